@@ -46,7 +46,7 @@ public static class GameTheme
 
         // Violet of the background, used for secondary buttons and drawn details on light surfaces.
         public static readonly ThemeColor Violet = ThemeColor.FromRgb(0x6B45C4);
-        public static readonly ThemeColor VioletLight = ThemeColor.FromRgb(0x8E6BE0);
+        public static readonly ThemeColor VioletLight = ThemeColor.FromRgb(0x7F5BD6);
         public static readonly ThemeColor VioletShade = ThemeColor.FromRgb(0x4A2C94);
 
         // Alerts: the small count badge of the menu.
@@ -65,6 +65,15 @@ public static class GameTheme
 
         /// <summary>Labels on accent, success and gold surfaces: the letter brown reads at 6:1 on all three.</summary>
         public static readonly ThemeColor TextOnAccent = Letter;
+
+        /// <summary>Labels on violet surfaces (secondary buttons, the default popup band).</summary>
+        public static readonly ThemeColor TextOnViolet = TextOnDark;
+
+        /// <summary>Numbers on the red alert badge.</summary>
+        public static readonly ThemeColor TextOnAlert = TextOnDark;
+
+        /// <summary>Labels on disabled controls.</summary>
+        public static readonly ThemeColor TextOnDisabled = DisabledText;
 
         // Surfaces.
         public static readonly ThemeColor Panel = ThemeColor.FromRgb(0xFFFFFF);
@@ -211,10 +220,11 @@ public static class GameTheme
         public const float WinParticleLifetime = 1.4f;
     }
 
-    /// <summary>Audio levels (linear gain) of the two sources.</summary>
+    /// <summary>Volumes (linear gain) of the two sources. The clips carry the mix already (effects peak near
+    /// full scale, the music about 9 dB under them), so both start at 1.</summary>
     public static class Audio
     {
         public const float EffectsVolume = 1f;
-        public const float MusicVolume = 0.6f;
+        public const float MusicVolume = 1f;
     }
 }
