@@ -82,12 +82,13 @@ public static class BoardSprites
                 centre.X + direction.X * along + side.X * across,
                 centre.Y + direction.Y * along + side.Y * across);
 
-            using var arrow = Shapes.RoundedPolygon([At(23, 0), At(-15, 27), At(-6, 0), At(-15, -27)], 5f);
-            using var outline = Shapes.Stroke(arrow, 10f);
+            // Deep brown-orange with a white rim: it reads on the orange cells and never looks like a letter stroke.
+            using var arrow = Shapes.RoundedPolygon([At(30, 0), At(-18, 27), At(-8, 0), At(-18, -27)], 4f);
+            using var outline = Shapes.Stroke(arrow, 9f);
             using var body = Shapes.Union(arrow, outline);
             Paint.Shadow(canvas, body, 3f, 3f);
-            Paint.Fill(canvas, body, Palette.AccentDeep);
-            Paint.Fill(canvas, arrow, Palette.TextOnDark);
+            Paint.Fill(canvas, body, Palette.TextOnDark);
+            Paint.FillVertical(canvas, arrow, Palette.AccentDeep.Mix(Palette.AccentShade, 0.4f), Palette.AccentDeep);
         })
         {
             Group = "Board", Trim = true,

@@ -44,7 +44,7 @@ public static class LogoSprite
             }
 
             Raised.Draw(canvas, hex, 7, selected ? BoardSprites.CellSelectedStyle : BoardSprites.CellStyle);
-            LetterSprites.DrawLetter(canvas, fonts, Name[i].ToString(), centre, 84, selected);
+            LetterSprites.DrawLetter(canvas, fonts, Name[i].ToString(), centre, 74, selected);
         }
     }
 }

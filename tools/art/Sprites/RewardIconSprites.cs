@@ -131,10 +131,10 @@ public static class RewardIconSprites
     private static void DrawStarEmpty(SKCanvas canvas)
     {
         using var star = Shapes.Star(48, 50, 40, 19, 5, 6);
-        Paint.Fill(canvas, star, ThemeColor.FromRgb(0x12082E), 0.35f);
+        Paint.Fill(canvas, star, ThemeColor.FromRgb(0x12082E), 0.4f);
         using var edge = SKShader.CreateLinearGradient(new SKPoint(0, 10), new SKPoint(0, 90),
-            [new SKColor(0, 0, 0, 80), Palette.TextOnDark.ToSk(0.35f)], SKShaderTileMode.Clamp);
-        Paint.InnerStroke(canvas, star, edge, 3f);
+            [new SKColor(0, 0, 0, 90), Palette.TextOnDark.ToSk(0.55f)], SKShaderTileMode.Clamp);
+        Paint.InnerStroke(canvas, star, edge, 3.5f);
     }
 
     private static void DrawLock(SKCanvas canvas)
