@@ -1,3 +1,4 @@
+using Hexwords.Tools.Common;
 using Hexwords.App.Theme;
 using Hexwords.Tools.Art.Core;
 using Hexwords.Tools.Art.Drawing;
@@ -43,7 +44,7 @@ public static class BackgroundSprite
                 var cy = row * pitchY + (col % 2 == 0 ? 0 : pitchY / 2f);
                 using var hex = Shapes.Hexagon(cx, cy, HexRadius - 5f, 8f);
                 outlines.AddPath(hex, SKPathAddMode.Append);
-                if (random.NextFloat() < 0.14f)
+                if (random.NextUnit() < 0.14)
                 {
                     fills.AddPath(hex, SKPathAddMode.Append);
                 }

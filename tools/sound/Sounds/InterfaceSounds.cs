@@ -1,3 +1,4 @@
+using Hexwords.Tools.Common;
 using Hexwords.Tools.Sound.Core;
 using Hexwords.Tools.Sound.Synth;
 using static Hexwords.Tools.Sound.Sounds.SoundLevels;
@@ -16,7 +17,7 @@ public static class InterfaceSounds
         var signal = new Signal(SampleRate, 0.14);
         signal.Mix(Tones.Blip(SampleRate, 760, 560, 0.03, 0.016, 0.14), 0.0, 1.0);
         signal.Mix(Tones.Blip(SampleRate, 1520, 1120, 0.03, 0.007, 0.05), 0.0, 0.18);
-        var tap = Tones.NoiseBurst(SampleRate, new SeededNoise(0x71C4), 0.0025, 0.02);
+        var tap = Tones.NoiseBurst(SampleRate, new SeededRandom(0x71C4), 0.0025, 0.02);
         Filters.BandPass(tap, SampleRate, 2200, 1.4);
         signal.Mix(tap, 0.0, 0.5);
         Filters.LowPass(signal.Samples, SampleRate, 3800);
@@ -28,7 +29,7 @@ public static class InterfaceSounds
     public static Signal Button()
     {
         var signal = new Signal(SampleRate, 0.08);
-        var tap = Tones.NoiseBurst(SampleRate, new SeededNoise(0xB077), 0.0018, 0.015);
+        var tap = Tones.NoiseBurst(SampleRate, new SeededRandom(0xB077), 0.0018, 0.015);
         Filters.BandPass(tap, SampleRate, 3200, 1.1);
         signal.Mix(tap, 0.0, 0.8);
         signal.Mix(Tones.Blip(SampleRate, 1900, 1500, 0.012, 0.008, 0.06), 0.0, 0.55);

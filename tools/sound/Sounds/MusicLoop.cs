@@ -1,3 +1,4 @@
+using Hexwords.Tools.Common;
 using Hexwords.Tools.Sound.Core;
 using Hexwords.Tools.Sound.Synth;
 using static Hexwords.Tools.Sound.Sounds.SoundLevels;
@@ -28,7 +29,7 @@ public static class MusicLoop
     public static Signal Render()
     {
         var signal = new Signal(SampleRate, Seconds);
-        var noise = new SeededNoise(Seed);
+        var noise = new SeededRandom(Seed);
         var degree = 7;
 
         for (var bar = 0; bar < Bars; bar++)

@@ -1,3 +1,4 @@
+using Hexwords.Tools.Common;
 using Hexwords.Tools.Sound.Core;
 using Hexwords.Tools.Sound.Synth;
 using static Hexwords.Tools.Sound.Sounds.SoundLevels;
@@ -24,7 +25,7 @@ public static class RewardSounds
         var signal = new Signal(SampleRate, 0.6);
         signal.Mix(Tones.Struck(SampleRate, Notes.Hz(95), Tones.Metal, 0.09), 0.0, 0.7);
         signal.Mix(Tones.Struck(SampleRate, Notes.Hz(100), Tones.Metal, 0.14), 0.055, 1.0);
-        var sparkle = Tones.NoiseBurst(SampleRate, new SeededNoise(0x601D), 0.05, 0.3);
+        var sparkle = Tones.NoiseBurst(SampleRate, new SeededRandom(0x601D), 0.05, 0.3);
         Filters.HighPass(sparkle, SampleRate, 7000);
         signal.Mix(sparkle, 0.055, 0.12);
         AddRoom(signal, 0.6, 0.4, 0.12);
@@ -45,7 +46,7 @@ public static class RewardSounds
                 0.35 + 0.65 * swell);
         }
 
-        var air = Tones.NoiseBurst(SampleRate, new SeededNoise(0x4117), 0.25, 0.8);
+        var air = Tones.NoiseBurst(SampleRate, new SeededRandom(0x4117), 0.25, 0.8);
         Filters.BandPass(air, SampleRate, 5200, 1.2);
         signal.Mix(air, 0.05, 0.05);
         AddRoom(signal, 0.84, 0.3, 0.38);

@@ -1,3 +1,4 @@
+using Hexwords.Tools.Common;
 using Hexwords.Tools.Sound.Core;
 
 namespace Hexwords.Tools.Sound.Synth;
@@ -112,7 +113,7 @@ public static class Tones
     }
 
     /// <summary>A burst of noise fading with time constant <paramref name="decay"/>.</summary>
-    public static double[] NoiseBurst(int rate, SeededNoise noise, double decay, double seconds)
+    public static double[] NoiseBurst(int rate, SeededRandom noise, double decay, double seconds)
     {
         var output = new double[(int)Math.Ceiling(seconds * rate)];
         var level = 1.0;

@@ -1,7 +1,10 @@
-namespace Hexwords.Tools.Sound.Core;
+namespace Hexwords.Tools.Common;
 
-/// <summary>White noise and random choices from a fixed seed (xorshift64*), the same on every run.</summary>
-public sealed class SeededNoise(ulong seed)
+/// <summary>
+/// A small fixed generator (xorshift64*) shared by the asset tools, so scattered details and noise come out the
+/// same on every run and every runtime.
+/// </summary>
+public sealed class SeededRandom(ulong seed)
 {
     private ulong _state = seed == 0 ? 0x9E3779B97F4A7C15UL : seed;
 
@@ -17,5 +20,6 @@ public sealed class SeededNoise(ulong seed)
     /// <summary>A value in [-1, 1).</summary>
     public double Next() => NextUnit() * 2.0 - 1.0;
 
+    /// <summary>A whole number in [0, <paramref name="count"/>).</summary>
     public int NextInt(int count) => (int)(NextUnit() * count);
 }
