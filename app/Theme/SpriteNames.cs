@@ -75,6 +75,7 @@ public static class SpriteNames
     public const string Star = "Sprites/star";
     public const string StarEmpty = "Sprites/star_empty";
     public const string Lock = "Sprites/lock";
+    public const string Calendar = "Sprites/calendar";
 
     // White glyph icons, tintable.
     public const string IconGear = "Sprites/icon_gear";
@@ -89,6 +90,11 @@ public static class SpriteNames
     public const string IconPlay = "Sprites/icon_play";
     public const string IconChapters = "Sprites/icon_chapters";
     public const string IconRate = "Sprites/icon_rate";
+    public const string IconVideo = "Sprites/icon_video";
+
+    // Language button badges (the language's code on a disc), one per shipped language.
+    public const string LanguageEnglish = "Sprites/lang_en";
+    public const string LanguageRussian = "Sprites/lang_ru";
 
     // Particles.
     public const string ParticleStar = "Sprites/particle_star";

@@ -36,6 +36,15 @@ public static class GlyphIconSprites
         Add(catalog, SpriteNames.IconPlay, () => Glyphs.PlayPath(new SKPoint(C.X + G * 0.04f, C.Y), G * 0.82f));
         Add(catalog, SpriteNames.IconChapters, Chapters);
         Add(catalog, SpriteNames.IconRate, () => Shapes.Star(C.X, C.Y + G * 0.04f, G * 0.52f, G * 0.24f, 5, 4f));
+        Add(catalog, SpriteNames.IconVideo, Video);
+    }
+
+    /// <summary>A screen with a play mark cut out: rewarded videos.</summary>
+    private static SKPath Video()
+    {
+        using var screen = Shapes.RoundRect(new SKRect(C.X - G * 0.5f, C.Y - G * 0.36f, C.X + G * 0.5f, C.Y + G * 0.36f), G * 0.14f);
+        using var play = Glyphs.PlayPath(new SKPoint(C.X + G * 0.03f, C.Y), G * 0.42f);
+        return Shapes.Difference(screen, play);
     }
 
     private static void Add(SpriteCatalog catalog, string name, Func<SKPath> glyph) =>

@@ -27,6 +27,33 @@ public static class RewardIconSprites
         {
             Group = "Icons", ShowOnLight = true,
         });
+        catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.Calendar), 160, 160, DrawCalendar) { Group = "Icons" });
+    }
+
+    /// <summary>The daily challenge: a calendar page with a gold star for the day.</summary>
+    private static void DrawCalendar(SKCanvas canvas)
+    {
+        using var page = Shapes.RoundRect(new SKRect(24, 34, 136, 144), 16);
+        Paint.Shadow(canvas, page, 5, 4);
+        Paint.Outline(canvas, page, Palette.VioletShade.Mix(ThemeColor.FromRgb(0), 0.35f), Line);
+        Paint.FillVertical(canvas, page, Palette.Panel, Palette.PanelInset);
+
+        using var headerRect = Shapes.RoundRect(new SKRect(24, 34, 136, 66), 0);
+        using var header = Shapes.Intersect(headerRect, page);
+        Paint.FillVertical(canvas, header, Palette.Accent, Palette.AccentShade);
+
+        foreach (var x in new[] { 52f, 108f })
+        {
+            using var ring = Shapes.RoundRect(new SKRect(x - 6, 22, x + 6, 48), 6);
+            Paint.Outline(canvas, ring, Palette.VioletShade.Mix(ThemeColor.FromRgb(0), 0.35f), 3f);
+            Paint.FillMetal(canvas, ring, Palette.PanelInset, Palette.Disabled, Palette.DisabledShade);
+        }
+
+        using var star = Shapes.Star(80, 104, 30, 14, 5, 4);
+        Paint.Outline(canvas, star, Palette.GoldDeep, 3.5f);
+        Paint.FillVertical(canvas, star, Palette.GoldLight, Palette.GoldShade);
+        using var glint = Shapes.Sparkle(70, 92, 6, 1.2f);
+        Paint.Fill(canvas, glint, Palette.TextOnDark);
     }
 
     private static void DrawGift(SKCanvas canvas)

@@ -21,6 +21,7 @@ public static class SpriteSet
         BoosterIconSprites.Register(catalog);
         RewardIconSprites.Register(catalog);
         GlyphIconSprites.Register(catalog);
+        LanguageBadgeSprites.Register(catalog, fonts);
         ParticleSprites.Register(catalog);
         PraiseSprites.Register(catalog, fonts);
         LogoSprite.Register(catalog, fonts);
