@@ -76,6 +76,7 @@ public static class SpriteNames
     public const string StarEmpty = "Sprites/star_empty";
     public const string Lock = "Sprites/lock";
     public const string Calendar = "Sprites/calendar";
+    public const string Chapters = "Sprites/chapters";
 
     // White glyph icons, tintable.
     public const string IconGear = "Sprites/icon_gear";

@@ -7,15 +7,15 @@ using static Hexwords.App.Theme.GameTheme;
 namespace Hexwords.Tools.Art.Preview;
 
 /// <summary>
-/// Two rough screens put together from the sprites at the reference size (a level mid-drag, and the win popup
-/// over the menu), to judge the set side by side the way a player sees it. For review only.
+/// Three rough screens put together from the sprites at the reference size (a level mid-drag, the menu, and the
+/// win popup over the menu), to judge the set side by side the way a player sees it. For review only.
 /// </summary>
 public static class GameMock
 {
     public static byte[] Render(IReadOnlyList<RenderedSprite> sprites, FontSet fonts)
     {
         var byName = sprites.ToDictionary(s => s.Name, StringComparer.Ordinal);
-        var info = new SKImageInfo(ReferenceWidth * 2, ReferenceHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(ReferenceWidth * 3, ReferenceHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException("cannot create mock");
         var canvas = surface.Canvas;
         var kit = new MockKit(canvas, byName, fonts);
@@ -23,7 +23,10 @@ public static class GameMock
         DrawLevel(kit);
         canvas.Save();
         canvas.Translate(ReferenceWidth, 0);
-        DrawMenuWithPopup(kit);
+        DrawMenu(kit);
+        canvas.Translate(ReferenceWidth, 0);
+        DrawMenu(kit);
+        DrawWinPopup(kit);
         canvas.Restore();
 
         using var image = surface.Snapshot();
@@ -124,13 +127,45 @@ public static class GameMock
         }
     }
 
-    private static void DrawMenuWithPopup(MockKit kit)
+    private static void DrawMenu(MockKit kit)
     {
         kit.Sprite(SpriteNames.Background, 0, 0, pivotless: true);
-        kit.Sprite(SpriteNames.Logo, ReferenceWidth / 2f, 380);
-        kit.Sliced(SpriteNames.ButtonPrimary, SKRect.Create(ReferenceWidth / 2f - 260, 1100, 520, Layout.ButtonHeight));
-        kit.Text("Level 12", ReferenceWidth / 2f, 1155, TypeSize.ButtonLarge, heavy: true, Palette.TextOnAccent);
+        kit.Sprite(SpriteNames.ButtonRound, ReferenceWidth - 96, 96);
+        kit.Sprite(SpriteNames.IconGear, ReferenceWidth - 96, 96);
+        kit.Sliced(SpriteNames.PillDark, SKRect.Create(40, 54, 250, Layout.CoinPillHeight));
+        kit.Sprite(SpriteNames.Coin, 84, 96, scale: 0.8f);
+        kit.Text("1,250", 180, 96, TypeSize.Amount, heavy: true, Palette.TextOnDark);
+        kit.Sprite(SpriteNames.Logo, ReferenceWidth / 2f, 420);
 
+        var card = SKRect.Create(Space.ScreenMargin + 40, 720, ReferenceWidth - 2 * (Space.ScreenMargin + 40), 220);
+        kit.Sliced(SpriteNames.Card, card);
+        kit.Sprite(SpriteNames.Calendar, card.Left + 110, card.MidY, scale: 0.95f);
+        kit.Text("Daily challenge", card.Left + 420, card.Top + 72, TypeSize.Subtitle, heavy: true, Palette.TextOnLight);
+        kit.Text("Join and get reward", card.Left + 420, card.Top + 132, TypeSize.Body, heavy: false, Palette.TextOnLightSecondary);
+        kit.Sprite(SpriteNames.BadgeAlert, card.Right - 20, card.Top + 10);
+        kit.Text("1", card.Right - 20, card.Top + 10, TypeSize.Badge, heavy: true, Palette.TextOnAlert);
+
+        kit.Sliced(SpriteNames.ButtonPrimary, SKRect.Create(ReferenceWidth / 2f - 260, 1060, 520, Layout.ButtonHeight + 30));
+        kit.Text("Play", ReferenceWidth / 2f, 1110, TypeSize.ButtonLarge, heavy: true, Palette.TextOnAccent);
+        kit.Text("Level 12", ReferenceWidth / 2f, 1165, TypeSize.Caption, heavy: false, Palette.TextOnAccent);
+
+        string[] icons = [SpriteNames.Gift, SpriteNames.Trophy, SpriteNames.Chapters];
+        string[] labels = ["Gift", "Achievements", "Chapters"];
+        for (var i = 0; i < 3; i++)
+        {
+            var x = ReferenceWidth / 2f + (i - 1) * 300f;
+            kit.Sprite(SpriteNames.ButtonBooster, x, 1500, scale: 0.8f);
+            kit.Sprite(icons[i], x, 1500, scale: 0.75f);
+            kit.Text(labels[i], x, 1625, TypeSize.Label, heavy: true, Palette.TextOnDark);
+        }
+
+        kit.Sprite(SpriteNames.LanguageEnglish, 100, 1820);
+        kit.Sliced(SpriteNames.ButtonSecondary, SKRect.Create(ReferenceWidth - 40 - 300, 1770, 300, Layout.ButtonSmallHeight));
+        kit.Text("Rate us", ReferenceWidth - 40 - 150, 1812, TypeSize.Button, heavy: true, Palette.TextOnViolet);
+    }
+
+    private static void DrawWinPopup(MockKit kit)
+    {
         // Dimmer and the win popup.
         kit.Canvas.DrawRect(new SKRect(0, 0, ReferenceWidth, ReferenceHeight), new SKPaint { Color = Palette.Dimmer.ToSk() });
         var panel = SKRect.Create((ReferenceWidth - Layout.PopupWidth) / 2f, 520, Layout.PopupWidth, 860);

@@ -28,6 +28,38 @@ public static class RewardIconSprites
             Group = "Icons", ShowOnLight = true,
         });
         catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.Calendar), 160, 160, DrawCalendar) { Group = "Icons" });
+        catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.Chapters), 160, 160, DrawChapters) { Group = "Icons" });
+    }
+
+    /// <summary>The chapter list: three small board cells in a cluster, one of each state.</summary>
+    private static void DrawChapters(SKCanvas canvas)
+    {
+        const float r = 34f;
+        var pitchX = r * 1.5f + 4f;
+        var pitchY = r * MathF.Sqrt(3f) / 2f + 2f;
+        (SKPoint At, RaisedStyle Style)[] cells =
+        [
+            (new SKPoint(80 - pitchX / 2f, 80 - pitchY), ButtonSprites.Success),
+            (new SKPoint(80 - pitchX / 2f, 80 + pitchY), BoardSprites.CellStyle),
+            (new SKPoint(80 + pitchX / 2f, 80), BoardSprites.CellSelectedStyle),
+        ];
+        foreach (var (at, style) in cells)
+        {
+            using var hex = Shapes.Hexagon(at.X, at.Y - 4f, r, 8f);
+            Raised.Draw(canvas, hex, 6, style with { ShadowBlur = 4f, ShadowOffset = 4f });
+        }
+
+        using var check = Glyphs.CheckPath(new SKPoint(cells[0].At.X, cells[0].At.Y - 4f), r * 0.95f, 8f);
+        Glyphs.DrawWhite(canvas, check, 1.5f);
+        using var star = Shapes.Star(cells[2].At.X, cells[2].At.Y - 3f, r * 0.55f, r * 0.26f, 5, 2.5f);
+        Glyphs.DrawWhite(canvas, star, 1.5f);
+        using var lockBody = Shapes.RoundRect(new SKRect(cells[1].At.X - 11, cells[1].At.Y - 8, cells[1].At.X + 11, cells[1].At.Y + 9), 4);
+        using var arc = new SKPathBuilder();
+        arc.AddArc(new SKRect(cells[1].At.X - 7, cells[1].At.Y - 19, cells[1].At.X + 7, cells[1].At.Y - 3), 180, 180);
+        using var arcPath = arc.Detach();
+        using var shackle = Shapes.Stroke(arcPath, 4.5f, SKStrokeCap.Butt);
+        using var padlock = Shapes.Union(lockBody, shackle);
+        Paint.Fill(canvas, padlock, Palette.DisabledShade);
     }
 
     /// <summary>The daily challenge: a calendar page with a gold star for the day.</summary>
