@@ -1,4 +1,5 @@
 using Hexwords.Engine.Data;
+using Hexwords.Engine.Resources;
 
 namespace Hexwords.Game.Levels.Layout;
 
@@ -27,6 +28,25 @@ public sealed class BoardTemplate
 
     /// <summary>Every slot in a fixed order: the centre first, then ring by ring outwards.</summary>
     public List<BoardSlot> Slots = [];
+
+    /// <summary>The authored template from the resources; null, with the reason logged, when it is missing or unreadable.</summary>
+    public static BoardTemplate? Load()
+    {
+        var asset = ResourceLoader.LoadText(ResourcePath);
+        if (asset == null)
+        {
+            Debug.LogError($"No board template at {ResourcePath}");
+            return null;
+        }
+
+        var template = FromJson(asset.Text, out var error);
+        if (template == null)
+        {
+            Debug.LogError($"The board template at {ResourcePath} cannot be read: {error}");
+        }
+
+        return template;
+    }
 
     /// <summary>Reads a template written in the engine's record form; null with <paramref name="error"/> when it does not parse.</summary>
     public static BoardTemplate? FromJson(string json, out string error)
