@@ -6,41 +6,38 @@ using QVKit;
 namespace Hexwords.Kit.Tests;
 
 [Collection("Engine")]
-public sealed class CoroutinesTests : IDisposable
+public sealed class CoroutinesTests : HostTest
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Zero_delay_waits_one_frame_even_with_the_game_clock_paused()
     {
-        _host.Step();
+        Host.Step();
         Time.TimeScale = 0f;
         bool ran = false;
 
         Coroutines.ActionDelayed(() => ran = true, 0f);
         Assert.False(ran);
 
-        _host.Step();
+        Host.Step();
         Assert.True(ran);
     }
 
     [Fact]
     public void A_half_second_delay_counts_game_time_so_a_paused_clock_holds_it()
     {
-        _host.Step();
+        Host.Step();
         Time.TimeScale = 0f;
         bool ran = false;
         Coroutines.ActionDelayed(() => ran = true, 0.5f);
 
-        _host.StepSeconds(2);
+        Host.StepSeconds(2);
         Assert.False(ran);
 
         Time.TimeScale = 1f;
-        _host.StepSeconds(0.45);
+        Host.StepSeconds(0.45);
         Assert.False(ran);
-        _host.StepSeconds(0.1);
+        Host.StepSeconds(0.1);
         Assert.True(ran);
     }
 
@@ -48,11 +45,11 @@ public sealed class CoroutinesTests : IDisposable
     public void The_one_argument_form_runs_on_the_next_frame()
     {
         int frame = -1;
-        _host.Step();
+        Host.Step();
         int calledIn = Time.FrameCount;
         Coroutines.ActionDelayed(() => frame = Time.FrameCount);
 
-        _host.Step(2);
+        Host.Step(2);
 
         Assert.Equal(calledIn + 1, frame);
     }
@@ -60,7 +57,7 @@ public sealed class CoroutinesTests : IDisposable
     [Fact]
     public void Routines_run_on_the_relay_and_survive_a_scene_load()
     {
-        using var host = Reopen(new HeadlessOptions
+        Reopen(new HeadlessOptions
         {
             Scenes = [new SceneDefinition("A", _ => { }), new SceneDefinition("B", _ => { })],
         });
@@ -69,7 +66,7 @@ public sealed class CoroutinesTests : IDisposable
         Assert.Same(MonoBehaviourEvents.Instance!.GameObject, Coroutines.Helper);
 
         SceneManager.LoadScene("B");
-        host.Step(3);
+        Host.Step(3);
 
         Assert.Equal("B", SceneManager.ActiveScene.Name);
         Assert.Equal(4, ticks); // the first step runs inside the start call
@@ -81,10 +78,10 @@ public sealed class CoroutinesTests : IDisposable
         int ticks = 0;
         var routine = Count(() => ticks++);
         Coroutines.StartCoroutine(routine);
-        _host.Step();
+        Host.Step();
 
         Coroutines.StopCoroutine(routine);
-        _host.Step(3);
+        Host.Step(3);
 
         Assert.Equal(2, ticks);
     }
@@ -100,7 +97,7 @@ public sealed class CoroutinesTests : IDisposable
         routine.Start();
 
         Assert.Equal(1, CountInfo("Coroutine is running now! Can't start!"));
-        _host.Step(3);
+        Host.Step(3);
         Assert.False(routine.isRunning);
         Assert.Equal(1, runs);
     }
@@ -114,23 +111,17 @@ public sealed class CoroutinesTests : IDisposable
         Assert.Equal(1, CountInfo("Coroutine is not running! Can't stop!"));
 
         routine.Start();
-        _host.Step();
+        Host.Step();
         routine.Stop();
-        _host.Step(3);
+        Host.Step(3);
 
         Assert.False(routine.isRunning);
         Assert.Equal(2, ticks);
         Assert.Equal(1, CountInfo("Coroutine stopped!"));
     }
 
-    private HeadlessHost Reopen(HeadlessOptions options)
-    {
-        _host.Dispose();
-        return new HeadlessHost(options);
-    }
-
     private int CountInfo(string text) =>
-        _host.Log.Entries.Count(e => e.Level == LogLevel.Info && e.Message == text);
+        Host.Log.Entries.Count(e => e.Level == LogLevel.Info && e.Message == text);
 
     private static IEnumerator Count(Action tick)
     {

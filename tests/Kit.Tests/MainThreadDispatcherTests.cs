@@ -5,11 +5,8 @@ using OrvantaSDK;
 namespace Hexwords.Kit.Tests;
 
 [Collection("Engine")]
-public sealed class MainThreadDispatcherTests : IDisposable
+public sealed class MainThreadDispatcherTests : HostTest
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Actions_queued_before_anything_exists_run_once_the_relay_is_made()
@@ -17,12 +14,12 @@ public sealed class MainThreadDispatcherTests : IDisposable
         var ran = new List<int>();
         MainThreadDispatcher.Enqueue(() => ran.Add(1));
         MainThreadDispatcher.Enqueue(() => ran.Add(2));
-        _host.Step(2);
+        Host.Step(2);
         Assert.Empty(ran);
 
         MonoBehaviourEvents.CheckInstance();
         Assert.NotNull(MainThreadDispatcher.instance);
-        _host.Step();
+        Host.Step();
 
         Assert.Equal([1, 2], ran);
     }
@@ -42,7 +39,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
             }
         });
 
-        _host.Step();
+        Host.Step();
 
         Assert.Equal(entered, ran);
     }
@@ -59,7 +56,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
         }
 
         MainThreadDispatcher.Enqueue(Again);
-        _host.Step(3);
+        Host.Step(3);
 
         Assert.Equal(3, runs);
     }
@@ -74,11 +71,11 @@ public sealed class MainThreadDispatcherTests : IDisposable
         MainThreadDispatcher.Enqueue(null);
         MainThreadDispatcher.Enqueue(() => ran.Add("c"));
 
-        _host.Step();
+        Host.Step();
         Assert.Equal(["a"], ran);
-        Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Exception && e.Exception?.Message == "boom");
+        Assert.Contains(Host.Log.Entries, e => e.Level == LogLevel.Exception && e.Exception?.Message == "boom");
 
-        _host.Step();
+        Host.Step();
         Assert.Equal(["a", "c"], ran);
     }
 
@@ -87,14 +84,14 @@ public sealed class MainThreadDispatcherTests : IDisposable
     {
         MonoBehaviourEvents.CheckInstance();
         var dispatcher = MainThreadDispatcher.instance;
-        _host.Step();
+        Host.Step();
         EngineObject.Destroy(MonoBehaviourEvents.Instance!.GameObject);
-        _host.Step();
+        Host.Step();
         MonoBehaviourEvents.CheckInstance();
 
         int runs = 0;
         MainThreadDispatcher.Enqueue(() => runs++);
-        _host.Step();
+        Host.Step();
 
         Assert.Same(dispatcher, MainThreadDispatcher.instance);
         Assert.Equal(1, runs);

@@ -5,14 +5,11 @@ using QVKit;
 namespace Hexwords.Kit.Tests;
 
 [Collection("Engine")]
-public sealed class PlainObjectBasesTests : IDisposable
+public sealed class PlainObjectBasesTests : HostTest
 {
     private static readonly List<string> Calls = [];
-    private readonly HeadlessHost _host = new();
 
     public PlainObjectBasesTests() => Calls.Clear();
-
-    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Monoless_runs_creation_hooks_before_it_is_the_instance_and_starts_a_frame_later()
@@ -23,7 +20,7 @@ public sealed class PlainObjectBasesTests : IDisposable
         Assert.Equal(["Awake instance=null", "AwakeSingleton instance=null"], Calls);
         Assert.NotNull(EngineObject.FindObjectOfType<MonoBehaviourEvents>());
 
-        _host.Step();
+        Host.Step();
         Assert.Equal(1, Calls.Count(c => c == "Start"));
         Assert.Contains(Calls, c => c.StartsWith("Update "));
 
@@ -39,10 +36,10 @@ public sealed class PlainObjectBasesTests : IDisposable
         var first = HookedService.instance!;
         HookedService.InitializeService();
         var second = HookedService.instance!;
-        _host.Step();
+        Host.Step();
         Calls.Clear();
 
-        _host.Step();
+        Host.Step();
 
         Assert.NotSame(first, second);
         Assert.Equal([$"Update {first.Id}", $"Update {second.Id}"], Calls.Where(c => c.StartsWith("Update ")).ToList());
@@ -53,16 +50,16 @@ public sealed class PlainObjectBasesTests : IDisposable
     {
         HookedService.InitializeService();
         var service = HookedService.instance!;
-        _host.Step();
-        _host.Pause(true);
-        _host.Focus(false);
+        Host.Step();
+        Host.Pause(true);
+        Host.Focus(false);
         Assert.Contains("Pause True", Calls);
         Assert.Contains("Focus False", Calls);
 
         service.Release();
         Calls.Clear();
-        _host.Step(2);
-        _host.Pause(false);
+        Host.Step(2);
+        Host.Pause(false);
 
         Assert.Null(HookedService.instance);
         Assert.Empty(Calls);
@@ -75,7 +72,7 @@ public sealed class PlainObjectBasesTests : IDisposable
         var early = new HookedObject("early");
         Assert.Empty(Calls);
 
-        _host.Step();
+        Host.Step();
         Assert.Equal(["Start early", "Update early"], Calls);
 
         Calls.Clear();
@@ -84,7 +81,7 @@ public sealed class PlainObjectBasesTests : IDisposable
 
         early.Dispose();
         late.Dispose();
-        _host.Step();
+        Host.Step();
         Assert.Equal(["Start late"], Calls);
     }
 

@@ -5,24 +5,21 @@ using QVKit;
 namespace Hexwords.Kit.Tests;
 
 [Collection("Engine")]
-public sealed class RelayTests : IDisposable
+public sealed class RelayTests : HostTest
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Subscribing_does_not_create_the_relay_and_nothing_is_heard_until_something_does()
     {
         int updates = 0;
         MonoBehaviourEvents.OnUpdateEvent += () => updates++;
-        _host.Step(3);
+        Host.Step(3);
 
         Assert.Null(EngineObject.FindObjectOfType<MonoBehaviourEvents>(FindOptions.All));
         Assert.Equal(0, updates);
 
         MonoBehaviourEvents.CheckInstance();
-        _host.Step(2);
+        Host.Step(2);
         Assert.Equal(2, updates);
     }
 
@@ -34,7 +31,7 @@ public sealed class RelayTests : IDisposable
         MonoBehaviourEvents.CheckInstance();
         Assert.False(MonoBehaviourEvents.IsStartedAlready);
 
-        _host.Step(3);
+        Host.Step(3);
 
         Assert.Equal([false], starts);
         Assert.True(MonoBehaviourEvents.IsStartedAlready);
@@ -49,16 +46,16 @@ public sealed class RelayTests : IDisposable
         MonoBehaviourEvents.OnUpdateEvent += handler;
         MonoBehaviourEvents.CheckInstance();
 
-        _host.Step();
+        Host.Step();
         Assert.Equal(2, calls);
 
         MonoBehaviourEvents.OnUpdateEvent -= handler;
-        _host.Step();
+        Host.Step();
         Assert.Equal(3, calls);
 
         MonoBehaviourEvents.OnUpdateEvent -= handler;
         MonoBehaviourEvents.OnUpdateEvent -= handler;
-        _host.Step();
+        Host.Step();
         Assert.Equal(3, calls);
     }
 
@@ -71,10 +68,10 @@ public sealed class RelayTests : IDisposable
         MonoBehaviourEvents.OnUpdateEvent += () => heard.Add("third");
         MonoBehaviourEvents.CheckInstance();
 
-        _host.Step(2);
+        Host.Step(2);
 
         Assert.Equal(["first", "first"], heard);
-        Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Exception);
+        Assert.Contains(Host.Log.Entries, e => e.Level == LogLevel.Exception);
     }
 
     [Fact]
@@ -85,11 +82,11 @@ public sealed class RelayTests : IDisposable
         MonoBehaviourEvents.OnApplicationFocusEvent += f => heard.Add("focus " + f);
         MonoBehaviourEvents.OnApplicationQuitEvent += () => heard.Add("quit " + MonoBehaviourEvents.Instance!.IsQuitting);
         MonoBehaviourEvents.CheckInstance();
-        _host.Step();
+        Host.Step();
 
-        _host.Pause(true);
-        _host.Focus(false);
-        _host.Quit();
+        Host.Pause(true);
+        Host.Focus(false);
+        Host.Quit();
 
         Assert.Equal(["pause True", "focus False", "quit True"], heard);
     }
@@ -102,9 +99,9 @@ public sealed class RelayTests : IDisposable
         Parallel.For(0, 200, _ => MonoBehaviourEvents.OnFixedUpdateEvent += handler);
         MonoBehaviourEvents.CheckInstance();
 
-        _host.Step(); // first frame: the relay starts, fixed steps begin from here
+        Host.Step(); // first frame: the relay starts, fixed steps begin from here
         calls = 0;
-        _host.StepSeconds(0.02);
+        Host.StepSeconds(0.02);
 
         Assert.True(calls >= 200 && calls % 200 == 0, $"calls = {calls}");
     }

@@ -3,17 +3,13 @@ using Hexwords.Engine;
 namespace Hexwords.Kit.Tests;
 
 [Collection("Engine")]
-public sealed class SingletonMonoTests : IDisposable
+public sealed class SingletonMonoTests : HostTest
 {
-    private HeadlessHost _host;
-
     public SingletonMonoTests()
+        : base(Options(placeInStart: false))
     {
         Probe.Awakened.Clear();
-        _host = Open(placeInStart: false);
     }
-
-    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void With_nothing_to_find_the_getter_creates_an_object_named_after_the_type_at_the_origin()
@@ -31,13 +27,12 @@ public sealed class SingletonMonoTests : IDisposable
     [Fact]
     public void A_scene_instance_is_found_registered_and_kept_across_a_scene_load()
     {
-        _host.Dispose();
-        _host = Open(placeInStart: true);
+        Reopen(Options(placeInStart: true));
         var found = Probe.Instance;
         Assert.Equal("Scene probe", found!.GameObject.Name);
 
         SceneManager.LoadScene("Other");
-        _host.Step();
+        Host.Step();
 
         Assert.True(found == Probe.Instance);
         Assert.Equal("Other", SceneManager.ActiveScene.Name);
@@ -47,12 +42,11 @@ public sealed class SingletonMonoTests : IDisposable
     [Fact]
     public void A_second_copy_in_a_loaded_scene_is_deactivated_and_destroyed_without_its_singleton_hook()
     {
-        _host.Dispose();
-        _host = Open(placeInStart: true);
+        Reopen(Options(placeInStart: true));
         var first = Probe.Instance;
 
         SceneManager.LoadScene("Start");
-        _host.Step();
+        Host.Step();
 
         Assert.True(first == Probe.Instance);
         Assert.Single(EngineObject.FindObjectsOfType<Probe>(FindOptions.IncludeInactive));
@@ -63,17 +57,17 @@ public sealed class SingletonMonoTests : IDisposable
     public void The_getter_returns_null_in_the_frame_of_the_destruction_and_recreates_in_the_next()
     {
         var first = Probe.Instance!;
-        _host.Step();
+        Host.Step();
         Probe? seenInFrame = first;
         first.DestroyThenAsk = () => seenInFrame = Probe.Instance;
 
         EngineObject.Destroy(first.GameObject);
-        _host.Step();
+        Host.Step();
 
         Assert.Null(seenInFrame);
         Assert.Empty(EngineObject.FindObjectsOfType<Probe>(FindOptions.IncludeInactive));
 
-        _host.Step();
+        Host.Step();
         var second = Probe.Instance;
         Assert.NotNull(second);
         Assert.False(second == first);
@@ -108,14 +102,14 @@ public sealed class SingletonMonoTests : IDisposable
     public void Quitting_marks_the_instance()
     {
         var probe = Probe.Instance!;
-        _host.Step();
+        Host.Step();
 
-        _host.Quit();
+        Host.Quit();
 
         Assert.True(probe.IsQuitting);
     }
 
-    private static HeadlessHost Open(bool placeInStart) => new(new HeadlessOptions
+    private static HeadlessOptions Options(bool placeInStart) => new()
     {
         Scenes =
         [
@@ -128,7 +122,7 @@ public sealed class SingletonMonoTests : IDisposable
             }),
             new SceneDefinition("Other", _ => { }),
         ],
-    });
+    };
 
     public sealed class Probe : SingletonMono<Probe>
     {

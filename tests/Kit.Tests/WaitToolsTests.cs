@@ -5,11 +5,8 @@ using QVKit;
 namespace Hexwords.Kit.Tests;
 
 [Collection("Engine")]
-public sealed class WaitToolsTests : IDisposable
+public sealed class WaitToolsTests : HostTest
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Queue_keeps_arrival_order_and_releases_all_on_the_first_true_test()
@@ -21,11 +18,11 @@ public sealed class WaitToolsTests : IDisposable
         queue.InvokeOnReady(null);
         queue.InvokeOnReady(() => order.Add(3));
 
-        _host.StepSeconds(2);
+        Host.StepSeconds(2);
         Assert.Empty(order);
 
         ready = true;
-        _host.StepSeconds(0.5);
+        Host.StepSeconds(0.5);
         Assert.Equal([1, 3], order);
     }
 
@@ -35,14 +32,14 @@ public sealed class WaitToolsTests : IDisposable
         bool ready = false;
         bool ran = false;
         var queue = new ConditionWaitActionQueue(() => ready, 1f);
-        _host.Step();
+        Host.Step();
         queue.InvokeOnReady(() => ran = true);
-        _host.StepSeconds(0.1);
+        Host.StepSeconds(0.1);
         ready = true;
 
-        _host.StepSeconds(0.5);
+        Host.StepSeconds(0.5);
         Assert.False(ran);
-        _host.StepSeconds(0.45);
+        Host.StepSeconds(0.45);
         Assert.True(ran);
     }
 
@@ -57,10 +54,10 @@ public sealed class WaitToolsTests : IDisposable
         queue.InvokeOnReady(() => order.Add("c"));
 
         ready = true;
-        _host.Step();
+        Host.Step();
         Assert.Equal(["a"], order);
 
-        _host.Step(3);
+        Host.Step(3);
         Assert.Equal(["a"], order);
 
         // The condition holds again: a new action runs at once, ahead of the older ones still queued.
@@ -68,7 +65,7 @@ public sealed class WaitToolsTests : IDisposable
         queue.InvokeOnReady(() => order.Add("now"));
         Assert.Equal(["a", "now"], order);
 
-        _host.Step();
+        Host.Step();
         Assert.Equal(["a", "now", "b", "c"], order);
     }
 
@@ -80,12 +77,12 @@ public sealed class WaitToolsTests : IDisposable
         var queue = new ConditionWaitActionQueue(() => ready, 0f);
         queue.InvokeOnReady(() => throw new InvalidOperationException("boom"));
         ready = true;
-        _host.Step();
+        Host.Step();
 
         ready = false;
         queue.InvokeOnReady(() => order.Add("later"));
         ready = true;
-        _host.Step();
+        Host.Step();
 
         Assert.Equal(["later"], order);
     }
@@ -98,7 +95,7 @@ public sealed class WaitToolsTests : IDisposable
         var wait = new WaitUntilWithTimeout(() => true, 1f, () => timeouts++);
         Coroutines.StartCoroutine(Await(wait, () => done = true));
 
-        _host.Step();
+        Host.Step();
 
         Assert.True(done);
         Assert.False(wait.IsTimedOut);
@@ -114,9 +111,9 @@ public sealed class WaitToolsTests : IDisposable
         var wait = new WaitUntilWithTimeout(() => false, 1f, () => timeouts++);
         Coroutines.StartCoroutine(Await(wait, () => done = true));
 
-        _host.StepSeconds(0.9);
+        Host.StepSeconds(0.9);
         Assert.False(done);
-        _host.StepSeconds(0.2);
+        Host.StepSeconds(0.2);
         Assert.True(done);
         _ = wait.KeepWaiting;
 
@@ -141,7 +138,7 @@ public sealed class WaitToolsTests : IDisposable
         (bool Success, int Result)? reported = null;
         var wait = new WaitForTaskWithTimeout<int>(source.Task, 5f, (ok, value) => reported = (ok, value));
         Coroutines.StartCoroutine(Await(wait, () => { }));
-        _host.Step();
+        Host.Step();
 
         if (outcome == "faulted")
         {
@@ -152,7 +149,7 @@ public sealed class WaitToolsTests : IDisposable
             source.SetCanceled();
         }
 
-        _host.Step();
+        Host.Step();
 
         Assert.Equal((false, 0), reported);
     }
@@ -166,7 +163,7 @@ public sealed class WaitToolsTests : IDisposable
         Coroutines.StartCoroutine(Await(wait, () => { }));
 
         source.SetResult("ok");
-        _host.Step(2);
+        Host.Step(2);
         _ = wait.KeepWaiting;
 
         Assert.Equal([(true, "ok")], reports);
@@ -180,9 +177,9 @@ public sealed class WaitToolsTests : IDisposable
         var wait = new WaitForTaskWithTimeout<int>(source.Task, 2f, (ok, value) => reported = (ok, value));
         Coroutines.StartCoroutine(Await(wait, () => { }));
 
-        _host.StepSeconds(1.9);
+        Host.StepSeconds(1.9);
         Assert.Null(reported);
-        _host.StepSeconds(0.2);
+        Host.StepSeconds(0.2);
 
         Assert.Equal((false, 0), reported);
     }

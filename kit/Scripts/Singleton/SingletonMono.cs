@@ -109,7 +109,7 @@ public abstract class SingletonMono<T> : Component
         _instance = FindObjectOfType<T>();
         if (_instance == null)
         {
-            string name = typeof(T).Name;
+            // A template (the engine's loaded prefabs), an inactive object or an asset of the type is copied.
             var source = FindObjectOfType<T>(FindOptions.All);
             if (source != null)
             {
