@@ -11,7 +11,8 @@ public sealed record LoopbackRequest(string Method, string Path, Dictionary<stri
 }
 
 /// <summary>A canned answer; null from the handler means the server never answers.</summary>
-public sealed record LoopbackResponse(int Status, string Reason, string Body = "", Dictionary<string, string>? Headers = null);
+public sealed record LoopbackResponse(
+    int Status, string Reason, string Body = "", Dictionary<string, string>? Headers = null, byte[]? Bytes = null);
 
 /// <summary>A tiny HTTP/1.1 server on 127.0.0.1 with a free port, answering each request from a handler.</summary>
 public sealed class LoopbackHttpServer : IDisposable
@@ -97,7 +98,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 }
 
                 var head = new StringBuilder($"HTTP/1.1 {response.Status} {response.Reason}\r\n");
-                var body = Encoding.UTF8.GetBytes(response.Body);
+                var body = response.Bytes ?? Encoding.UTF8.GetBytes(response.Body);
                 foreach (var (name, value) in response.Headers ?? [])
                 {
                     head.Append($"{name}: {value}\r\n");
