@@ -1,27 +1,46 @@
 namespace Hexwords.Engine.Web;
 
 /// <summary>
-/// What web requests need of the engine: the real-time clock their time-outs count on, a way to run work on the
-/// main thread, and the count of real I/O in flight.
+/// What web requests use of the engine: the real-time clock their time-outs count on, posting to the main
+/// thread, the pending-I/O count and the per-frame time-out check. A result posted under a host that has been
+/// disposed since is dropped, so a late reply never reaches the next run.
 /// </summary>
 internal static class WebRuntime
 {
-    /// <summary>Engine real time in seconds.</summary>
-    public static double Now => 0;
+    private static int _generation;
+    private static FrameHook? _timeoutHook;
 
-    /// <summary>Runs <paramref name="action"/> on the main thread at the next drain.</summary>
-    public static void Post(Action action) => action();
+    static WebRuntime() => EngineStatics.RegisterReset(Reset);
 
-    public static void BeginIo()
+    /// <summary>Engine real time in seconds (virtual under the headless host); main thread.</summary>
+    public static double Now => Time.RealtimeSinceStartupAsDouble;
+
+    /// <summary>Changes whenever the engine is reset.</summary>
+    public static int Generation => Volatile.Read(ref _generation);
+
+    /// <summary>Runs <paramref name="action"/> on the main thread at the next drain, unless the engine was reset since <paramref name="generation"/>.</summary>
+    public static void Post(int generation, Action action) =>
+        EngineSynchronizationContext.Instance.Post(_ =>
+        {
+            if (generation == Generation)
+            {
+                action();
+            }
+        }, null);
+
+    public static IDisposable BeginIo() => PendingIo.Begin();
+
+    public static void CheckMainThread() => EngineThread.Check();
+
+    /// <summary>Makes sure the watched time-outs are checked once per frame, after the drain.</summary>
+    public static void EnsureTimeoutCheck() =>
+        _timeoutHook ??= FrameHooks.Add(FramePhase.Drains, "WebRequest.Timeouts", static () => WebRequestTimeouts.Check(Now));
+
+    private static void Reset()
     {
-    }
-
-    public static void EndIo()
-    {
-    }
-
-    /// <summary>Whether the caller is on the main thread.</summary>
-    public static void CheckMainThread()
-    {
+        Interlocked.Increment(ref _generation);
+        _timeoutHook?.Dispose();
+        _timeoutHook = null;
+        WebRequestTimeouts.Reset();
     }
 }
