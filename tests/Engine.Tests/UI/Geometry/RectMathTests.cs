@@ -1,3 +1,4 @@
+using Hexwords.Engine.UI;
 using System.Numerics;
 using Hexwords.Engine.UI.Geometry;
 

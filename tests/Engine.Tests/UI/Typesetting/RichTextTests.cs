@@ -1,3 +1,4 @@
+using Hexwords.Engine.UI;
 using Hexwords.Engine.Tests.Support;
 using Hexwords.Engine.UI.Typesetting;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Hexwords.Engine;
+namespace Hexwords.Engine.UI;
 
 /// <summary>An axis-aligned rectangle: minimum corner plus size, y up.</summary>
 public readonly struct Rect : IEquatable<Rect>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Hexwords.Engine;
+namespace Hexwords.Engine.UI;
 
 /// <summary>An RGBA colour with float channels, nominally 0..1.</summary>
 public readonly struct Color : IEquatable<Color>
