@@ -19,6 +19,11 @@ public static class Screen
 
     public static float Dpi { get; private set; } = DefaultDpi;
 
+    static Screen()
+    {
+        EngineStatics.RegisterReset(Reset);
+    }
+
     /// <summary>Grows on every change, so canvases notice a resize with one comparison.</summary>
     public static int Version { get; private set; }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 
 namespace Hexwords.Engine.UI.Geometry;
 
@@ -34,7 +33,10 @@ public readonly struct Affine2D
     public static Affine2D Identity => new(1, 0, 0, 1, 0, 0);
 
     /// <summary>Scale, then rotate by degrees counter-clockwise, then translate.</summary>
-    public static Affine2D FromTrs(Vector2 translation, float rotationDegrees, Vector2 scale)
+    public static Affine2D FromTrs(Vector2 translation, float rotationDegrees, Vector2 scale) =>
+        FromTrs(translation.X, translation.Y, rotationDegrees, scale.X, scale.Y);
+
+    public static Affine2D FromTrs(float x, float y, float rotationDegrees, float scaleX, float scaleY)
     {
         float r = rotationDegrees * (MathF.PI / 180f);
         float cos = MathF.Cos(r);
@@ -45,7 +47,7 @@ public readonly struct Affine2D
             sin = 0f;
         }
 
-        return new Affine2D(cos * scale.X, sin * scale.X, -sin * scale.Y, cos * scale.Y, translation.X, translation.Y);
+        return new Affine2D(cos * scaleX, sin * scaleX, -sin * scaleY, cos * scaleY, x, y);
     }
 
     public Vector2 Apply(Vector2 p) => new(M11 * p.X + M21 * p.Y + Tx, M12 * p.X + M22 * p.Y + Ty);

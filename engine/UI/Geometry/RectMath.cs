@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Hexwords.Engine.UI.Geometry;
 
 /// <summary>
@@ -13,33 +11,33 @@ public static class RectMath
     public static Rect LocalRect(Vector2 parentSize, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta,
         Vector2 pivot)
     {
-        var size = (anchorMax - anchorMin) * parentSize + sizeDelta;
-        return new Rect(-pivot * size, size);
+        var size = Vector2.Scale(anchorMax - anchorMin, parentSize) + sizeDelta;
+        return new Rect(-Vector2.Scale(pivot, size), size);
     }
 
     /// <summary>Where the pivot sits in the parent's local space (origin at the parent's pivot).</summary>
     public static Vector2 PivotPosition(Rect parentRect, Vector2 anchorMin, Vector2 anchorMax,
         Vector2 anchoredPosition, Vector2 pivot)
     {
-        var min = parentRect.Min + parentRect.Size * anchorMin;
-        var max = parentRect.Min + parentRect.Size * anchorMax;
-        return min + (max - min) * pivot + anchoredPosition;
+        var min = parentRect.Min + Vector2.Scale(parentRect.Size, anchorMin);
+        var max = parentRect.Min + Vector2.Scale(parentRect.Size, anchorMax);
+        return min + Vector2.Scale(max - min, pivot) + anchoredPosition;
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public static Vector2 OffsetMin(Vector2 anchoredPosition, Vector2 sizeDelta, Vector2 pivot) =>
-        anchoredPosition - sizeDelta * pivot;
+        anchoredPosition - Vector2.Scale(sizeDelta, pivot);
 
     /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
     public static Vector2 OffsetMax(Vector2 anchoredPosition, Vector2 sizeDelta, Vector2 pivot) =>
-        anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        anchoredPosition + Vector2.Scale(sizeDelta, Vector2.One - pivot);
 
     /// <summary>The anchored position and size delta that give these offsets.</summary>
     public static (Vector2 AnchoredPosition, Vector2 SizeDelta) FromOffsets(Vector2 offsetMin, Vector2 offsetMax,
         Vector2 pivot)
     {
         var sizeDelta = offsetMax - offsetMin;
-        return (offsetMin + sizeDelta * pivot, sizeDelta);
+        return (offsetMin + Vector2.Scale(sizeDelta, pivot), sizeDelta);
     }
 
     /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Hexwords.Engine.UI.Geometry;
 
 /// <summary>The canvas scaler's rule as a function.</summary>
@@ -9,15 +7,16 @@ public static class ScalerMath
     /// Scale factor for a screen against a reference resolution: the width ratio at match 0, the height ratio at
     /// match 1, and in between the ratios blended on a log scale (so 0.5 halves the difference evenly).
     /// </summary>
-    public static float ScaleWithScreenSize(Vector2 screen, Vector2 reference, float matchWidthOrHeight)
+    public static float ScaleWithScreenSize(float screenWidth, float screenHeight, float referenceWidth,
+        float referenceHeight, float matchWidthOrHeight)
     {
-        if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0)
+        if (screenWidth <= 0 || screenHeight <= 0 || referenceWidth <= 0 || referenceHeight <= 0)
         {
             return 1f;
         }
 
-        float logWidth = MathF.Log2(screen.X / reference.X);
-        float logHeight = MathF.Log2(screen.Y / reference.Y);
+        float logWidth = MathF.Log2(screenWidth / referenceWidth);
+        float logHeight = MathF.Log2(screenHeight / referenceHeight);
         float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }

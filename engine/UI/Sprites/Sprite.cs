@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hexwords.Engine.UI.Geometry;
 
 namespace Hexwords.Engine.UI.Sprites;
