@@ -1,5 +1,4 @@
 using Hexwords.Engine.UI;
-using System.Numerics;
 using Hexwords.Engine.UI.Geometry;
 
 namespace Hexwords.Engine.Tests.UI.Geometry;
