@@ -17,6 +17,7 @@ public sealed class EngineReferenceJsonTests : IDisposable
         private int _notSerialised = 1;
         public bool enabled = true;
         public int tokenRefreshIntervalMinutes = 160;
+        public EngineEvent onChanged = new();
 
         public List<string> RequiredServices => _requiredServices;
 
