@@ -1,4 +1,5 @@
 using HalvineSDK.Variables;
+using Hexwords.Engine.Data;
 
 namespace Hexwords.Studio.Tests.Variables;
 
@@ -117,6 +118,22 @@ public sealed class VariableWriteTests
         Assert.Equal(held, variable.Value);
         Assert.Equal(notified, notifications);
         Assert.Equal(warnings, host.Log.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_variable_authored_as_json_loads_its_stored_fields_before_it_is_enabled()
+    {
+        using var host = new HeadlessHost();
+        var variable = AssetJson.Load<IntVariable>(
+            "{\"_value\":4,\"_useDefaultValue\":true,\"_isClamped\":true,\"_minClampedValue\":0,\"_maxClampedValue\":10,\"_defaultValue\":12}",
+            "Level");
+
+        int loaded = variable.Value;
+        variable.Value = -3;
+
+        Assert.Equal((10, 0), (loaded, variable.Value)); // reset to the clamped default on enable, then clamped
+        Assert.Equal("Level", variable.Name);
+        Assert.Empty(host.Log.Errors);
     }
 
     [Fact]
