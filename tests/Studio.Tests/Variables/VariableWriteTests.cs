@@ -1,5 +1,6 @@
 using HalvineSDK.Variables;
 using Hexwords.Engine.Data;
+using Hexwords.Engine.UI;
 
 namespace Hexwords.Studio.Tests.Variables;
 
@@ -20,6 +21,9 @@ public sealed class VariableWriteTests
         { "vector: NaN twice", () => Notifications<Vector2Variable, Vector2>(default, [new Vector2(float.NaN, 0), new Vector2(float.NaN, 0)]), 2 },
         { "quaternion: NaN twice", () => Notifications<QuaternionVariable, Quaternion>(default, [Nan4(), Nan4()]), 1 },
         { "quaternion: a tiny turn", () => Notifications<QuaternionVariable, Quaternion>(Quaternion.Identity, [new Quaternion(0, 0, 1e-4f, 1)]), 1 },
+        { "colour: NaN twice", () => Notifications<ColorVariable, Color>(default, [new Color(float.NaN, 0, 0), new Color(float.NaN, 0, 0)]), 1 },
+        { "colour32: one byte differs", () => Notifications<Color32Variable, Color32>(new Color32(1, 2, 3, 4), [new Color32(1, 2, 3, 5)]), 1 },
+        { "layer mask: same bits", () => Notifications<LayerMaskVariable, LayerMask>(5, [5]), 0 },
         { "string: equal text, other object", () => Notifications<StringVariable, string?>("ab", [new string(['a', 'b'])]), 0 },
         { "string: empty reference to \"\"", () => Notifications<StringVariable, string?>(null, [""]), 1 },
         { "string: \"\" to empty reference", () => Notifications<StringVariable, string?>("", [null]), 1 },
