@@ -3,7 +3,7 @@ using Hexwords.Engine.UI;
 
 namespace HalvineSDK.References;
 
-/// <summary>A AnimationCurve setting that is either a constant or a link to a <see cref="AnimationCurveVariable"/>.</summary>
+/// <summary>An AnimationCurve setting: either an inline constant or a link to a <see cref="AnimationCurveVariable"/>.</summary>
 [Serializable]
 public sealed class AnimationCurveReference : BaseReference<AnimationCurve?, AnimationCurveVariable>
 {

@@ -3,7 +3,7 @@ using Hexwords.Engine.Audio;
 
 namespace HalvineSDK.References;
 
-/// <summary>A AudioClip setting that is either a constant or a link to a <see cref="AudioClipVariable"/>.</summary>
+/// <summary>An AudioClip setting: either an inline constant or a link to a <see cref="AudioClipVariable"/>.</summary>
 [Serializable]
 public sealed class AudioClipReference : BaseReference<AudioClip?, AudioClipVariable>
 {

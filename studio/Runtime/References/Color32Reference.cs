@@ -3,7 +3,7 @@ using Hexwords.Engine.UI;
 
 namespace HalvineSDK.References;
 
-/// <summary>A Color32 setting that is either a constant or a link to a <see cref="Color32Variable"/>.</summary>
+/// <summary>A Color32 setting: either an inline constant or a link to a <see cref="Color32Variable"/>.</summary>
 [Serializable]
 public sealed class Color32Reference : BaseReference<Color32, Color32Variable>
 {

@@ -3,7 +3,7 @@ using Hexwords.Engine.UI;
 
 namespace HalvineSDK.References;
 
-/// <summary>A Color setting that is either a constant or a link to a <see cref="ColorVariable"/>.</summary>
+/// <summary>A Color setting: either an inline constant or a link to a <see cref="ColorVariable"/>.</summary>
 [Serializable]
 public sealed class ColorReference : BaseReference<Color, ColorVariable>
 {

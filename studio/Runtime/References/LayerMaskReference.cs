@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A LayerMask setting that is either a constant or a link to a <see cref="LayerMaskVariable"/>.</summary>
+/// <summary>A LayerMask setting: either an inline constant or a link to a <see cref="LayerMaskVariable"/>.</summary>
 [Serializable]
 public sealed class LayerMaskReference : BaseReference<LayerMask, LayerMaskVariable>
 {
