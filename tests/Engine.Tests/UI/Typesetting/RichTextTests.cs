@@ -4,6 +4,7 @@ using Hexwords.Engine.UI.Typesetting;
 
 namespace Hexwords.Engine.Tests.UI.Typesetting;
 
+[Collection("Engine")]
 public class RichTextTests
 {
     private static readonly Color Yellow = Color.FromBytes(0xFF, 0xDD, 0x00);

@@ -4,6 +4,8 @@ using Hexwords.Engine.UI.Typesetting;
 
 namespace Hexwords.Engine.Tests.UI.Typesetting;
 
+// The shared test font caches glyphs and is not thread-safe, so font tests run with the engine ones.
+[Collection("Engine")]
 public sealed class TextLayoutTests : IDisposable
 {
     private const float Tolerance = 0.001f;
