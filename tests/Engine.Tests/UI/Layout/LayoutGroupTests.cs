@@ -125,7 +125,7 @@ public sealed class LayoutGroupTests : IDisposable
     public void A_fitted_text_box_grows_with_its_text()
     {
         var label = UIObject.Create<Text>("Label", _ui.Root);
-        label.Font = TestFonts.Regular;
+        label.Font = TestFonts.Body;
         label.FontSize = 40;
         label.Value = "Hint";
         var fitter = label.GameObject.AddComponent<ContentSizeFitter>();

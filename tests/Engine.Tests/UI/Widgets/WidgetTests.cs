@@ -68,7 +68,7 @@ public sealed class WidgetTests : IDisposable
     {
         var dropdown = _ui.Panel("Language", 0, 0, 400, 80).GameObject.AddComponent<Dropdown>();
         var caption = UIObject.Create<Text>("Caption", dropdown.Transform);
-        caption.Font = TestFonts.Regular;
+        caption.Font = TestFonts.Body;
         caption.RaycastTarget = false;
         dropdown.CaptionText = caption;
         dropdown.AddOptions(new[] { "English", "Русский", "Українська" });
