@@ -61,6 +61,24 @@ public sealed class HostTests
     }
 
     [Fact]
+    public void A_late_post_to_a_disposed_host_never_reaches_the_next_one()
+    {
+        SynchronizationContext? old = null;
+        using (var first = new HeadlessHost())
+        {
+            FrameHooks.Add(FramePhase.Update, "capture", () => old = SynchronizationContext.Current);
+            first.Step();
+        }
+
+        bool ran = false;
+        old!.Post(_ => ran = true, null);
+        using var second = new HeadlessHost();
+        second.Step(2);
+
+        Assert.False(ran);
+    }
+
+    [Fact]
     public void Only_one_host_runs_at_a_time_and_a_disposed_host_refuses_frames()
     {
         var host = new HeadlessHost();
