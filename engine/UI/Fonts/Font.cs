@@ -5,7 +5,8 @@ namespace Hexwords.Engine.UI.Fonts;
 /// <summary>
 /// A TrueType font read on the CPU. Every text measurement of the UI comes from these metrics, and the window's
 /// glyph atlases are built from the same file, so a text is the same size headless and on screen.
-/// Glyph look-ups are cached per code point; kerning per glyph pair.
+/// Glyph look-ups are cached per code point and kerning per glyph pair; the caches are not locked, so a font is
+/// used from the main thread only.
 /// </summary>
 public sealed class Font : IDisposable
 {

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Collections;
+using Hexwords.Engine.Data;
 
 namespace HalvineSDK.Collections;
 
 /// <summary>An ordered list of values of one type, authored or filled by code; changes raise nothing.</summary>
 public class Collection<T> : BaseCollection, IEnumerable<T>
 {
-    private readonly List<T> _list = new();
+    [SerializeField]
+    private List<T> _list = new();
 
     public override IList List => _list;
 

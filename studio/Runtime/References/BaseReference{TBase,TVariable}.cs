@@ -1,5 +1,6 @@
 using HalvineSDK.Events.Listeners;
 using HalvineSDK.Variables;
+using Hexwords.Engine.Data;
 
 namespace HalvineSDK.References;
 
@@ -12,8 +13,13 @@ namespace HalvineSDK.References;
 public abstract class BaseReference<TBase, TVariable> : BaseReference
     where TVariable : BaseVariable<TBase>
 {
+    [SerializeField]
     private bool _useConstant;
+
+    [SerializeField]
     private TBase _constantValue = default!;
+
+    [SerializeField]
     private TVariable? _variable;
 
     protected BaseReference()

@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A bool setting that is either a constant or a link to a <see cref="BoolVariable"/>.</summary>
+/// <summary>A bool setting: either an inline constant or a link to a <see cref="BoolVariable"/>.</summary>
 [Serializable]
 public sealed class BoolReference : BaseReference<bool, BoolVariable>
 {

@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A double setting that is either a constant or a link to a <see cref="DoubleVariable"/>.</summary>
+/// <summary>A double setting: either an inline constant or a link to a <see cref="DoubleVariable"/>.</summary>
 [Serializable]
 public sealed class DoubleReference : BaseReference<double, DoubleVariable>
 {

@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A float setting that is either a constant or a link to a <see cref="FloatVariable"/>.</summary>
+/// <summary>A float setting: either an inline constant or a link to a <see cref="FloatVariable"/>.</summary>
 [Serializable]
 public sealed class FloatReference : BaseReference<float, FloatVariable>
 {

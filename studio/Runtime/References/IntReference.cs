@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A int setting that is either a constant or a link to a <see cref="IntVariable"/>.</summary>
+/// <summary>An int setting: either an inline constant or a link to a <see cref="IntVariable"/>.</summary>
 [Serializable]
 public sealed class IntReference : BaseReference<int, IntVariable>
 {

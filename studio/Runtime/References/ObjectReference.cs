@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A EngineObject setting that is either a constant or a link to a <see cref="ObjectVariable"/>.</summary>
+/// <summary>An EngineObject setting: either an inline constant or a link to a <see cref="ObjectVariable"/>.</summary>
 [Serializable]
 public class ObjectReference : BaseReference<EngineObject?, ObjectVariable>
 {

@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A Quaternion setting that is either a constant or a link to a <see cref="QuaternionVariable"/>.</summary>
+/// <summary>A Quaternion setting: either an inline constant or a link to a <see cref="QuaternionVariable"/>.</summary>
 [Serializable]
 public sealed class QuaternionReference : BaseReference<Quaternion, QuaternionVariable>
 {

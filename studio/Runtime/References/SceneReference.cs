@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A SceneInfo setting that is either a constant or a link to a <see cref="SceneVariable"/>.</summary>
+/// <summary>A SceneInfo setting: either an inline constant or a link to a <see cref="SceneVariable"/>.</summary>
 [Serializable]
 public sealed class SceneReference : BaseReference<SceneInfo?, SceneVariable>
 {

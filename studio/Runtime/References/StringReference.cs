@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A string setting that is either a constant or a link to a <see cref="StringVariable"/>.</summary>
+/// <summary>A string setting: either an inline constant or a link to a <see cref="StringVariable"/>.</summary>
 [Serializable]
 public sealed class StringReference : BaseReference<string?, StringVariable>
 {

@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A ulong setting that is either a constant or a link to a <see cref="ULongVariable"/>.</summary>
+/// <summary>An ulong setting: either an inline constant or a link to a <see cref="ULongVariable"/>.</summary>
 [Serializable]
 public sealed class ULongReference : BaseReference<ulong, ULongVariable>
 {

@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A ushort setting that is either a constant or a link to a <see cref="UShortVariable"/>.</summary>
+/// <summary>An ushort setting: either an inline constant or a link to a <see cref="UShortVariable"/>.</summary>
 [Serializable]
 public sealed class UShortReference : BaseReference<ushort, UShortVariable>
 {

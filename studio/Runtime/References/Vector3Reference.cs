@@ -2,7 +2,7 @@ using HalvineSDK.Variables;
 
 namespace HalvineSDK.References;
 
-/// <summary>A Vector3 setting that is either a constant or a link to a <see cref="Vector3Variable"/>.</summary>
+/// <summary>A Vector3 setting: either an inline constant or a link to a <see cref="Vector3Variable"/>.</summary>
 [Serializable]
 public sealed class Vector3Reference : BaseReference<Vector3, Vector3Variable>
 {

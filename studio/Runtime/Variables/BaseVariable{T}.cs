@@ -1,4 +1,5 @@
 using HalvineSDK.References;
+using Hexwords.Engine.Data;
 
 namespace HalvineSDK.Variables;
 
@@ -13,13 +14,28 @@ public abstract class BaseVariable<T> : BaseVariable
     // by then is cut off with an error instead of overflowing the stack.
     public const int MaxNestedNotifications = 64;
 
+    [SerializeField]
     private T _value = default!;
+
+    [SerializeField]
     private bool _readOnly;
+
+    [SerializeField]
     private bool _useDefaultValue;
+
+    [SerializeField]
     private bool _raiseWarning = true;
+
+    [SerializeField]
     private bool _isClamped;
+
+    [SerializeField]
     private T _minClampedValue = default!;
+
+    [SerializeField]
     private T _maxClampedValue = default!;
+
+    [SerializeField]
     private T _defaultValue = default!;
 
     // Run-time only: the value the next write is compared with.

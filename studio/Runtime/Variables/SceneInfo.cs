@@ -1,3 +1,5 @@
+using Hexwords.Engine.Data;
+
 namespace HalvineSDK.Variables;
 
 /// <summary>
@@ -7,8 +9,13 @@ namespace HalvineSDK.Variables;
 [Serializable]
 public sealed class SceneInfo
 {
+    [SerializeField]
     private string _sceneName = string.Empty;
+
+    [SerializeField]
     private int _sceneIndex = -1;
+
+    [SerializeField]
     private bool _isSceneEnabled;
 
     public string SceneName => _sceneName;

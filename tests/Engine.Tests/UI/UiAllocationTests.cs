@@ -34,7 +34,7 @@ public sealed class UiAllocationTests
             element.PreferredHeight = 120;
             elements.Add(element);
             var label = UIObject.Create<Text>("Label", row.Transform);
-            label.Font = TestFonts.Regular;
+            label.Font = TestFonts.Body;
             label.RectTransform.Stretch();
             label.Value = "Level " + i;
             labels.Add(label);

@@ -1,4 +1,6 @@
 using HalvineSDK.Variables;
+using Hexwords.Engine.Data;
+using Hexwords.Engine.UI;
 
 namespace Hexwords.Studio.Tests.Variables;
 
@@ -19,6 +21,9 @@ public sealed class VariableWriteTests
         { "vector: NaN twice", () => Notifications<Vector2Variable, Vector2>(default, [new Vector2(float.NaN, 0), new Vector2(float.NaN, 0)]), 2 },
         { "quaternion: NaN twice", () => Notifications<QuaternionVariable, Quaternion>(default, [Nan4(), Nan4()]), 1 },
         { "quaternion: a tiny turn", () => Notifications<QuaternionVariable, Quaternion>(Quaternion.Identity, [new Quaternion(0, 0, 1e-4f, 1)]), 1 },
+        { "colour: NaN twice", () => Notifications<ColorVariable, Color>(default, [new Color(float.NaN, 0, 0), new Color(float.NaN, 0, 0)]), 1 },
+        { "colour32: one byte differs", () => Notifications<Color32Variable, Color32>(new Color32(1, 2, 3, 4), [new Color32(1, 2, 3, 5)]), 1 },
+        { "layer mask: same bits", () => Notifications<LayerMaskVariable, LayerMask>(5, [5]), 0 },
         { "string: equal text, other object", () => Notifications<StringVariable, string?>("ab", [new string(['a', 'b'])]), 0 },
         { "string: empty reference to \"\"", () => Notifications<StringVariable, string?>(null, [""]), 1 },
         { "string: \"\" to empty reference", () => Notifications<StringVariable, string?>("", [null]), 1 },
@@ -117,6 +122,22 @@ public sealed class VariableWriteTests
         Assert.Equal(held, variable.Value);
         Assert.Equal(notified, notifications);
         Assert.Equal(warnings, host.Log.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_variable_authored_as_json_loads_its_stored_fields_before_it_is_enabled()
+    {
+        using var host = new HeadlessHost();
+        var variable = AssetJson.Load<IntVariable>(
+            "{\"_value\":4,\"_useDefaultValue\":true,\"_isClamped\":true,\"_minClampedValue\":0,\"_maxClampedValue\":10,\"_defaultValue\":12}",
+            "Level");
+
+        int loaded = variable.Value;
+        variable.Value = -3;
+
+        Assert.Equal((10, 0), (loaded, variable.Value)); // reset to the clamped default on enable, then clamped
+        Assert.Equal("Level", variable.Name);
+        Assert.Empty(host.Log.Errors);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using HalvineSDK.Events.Listeners;
+using Hexwords.Engine.Data;
 
 namespace HalvineSDK.Events.Game_Events;
 
@@ -22,6 +23,7 @@ public abstract class GameEventBase<T> : GameEventBase, IGameEvent<T>
 
     // Stored with the asset for the authoring tool; nothing reads it at run time.
 #pragma warning disable CS0414
+    [SerializeField]
     private T _debugValue = default!;
 #pragma warning restore CS0414
 

@@ -1,5 +1,6 @@
 using HalvineSDK.Events.Game_Events;
 using HalvineSDK.Utils;
+using Hexwords.Engine.UI;
 
 namespace HalvineSDK.Events.Listeners;
 
@@ -14,6 +15,7 @@ public abstract class DebuggableGameEventListener : Component, IStackTraceObject
 #pragma warning disable CS0414
     private bool _showDebugFields = false;
     private bool _enableGizmoDebugging = true;
+    private Color _debugColor = new(0f, 1f, 1f, 1f);
 #pragma warning restore CS0414
 
     [NonSerialized]
