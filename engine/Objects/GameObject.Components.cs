@@ -38,6 +38,11 @@ public sealed partial class GameObject
         where T : class
     {
         EngineThread.Check();
+        if (IsDestroyed)
+        {
+            return null;
+        }
+
         foreach (var component in Components)
         {
             if (component is T match)
