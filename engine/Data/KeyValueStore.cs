@@ -4,11 +4,13 @@ namespace Hexwords.Engine.Data;
 /// A key-value store of int, float and string entries. Reads are served from memory; writes change memory at
 /// once and are handed to the backing medium in one batch by <see cref="CommitFrame"/> (the frame's commit
 /// phase) or <see cref="Save"/>. Reading an entry as another kind than it was written gives the default.
+/// A store belongs to the thread that made it (the main thread, for the engine's store) and refuses others.
 /// </summary>
 public abstract class KeyValueStore : IDisposable
 {
     private readonly Dictionary<string, StoredValue> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, StoredValue?> _pending = new(StringComparer.Ordinal);
+    private readonly int _ownerThread = Environment.CurrentManagedThreadId;
     private bool _clearPending;
     private bool _disposed;
 
@@ -106,6 +108,7 @@ public abstract class KeyValueStore : IDisposable
             return;
         }
 
+        CheckAccess();
         Flush();
         _disposed = true;
         Close();
@@ -136,7 +139,15 @@ public abstract class KeyValueStore : IDisposable
     }
 
     /// <summary>Throws when the caller may not use the store (another thread, or a disposed store).</summary>
-    protected virtual void CheckAccess() => ObjectDisposedException.ThrowIf(_disposed, this);
+    private void CheckAccess()
+    {
+        if (Environment.CurrentManagedThreadId != _ownerThread)
+        {
+            throw new InvalidOperationException("The key-value store may only be used on the thread that opened it (the main thread).");
+        }
+
+        ObjectDisposedException.ThrowIf(_disposed, this);
+    }
 
     private void Put(string key, StoredValue value)
     {

@@ -80,7 +80,7 @@ internal sealed class RecordConverter : JsonConverter
             switch (field.Kind)
             {
                 case RecordFieldKind.EngineReference:
-                    EngineObjects.WriteReference(writer, fieldValue);
+                    EngineObjects.WriteReference(writer, fieldValue, field.FieldType);
                     break;
                 case RecordFieldKind.Text:
                     writer.WriteValue((string?)fieldValue ?? string.Empty);

@@ -63,7 +63,7 @@ public sealed class SqliteKeyValueStore : KeyValueStore
             if (!_writeFailureLogged)
             {
                 _writeFailureLogged = true;
-                StoreLog.Error(LogTag + $"Could not write the store file '{FilePath}': {e.Message}. " +
+                Debug.LogError(LogTag + $"Could not write the store file '{FilePath}': {e.Message}. " +
                                "The writes are kept and tried again next frame.");
             }
 
@@ -84,7 +84,7 @@ public sealed class SqliteKeyValueStore : KeyValueStore
 
         if (failure != null)
         {
-            StoreLog.Error(LogTag + $"Could not open the store file '{FilePath}': {failure}. " +
+            Debug.LogError(LogTag + $"Could not open the store file '{FilePath}': {failure}. " +
                            "Saved data is kept in memory only for this run.");
         }
     }
@@ -144,18 +144,18 @@ public sealed class SqliteKeyValueStore : KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            StoreLog.Error(LogTag + $"The store file '{FilePath}' is damaged ({reason}) and could not be moved " +
+            Debug.LogError(LogTag + $"The store file '{FilePath}' is damaged ({reason}) and could not be moved " +
                            $"aside: {e.Message}. Saved data is kept in memory only for this run.");
             return;
         }
 
-        StoreLog.Error(LogTag + $"The store file '{FilePath}' is damaged ({reason}); it was moved to '{aside}' " +
+        Debug.LogError(LogTag + $"The store file '{FilePath}' is damaged ({reason}); it was moved to '{aside}' " +
                        "and a fresh store was made.");
         var failure = TryOpenAndLoad(out _);
         if (failure != null)
         {
             CloseConnection();
-            StoreLog.Error(LogTag + $"Could not make a fresh store file '{FilePath}': {failure}. " +
+            Debug.LogError(LogTag + $"Could not make a fresh store file '{FilePath}': {failure}. " +
                            "Saved data is kept in memory only for this run.");
         }
     }
@@ -193,7 +193,7 @@ public sealed class SqliteKeyValueStore : KeyValueStore
         }
         catch (SqliteException e)
         {
-            StoreLog.Error(LogTag + $"Could not write the fresh store file '{FilePath}': {e.Message}.");
+            Debug.LogError(LogTag + $"Could not write the fresh store file '{FilePath}': {e.Message}.");
             return false;
         }
     }

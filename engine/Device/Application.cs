@@ -6,7 +6,8 @@ namespace Hexwords.Engine.Device;
 /// <summary>
 /// The application and device facade: identity, platform, system texts, language, reachability, folders, URL
 /// opening and quit. Every value can be set (tests, CI and the app's own settings do); resetting the engine
-/// restores the defaults.
+/// restores the defaults. Under the headless host the defaults are made for tests: the network is reachable,
+/// and the user's data folder is a fresh temporary folder of that host's own, removed when it is disposed.
 /// </summary>
 public static class Application
 {
@@ -18,9 +19,14 @@ public static class Application
     private static NetworkReachability _detected;
     private static long _detectedAt = long.MinValue;
     private static string? _persistentDataPath;
+    private static string? _headlessDataPath;
     private static SystemLanguage? _systemLanguage;
 
-    static Application() => Reset();
+    static Application()
+    {
+        Reset();
+        EngineStatics.RegisterReset(Reset);
+    }
 
     public static string Version { get; set; } = string.Empty;
 
@@ -52,10 +58,13 @@ public static class Application
         set => _systemLanguage = value;
     }
 
-    /// <summary>Network reachability: what was set, else what the system's interfaces say (looked at once a second).</summary>
+    /// <summary>
+    /// Network reachability: what was set; else reachable under the headless host; else what the system's
+    /// interfaces say (looked at once a second).
+    /// </summary>
     public static NetworkReachability InternetReachability
     {
-        get => _reachability ?? Detect();
+        get => _reachability ?? (IsHeadless ? NetworkReachability.ReachableViaLocalAreaNetwork : Detect());
         set => _reachability = value;
     }
 
@@ -63,8 +72,9 @@ public static class Application
     public static string DataPath { get; set; } = string.Empty;
 
     /// <summary>
-    /// The user's data folder, where the key-value store lives: what was set, else the folder named by
-    /// <see cref="DataFolderVariable"/>, else the per-user application-data folder of this company and product.
+    /// The user's data folder, where the key-value store lives: what was set; else, under the headless host, a
+    /// temporary folder of its own; else the folder named by <see cref="DataFolderVariable"/>; else the per-user
+    /// application-data folder of this company and product.
     /// </summary>
     public static string PersistentDataPath
     {
@@ -83,9 +93,6 @@ public static class Application
 
     public static bool IsQuitRequested { get; private set; }
 
-    /// <summary>Called once when quit is first asked for; the host ends the run.</summary>
-    public static Action? QuitHandler { get; set; }
-
     /// <summary>
     /// Opens <paramref name="url"/> when it is an http, https or mailto address or a store link (market://,
     /// itms-apps://); any other scheme is refused, since the text may come from outside. Returns whether it was opened.
@@ -94,7 +101,7 @@ public static class Application
     {
         if (!UrlPolicy.TryAccept(url, out var uri))
         {
-            DeviceLog.Warning($"[Application] Refused to open the address '{url}': only http, https, mailto and store links are opened.");
+            Debug.LogWarning($"[Application] Refused to open the address '{url}': only http, https, mailto and store links are opened.");
             return false;
         }
 
@@ -102,16 +109,17 @@ public static class Application
         return true;
     }
 
-    /// <summary>Asks the host to end the run.</summary>
+    /// <summary>Asks the running host to quit (at the end of the current frame); main thread.</summary>
     public static void Quit()
     {
+        EngineThread.Check();
         if (IsQuitRequested)
         {
             return;
         }
 
         IsQuitRequested = true;
-        QuitHandler?.Invoke();
+        EngineHost.RequestQuit();
     }
 
     /// <summary>Back to the defaults of a fresh run.</summary>
@@ -132,16 +140,24 @@ public static class Application
         _reachability = null;
         _detectedAt = long.MinValue;
         _persistentDataPath = null;
+        RemoveHeadlessDataFolder();
         Opened.Clear();
         UrlOpener = RecordOpened;
         IsQuitRequested = false;
-        QuitHandler = null;
     }
+
+    private static bool IsHeadless => EngineHost.Current is HeadlessHost;
 
     private static void RecordOpened(Uri uri) => Opened.Add(uri.OriginalString);
 
     private static string DefaultPersistentDataPath()
     {
+        if (IsHeadless)
+        {
+            return _headlessDataPath ??= Directory.CreateDirectory(
+                Path.Combine(Path.GetTempPath(), "hexwords-headless", Guid.NewGuid().ToString("N"))).FullName;
+        }
+
         var fromEnvironment = Environment.GetEnvironmentVariable(DataFolderVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
         {
@@ -156,6 +172,25 @@ public static class Application
         }
 
         return Path.Combine(root, CompanyName, ProductName);
+    }
+
+    private static void RemoveHeadlessDataFolder()
+    {
+        var folder = _headlessDataPath;
+        _headlessDataPath = null;
+        if (folder == null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"[Application] Could not remove the test data folder '{folder}': {e.Message}");
+        }
     }
 
     private static NetworkReachability Detect()

@@ -22,7 +22,7 @@ public static class SystemUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            DeviceLog.Warning($"[Application] Could not open '{uri.AbsoluteUri}': {e.Message}");
+            Debug.LogWarning($"[Application] Could not open '{uri.AbsoluteUri}': {e.Message}");
         }
     }
 }

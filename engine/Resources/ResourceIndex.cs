@@ -4,7 +4,7 @@ namespace Hexwords.Engine.Resources;
 internal sealed class ResourceIndex
 {
     private readonly Dictionary<string, string> _byPath = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _pathByName = new(StringComparer.Ordinal);
 
     public ResourceIndex(string root)
     {
@@ -20,10 +20,11 @@ internal sealed class ResourceIndex
         {
             var withoutExtension = Path.ChangeExtension(relative, null)!;
             _byPath.TryAdd(withoutExtension, file);
-            _byName.TryAdd(Path.GetFileNameWithoutExtension(file), file);
+            _pathByName.TryAdd(Path.GetFileNameWithoutExtension(file), withoutExtension);
         }
     }
 
+    /// <summary>The file at a path without extension; only listed files are ever returned.</summary>
     public string? FindByPath(string path)
     {
         if (string.IsNullOrEmpty(path) || path.StartsWith('/') || path.Split('/').Any(s => s is "." or ".."))
@@ -34,7 +35,6 @@ internal sealed class ResourceIndex
         return _byPath.GetValueOrDefault(path);
     }
 
-    public string? FindByName(string name) => string.IsNullOrEmpty(name) ? null : _byName.GetValueOrDefault(name);
-
-    public string NameOf(string file) => Path.GetFileNameWithoutExtension(file);
+    /// <summary>The path (without extension) of the first file with this asset name.</summary>
+    public string? PathOfName(string name) => string.IsNullOrEmpty(name) ? null : _pathByName.GetValueOrDefault(name);
 }

@@ -2,30 +2,29 @@ using System.Text;
 
 namespace Hexwords.Engine.Resources;
 
-/// <summary>A text or binary resource: its asset name (file name without extension) and its content.</summary>
-public sealed class TextAsset
+/// <summary>
+/// A text or binary resource as an asset: its name (the file name without extension) and its bytes. Fields
+/// holding one are engine references, so the record form never reads into them.
+/// </summary>
+public sealed class TextAsset : Asset
 {
+    private byte[] _bytes = [];
     private string? _text;
 
-    public TextAsset(string name, byte[] bytes)
-    {
-        Name = name;
-        Bytes = bytes;
-    }
-
-    public TextAsset(string name, string text)
-    {
-        Name = name;
-        _text = text;
-        Bytes = Encoding.UTF8.GetBytes(text);
-    }
-
-    public string Name { get; }
-
-    public byte[] Bytes { get; }
+    public byte[] Bytes => _bytes;
 
     /// <summary>The content as text: UTF-8 unless it starts with the byte-order mark of another encoding.</summary>
-    public string Text => _text ??= Decode(Bytes);
+    public string Text => _text ??= Decode(_bytes);
+
+    /// <summary>A text asset made in code (scenes and tests author content this way).</summary>
+    public static TextAsset FromText(string name, string text) => FromBytes(name, Encoding.UTF8.GetBytes(text));
+
+    public static TextAsset FromBytes(string name, byte[] bytes) =>
+        Create<TextAsset>(a =>
+        {
+            a.Name = name;
+            a._bytes = bytes ?? [];
+        });
 
     private static string Decode(byte[] bytes)
     {

@@ -19,7 +19,7 @@ internal static class WebCallbacks
             }
             catch (Exception e)
             {
-                Console.Error.WriteLine(e);
+                Debug.LogException(e);
             }
         }
     }

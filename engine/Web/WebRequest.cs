@@ -1,4 +1,5 @@
 using System.Text;
+using Hexwords.Engine.Resources;
 
 namespace Hexwords.Engine.Web;
 
@@ -17,6 +18,7 @@ public sealed class WebRequest : IDisposable
     private Dictionary<string, string> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
     private CancellationTokenSource? _cancel;
     private bool _sent;
+    private bool _readsTexture;
 
     public WebRequest(string url, string method)
     {
@@ -57,12 +59,18 @@ public sealed class WebRequest : IDisposable
 
     public IReadOnlyDictionary<string, string> ResponseHeaders => _responseHeaders;
 
+    /// <summary>The downloaded image of a <see cref="GetTexture"/> request that succeeded; null otherwise.</summary>
+    public Texture2D? Texture { get; private set; }
+
     /// <summary>Raised once, on the main thread, when the result is set.</summary>
     public event Action<WebRequest>? Completed;
 
     public static WebRequest Get(string url) => new(url, "GET");
 
     public static WebRequest Head(string url) => new(url, "HEAD");
+
+    /// <summary>A GET whose body is read as an image into <see cref="Texture"/>; a body that is no image ends in a data-processing error.</summary>
+    public static WebRequest GetTexture(string url) => new(url, "GET") { _readsTexture = true };
 
     /// <summary>A form post (application/x-www-form-urlencoded).</summary>
     public static WebRequest Post(string url, WebForm form) =>
@@ -116,11 +124,11 @@ public sealed class WebRequest : IDisposable
         var message = BuildMessage(uri);
         if (Timeout > 0)
         {
+            WebRuntime.EnsureTimeoutCheck();
             WebRequestTimeouts.Watch(this, WebRuntime.Now + Timeout);
         }
 
-        WebRuntime.BeginIo();
-        _ = RunAsync(message, cancel);
+        _ = RunAsync(message, cancel, WebRuntime.BeginIo(), WebRuntime.MainThread);
         return this;
     }
 
@@ -180,7 +188,8 @@ public sealed class WebRequest : IDisposable
         return message;
     }
 
-    private async Task RunAsync(HttpRequestMessage message, CancellationTokenSource cancel)
+    private async Task RunAsync(HttpRequestMessage message, CancellationTokenSource cancel, IDisposable io,
+        SynchronizationContext mainThread)
     {
         WebOutcome outcome;
         try
@@ -194,8 +203,8 @@ public sealed class WebRequest : IDisposable
         }
 
         // Post first, then release the I/O count, so the result is queued before a waiting host moves on.
-        WebRuntime.Post(() => Finish(outcome));
-        WebRuntime.EndIo();
+        mainThread.Post(_ => Finish(outcome), null);
+        io.Dispose();
     }
 
     private void Finish(WebOutcome outcome)
@@ -206,6 +215,15 @@ public sealed class WebRequest : IDisposable
         }
 
         WebRequestTimeouts.Forget(this);
+        if (_readsTexture && outcome.Result == WebRequestResult.Success)
+        {
+            Texture = Texture2D.FromImage(outcome.Body, Path.GetFileNameWithoutExtension(new Uri(Url).AbsolutePath));
+            if (Texture == null)
+            {
+                outcome = outcome with { Result = WebRequestResult.DataProcessingError, Error = WebErrorTexts.DataProcessing };
+            }
+        }
+
         ResponseCode = outcome.ResponseCode;
         Result = outcome.Result;
         Error = outcome.Error;

@@ -1,27 +1,34 @@
 namespace Hexwords.Engine.Web;
 
 /// <summary>
-/// What web requests need of the engine: the real-time clock their time-outs count on, a way to run work on the
-/// main thread, and the count of real I/O in flight.
+/// What web requests use of the engine: the real-time clock their time-outs count on, the running host's
+/// main-thread context (a result posted to the context of a host disposed since is dropped, so a late reply
+/// never reaches the next run), the pending-I/O count and the per-frame time-out check.
 /// </summary>
 internal static class WebRuntime
 {
-    /// <summary>Engine real time in seconds.</summary>
-    public static double Now => 0;
+    private static FrameHook? _timeoutHook;
 
-    /// <summary>Runs <paramref name="action"/> on the main thread at the next drain.</summary>
-    public static void Post(Action action) => action();
+    static WebRuntime() => EngineStatics.RegisterReset(Reset);
 
-    public static void BeginIo()
+    /// <summary>Engine real time in seconds (virtual under the headless host); main thread.</summary>
+    public static double Now => Time.RealtimeSinceStartupAsDouble;
+
+    /// <summary>The running host's main-thread context; posts to it run at its next drain.</summary>
+    public static SynchronizationContext MainThread => EngineSynchronizationContext.Instance;
+
+    public static IDisposable BeginIo() => PendingIo.Begin();
+
+    public static void CheckMainThread() => EngineThread.Check();
+
+    /// <summary>Makes sure the watched time-outs are checked once per frame, after the drain.</summary>
+    public static void EnsureTimeoutCheck() =>
+        _timeoutHook ??= FrameHooks.Add(FramePhase.Drains, "WebRequest.Timeouts", static () => WebRequestTimeouts.Check(Now));
+
+    private static void Reset()
     {
-    }
-
-    public static void EndIo()
-    {
-    }
-
-    /// <summary>Whether the caller is on the main thread.</summary>
-    public static void CheckMainThread()
-    {
+        _timeoutHook?.Dispose();
+        _timeoutHook = null;
+        WebRequestTimeouts.Reset();
     }
 }

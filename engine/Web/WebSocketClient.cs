@@ -57,8 +57,8 @@ public sealed class WebSocketClient : IDisposable
             _state = WebSocketState.Connecting;
         }
 
-        WebRuntime.BeginIo();
-        _ = Task.Run(RunAsync);
+        var io = WebRuntime.BeginIo();
+        _ = Task.Run(() => RunAsync(io));
     }
 
     /// <summary>Sends one text message without waiting; a failure is raised as <see cref="Error"/>.</summary>
@@ -75,7 +75,7 @@ public sealed class WebSocketClient : IDisposable
         Close();
     }
 
-    private async Task RunAsync()
+    private async Task RunAsync(IDisposable io)
     {
         var socket = new ClientWebSocket();
         lock (_gate)
@@ -83,16 +83,13 @@ public sealed class WebSocketClient : IDisposable
             _socket = socket;
         }
 
-        var connected = false;
         try
         {
             await socket.ConnectAsync(new Uri(Url), _stop.Token).ConfigureAwait(false);
-            connected = true;
         }
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException
                                       or UriFormatException or ArgumentException or System.Net.Sockets.SocketException)
         {
-            WebRuntime.EndIo();
             _state = WebSocketState.Closed;
             if (!_stop.IsCancellationRequested)
             {
@@ -105,10 +102,8 @@ public sealed class WebSocketClient : IDisposable
         }
         finally
         {
-            if (connected)
-            {
-                WebRuntime.EndIo();
-            }
+            // Only the handshake counts as I/O in flight: an open socket may idle for the whole run.
+            io.Dispose();
         }
 
         _state = WebSocketState.Open;

@@ -6,13 +6,9 @@ namespace Hexwords.Engine.Tests.Device;
 [Collection("Engine")]
 public sealed class ApplicationTests : IDisposable
 {
-    public ApplicationTests() => Application.Reset();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose()
-    {
-        Application.Reset();
-        Clipboard.Reset();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData("https://example.org/policy")]
@@ -87,6 +83,20 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
+    public void Each_headless_host_gets_a_data_folder_of_its_own_removed_with_it()
+    {
+        var first = Application.PersistentDataPath;
+        Assert.True(Directory.Exists(first));
+        Assert.Equal(first, Application.PersistentDataPath);
+
+        _host.Dispose();
+        Assert.False(Directory.Exists(first));
+        using var next = new HeadlessHost();
+
+        Assert.NotEqual(first, Application.PersistentDataPath);
+    }
+
+    [Fact]
     public void The_data_folder_can_be_moved_and_reset()
     {
         var folder = Path.Combine(Path.GetTempPath(), "hexwords-data-test");
@@ -96,7 +106,36 @@ public sealed class ApplicationTests : IDisposable
 
         Application.Reset();
         Assert.NotEqual(Path.GetFullPath(folder), Application.PersistentDataPath);
-        Assert.EndsWith(Path.Combine("Halvine", "Hexwords"), Application.PersistentDataPath);
+    }
+
+    [Fact]
+    public void Outside_a_headless_host_the_folder_is_the_environments_or_the_users_application_data()
+    {
+        _host.Dispose();
+        var saved = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(Application.DataFolderVariable, null);
+            Assert.EndsWith(Path.Combine("Halvine", "Hexwords"), Application.PersistentDataPath);
+
+            var ci = Path.Combine(Path.GetTempPath(), "hexwords-ci-data");
+            Environment.SetEnvironmentVariable(Application.DataFolderVariable, ci);
+            Assert.Equal(Path.GetFullPath(ci), Application.PersistentDataPath);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Application.DataFolderVariable, saved);
+        }
+    }
+
+    [Fact]
+    public void Reachability_is_reachable_under_the_headless_host_until_set()
+    {
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.InternetReachability);
+
+        Application.InternetReachability = NetworkReachability.NotReachable;
+
+        Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
     }
 
     [Fact]
@@ -109,16 +148,24 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
-    public void Quit_calls_the_host_once()
+    public void Quit_asks_the_running_host_to_quit()
     {
-        var calls = 0;
-        Application.QuitHandler = () => calls++;
+        var quits = new List<string>();
+        new GameObject("app").AddComponent<QuitProbe>().Quits = quits;
 
         Application.Quit();
         Application.Quit();
 
         Assert.True(Application.IsQuitRequested);
-        Assert.Equal(1, calls);
+        Assert.True(_host.HasQuit);
+        Assert.Equal(["quit"], quits);
+    }
+
+    private sealed class QuitProbe : Component
+    {
+        public List<string> Quits = [];
+
+        protected override void OnApplicationQuit() => Quits.Add("quit");
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Hexwords.Engine.Web;
 
 namespace Hexwords.Engine.Tests.Web;
 
+[Collection("Engine")]
 public class WebSocketClientTests
 {
     private static readonly TimeSpan Guard = TimeSpan.FromSeconds(10);
