@@ -105,6 +105,11 @@ internal static class UISystem
     /// <summary>The transform's local map: its position, rotation about z and scale in its parent.</summary>
     public static Affine2D LocalMap(Transform t)
     {
+        if (t is RectTransform rect)
+        {
+            rect.Sync();
+        }
+
         var position = t.LocalPosition;
         var scale = t.LocalScale;
         var axis = t.LocalRotation * new Vector3(1f, 0f, 0f);
@@ -251,6 +256,7 @@ internal static class UISystem
 
         if (node is RectTransform rect)
         {
+            rect.Sync();
             var r = rect.Rect;
             var size = new Vector2(r.Width, r.Height);
             if (!rect.HasReportedSize)
