@@ -108,6 +108,10 @@ public class RectTransform : Transform
     public Rect Rect => RectMath.LocalRect(ParentSize(), _anchorMin, _anchorMax, _sizeDelta,
         _pivot);
 
+    /// <summary>The rectangle for a known parent size (saves walking up the tree in top-down passes).</summary>
+    internal Rect RectIn(Vector2 parentSize) =>
+        RectMath.LocalRect(parentSize, _anchorMin, _anchorMax, _sizeDelta, _pivot);
+
     public Vector2 Size
     {
         get
