@@ -154,7 +154,7 @@ public sealed class UIQuery
 
         var hit = HitTest(Center(go));
         bool reaches = false;
-        for (var t = hit?.Transform; t != null; t = t.Parent)
+        for (var t = hit != null ? hit.Transform : null; t != null; t = t.Parent)
         {
             if (t.GameObject == go)
             {
