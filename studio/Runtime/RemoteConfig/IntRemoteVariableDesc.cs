@@ -1,24 +1,17 @@
 using HalvineSDK.Variables;
-using Hexwords.Engine.Data;
 
 namespace HalvineSDK.RemoteConfig;
 
 /// <summary>Binds a remote key to a int variable.</summary>
 [Serializable]
-public sealed class IntRemoteVariableDesc : RemoteVariableDesc
+public sealed class IntRemoteVariableDesc : RemoteVariableDesc<IntVariable>
 {
-    [SerializeField]
-    private IntVariable? variable;
-
     public IntRemoteVariableDesc()
     {
     }
 
     public IntRemoteVariableDesc(string name, IntVariable? variable)
-        : base(name)
+        : base(name, variable)
     {
-        this.variable = variable;
     }
-
-    public IntVariable? Variable => variable;
 }

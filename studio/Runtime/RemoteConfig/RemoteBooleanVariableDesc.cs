@@ -1,24 +1,17 @@
 using HalvineSDK.Variables;
-using Hexwords.Engine.Data;
 
 namespace HalvineSDK.RemoteConfig;
 
 /// <summary>Binds a remote key to a bool variable.</summary>
 [Serializable]
-public sealed class RemoteBooleanVariableDesc : RemoteVariableDesc
+public sealed class RemoteBooleanVariableDesc : RemoteVariableDesc<BoolVariable>
 {
-    [SerializeField]
-    private BoolVariable? variable;
-
     public RemoteBooleanVariableDesc()
     {
     }
 
     public RemoteBooleanVariableDesc(string name, BoolVariable? variable)
-        : base(name)
+        : base(name, variable)
     {
-        this.variable = variable;
     }
-
-    public BoolVariable? Variable => variable;
 }

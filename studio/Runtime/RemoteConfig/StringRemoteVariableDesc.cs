@@ -1,24 +1,17 @@
 using HalvineSDK.Variables;
-using Hexwords.Engine.Data;
 
 namespace HalvineSDK.RemoteConfig;
 
 /// <summary>Binds a remote key to a string variable.</summary>
 [Serializable]
-public sealed class StringRemoteVariableDesc : RemoteVariableDesc
+public sealed class StringRemoteVariableDesc : RemoteVariableDesc<StringVariable>
 {
-    [SerializeField]
-    private StringVariable? variable;
-
     public StringRemoteVariableDesc()
     {
     }
 
     public StringRemoteVariableDesc(string name, StringVariable? variable)
-        : base(name)
+        : base(name, variable)
     {
-        this.variable = variable;
     }
-
-    public StringVariable? Variable => variable;
 }
