@@ -65,6 +65,21 @@ public sealed class FraudCheckGateTests
         Assert.True(host.Log.Contains(LogLevel.Info, "FraudDetectorHandler: Manual check..."));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_answer_step_runs_the_next_step_only_when_called_and_for_a_right_or_a_wrong_answer(bool answer)
+    {
+        var runs = 0;
+        var onAnswer = FraudCheckHelper.AfterCheck(() => runs++);
+        Assert.Equal(0, runs);
+
+        onAnswer(answer);
+
+        Assert.Equal(1, runs);
+        FraudCheckHelper.AfterCheck(null)(answer);
+    }
+
     [Fact]
     public void A_null_next_step_is_no_failure_on_either_road()
     {

@@ -37,11 +37,14 @@ public static class FraudCheckHelper
             var handler = detector.GetHandler();
             if (handler != null)
             {
-                handler.DoCheck(_ => callback?.Invoke());
+                handler.DoCheck(AfterCheck(callback));
                 return;
             }
         }
 
         callback?.Invoke();
     }
+
+    /// <summary>The handler's answer step: the next step runs on either answer, once the handler gives it.</summary>
+    internal static Action<bool> AfterCheck(Action? callback) => _ => callback?.Invoke();
 }
