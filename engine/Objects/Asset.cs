@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Hexwords.Engine;
 
 /// <summary>
@@ -58,11 +56,7 @@ public abstract class Asset : EngineObject
         _constructing = true;
         try
         {
-            return (Asset)Activator.CreateInstance(type, nonPublic: true)!;
-        }
-        catch (TargetInvocationException ex) when (ex.InnerException is not null)
-        {
-            throw ex.InnerException;
+            return (Asset)Construction.New(type);
         }
         finally
         {

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Hexwords.Engine;
 
 /// <summary>Constructs components; only the engine does, so a component always belongs to an object.</summary>
@@ -19,11 +17,7 @@ internal static class ComponentFactory
         _creating = true;
         try
         {
-            return (Component)Activator.CreateInstance(type, nonPublic: true)!;
-        }
-        catch (TargetInvocationException ex) when (ex.InnerException is not null)
-        {
-            throw ex.InnerException;
+            return (Component)Construction.New(type);
         }
         finally
         {

@@ -68,6 +68,22 @@ public sealed class DestroyTests
     }
 
     [Fact]
+    public void Delayed_destroy_waits_for_scaled_game_time()
+    {
+        using var host = new HeadlessHost();
+        var obj = new GameObject("a");
+        EngineObject.Destroy(obj, 0.5f);
+        host.StepSeconds(0.25);
+        Time.TimeScale = 0f;
+        host.StepSeconds(1);
+        Assert.True(obj != null);
+
+        Time.TimeScale = 1f;
+        host.StepSeconds(0.25);
+        Assert.True(obj == null);
+    }
+
+    [Fact]
     public void Transform_cannot_be_destroyed_on_its_own()
     {
         using var host = new HeadlessHost();
