@@ -1,0 +1,9 @@
+using Hexwords.Engine;
+
+namespace HalvineSDK.Extensions;
+
+public static class QuaternionExtensions
+{
+    public static Vector4 ToVector4(this Quaternion quaternion) =>
+        new(quaternion.X, quaternion.Y, quaternion.Z, quaternion.W);
+}

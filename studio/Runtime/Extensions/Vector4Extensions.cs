@@ -1,0 +1,9 @@
+using Hexwords.Engine;
+
+namespace HalvineSDK.Extensions;
+
+public static class Vector4Extensions
+{
+    public static Quaternion ToQuaternion(this Vector4 vector4) =>
+        new(vector4.X, vector4.Y, vector4.Z, vector4.W);
+}
