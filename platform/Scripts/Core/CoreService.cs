@@ -1,0 +1,7 @@
+namespace OrvantaSDK;
+
+/// <summary>The platform's core service. It has no start-up checks of its own, so it is up as soon as it starts.</summary>
+public class CoreService : CoreServiceBase
+{
+    public override void Initialize() => _isInitialized = true;
+}

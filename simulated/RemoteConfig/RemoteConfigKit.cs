@@ -1,0 +1,222 @@
+using Hexwords.Engine;
+using Hexwords.Engine.Data;
+using Hexwords.Engine.Resources;
+using Newtonsoft.Json.Linq;
+
+namespace Hexwords.Simulated.RemoteConfig;
+
+/// <summary>
+/// The simulated remote-configuration kit. The remote side's values come from the resource
+/// "Settings/remote-config" (app/Assets/Settings/remote-config.json) unless a test sets them. A fetch copies
+/// them after the scripted latency (real seconds on the engine's clock) and ends on a thread-pool thread, as a
+/// vendor kit's would; an activation makes the fetched values readable. Its completions are counted as
+/// pending I/O, so the headless host holds virtual time until they have run.
+/// </summary>
+public sealed class RemoteConfigKit
+{
+    /// <summary>The resource that holds the remote side's values.</summary>
+    public const string ValuesResourcePath = "Settings/remote-config";
+
+    private static readonly object Lock = new();
+    private static RemoteConfigKit? _instance;
+    private static IReadOnlyDictionary<string, string>? _remoteValues;
+    private static RemoteConfigScript _script = new();
+
+    private volatile IReadOnlyDictionary<string, string>? _fetched;
+    private volatile IReadOnlyDictionary<string, string> _active = new Dictionary<string, string>();
+
+    static RemoteConfigKit() => EngineStatics.RegisterReset(Reset);
+
+    private RemoteConfigKit()
+    {
+    }
+
+    /// <summary>What the next calls do; replaced with defaults when the host is disposed.</summary>
+    public static RemoteConfigScript Script => _script;
+
+    /// <summary>The kit's instance. Throws <see cref="RemoteConfigKitException"/> when the script says so.</summary>
+    public static RemoteConfigKit DefaultInstance
+    {
+        get
+        {
+            if (_script.InstanceError is { } error)
+            {
+                throw new RemoteConfigKitException(error);
+            }
+
+            lock (Lock)
+            {
+                return _instance ??= new RemoteConfigKit();
+            }
+        }
+    }
+
+    /// <summary>Replaces the remote side's values (key → text) for the next fetches.</summary>
+    public static void SetRemoteValues(IReadOnlyDictionary<string, string> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        lock (Lock)
+        {
+            _remoteValues = new Dictionary<string, string>(values, StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>
+    /// Replaces the remote side's values from a JSON object: a text member is taken as it is, any other member
+    /// as its compact JSON (so a settings record stays one text), null as the empty text.
+    /// </summary>
+    /// <exception cref="JsonFormException">The text is not a JSON object.</exception>
+    public static void SetRemoteValuesJson(string json) => SetRemoteValues(ParseValues(json));
+
+    /// <summary>Fetches the remote side's values; the task ends on a thread-pool thread. Main thread.</summary>
+    public Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        var script = _script;
+        var outcome = script.FetchOutcome;
+        var error = script.FetchError;
+        var values = RemoteValues();
+        var completion = new TaskCompletionSource();
+        void End() => CompleteOnWorker(() =>
+        {
+            switch (outcome)
+            {
+                case RemoteConfigOutcome.Succeed:
+                    _fetched = values;
+                    completion.SetResult();
+                    break;
+                case RemoteConfigOutcome.Fail:
+                    completion.SetException(new RemoteConfigKitException(
+                        "The remote configuration could not be fetched.", new HttpRequestException(error)));
+                    break;
+                default:
+                    completion.SetCanceled();
+                    break;
+            }
+        });
+
+        if (script.FetchLatencySeconds > 0)
+        {
+            EngineDelay.Seconds(script.FetchLatencySeconds, TimeBase.Real).ContinueWith(
+                _ => End(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+        else
+        {
+            End();
+        }
+
+        return completion.Task;
+    }
+
+    /// <summary>Makes the last fetched values readable; true when that changed anything. Any thread.</summary>
+    public Task<bool> ActivateAsync()
+    {
+        var script = _script;
+        var outcome = script.ActivateOutcome;
+        var error = script.ActivateError;
+        var completion = new TaskCompletionSource<bool>();
+        CompleteOnWorker(() =>
+        {
+            switch (outcome)
+            {
+                case RemoteConfigOutcome.Succeed:
+                    var fetched = _fetched;
+                    _fetched = null;
+                    if (fetched != null)
+                    {
+                        _active = fetched;
+                    }
+
+                    completion.SetResult(fetched != null);
+                    break;
+                case RemoteConfigOutcome.Fail:
+                    completion.SetException(new RemoteConfigKitException(error));
+                    break;
+                default:
+                    completion.SetCanceled();
+                    break;
+            }
+        });
+        return completion.Task;
+    }
+
+    /// <summary>The activated value of <paramref name="key"/>; empty text from the static source when there is none.</summary>
+    public RemoteConfigValue GetValue(string key) =>
+        key != null && _active.TryGetValue(key, out var text)
+            ? new RemoteConfigValue(text, RemoteConfigValueSource.Remote)
+            : new RemoteConfigValue(string.Empty, RemoteConfigValueSource.Static);
+
+    private static IReadOnlyDictionary<string, string> ParseValues(string json)
+    {
+        if (JsonTree.Parse(json) is not JObject document)
+        {
+            throw new JsonFormException("The remote values must be one JSON object.");
+        }
+
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var member in document.Properties())
+        {
+            values[member.Name] = member.Value.Type switch
+            {
+                JTokenType.String => member.Value.Value<string>() ?? string.Empty,
+                JTokenType.Null => string.Empty,
+                _ => JsonTree.ToJson(member.Value),
+            };
+        }
+
+        return values;
+    }
+
+    private static IReadOnlyDictionary<string, string> RemoteValues()
+    {
+        lock (Lock)
+        {
+            return _remoteValues ??= LoadResourceValues();
+        }
+    }
+
+    private static IReadOnlyDictionary<string, string> LoadResourceValues()
+    {
+        var resource = ResourceLoader.LoadText(ValuesResourcePath);
+        if (resource == null)
+        {
+            Debug.LogWarning($"[RemoteConfigKit] No {ValuesResourcePath} resource; the remote side holds no values.");
+            return new Dictionary<string, string>();
+        }
+
+        try
+        {
+            return ParseValues(resource.Text);
+        }
+        catch (JsonFormException e)
+        {
+            Debug.LogError($"[RemoteConfigKit] {ValuesResourcePath} is not a JSON object of values: {e.Message}");
+            return new Dictionary<string, string>();
+        }
+    }
+
+    /// <summary>Runs <paramref name="complete"/> on a thread-pool thread, counted as pending I/O until it returns.</summary>
+    private static void CompleteOnWorker(Action complete)
+    {
+        var pending = PendingIo.Begin();
+        ThreadPool.UnsafeQueueUserWorkItem(
+            _ =>
+            {
+                // Continuations that run synchronously on this thread finish before the count drops.
+                using (pending)
+                {
+                    complete();
+                }
+            },
+            null);
+    }
+
+    private static void Reset()
+    {
+        lock (Lock)
+        {
+            _instance = null;
+            _remoteValues = null;
+            _script = new RemoteConfigScript();
+        }
+    }
+}

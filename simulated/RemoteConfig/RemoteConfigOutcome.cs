@@ -1,0 +1,9 @@
+namespace Hexwords.Simulated.RemoteConfig;
+
+/// <summary>How a simulated fetch or activation ends.</summary>
+public enum RemoteConfigOutcome
+{
+    Succeed,
+    Fail,
+    Cancel,
+}

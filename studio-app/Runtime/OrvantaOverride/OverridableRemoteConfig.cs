@@ -1,0 +1,11 @@
+using OrvantaSDK;
+
+namespace HalvineSDK.OrvantaOverride;
+
+/// <summary>The app's remote-configuration asset: typed reads pass through the override step, which changes nothing.</summary>
+public class OverridableRemoteConfig : RemoteConfig
+{
+    public override T GetValue<T>(string key, T defaultValue) => GetOverridenValue(key, defaultValue);
+
+    private T GetOverridenValue<T>(string key, T defaultValue) => base.GetValue(key, defaultValue);
+}
