@@ -7,14 +7,11 @@ namespace Hexwords.Engine;
 /// </summary>
 public abstract class Asset : EngineObject
 {
-    [ThreadStatic]
-    private static bool _constructing;
-
     private string _name;
 
     protected Asset()
     {
-        if (!_constructing)
+        if (!Construction.IsActive)
         {
             throw new InvalidOperationException($"{GetType().Name} is an asset: make it with Asset.Create.");
         }
@@ -51,18 +48,7 @@ public abstract class Asset : EngineObject
         return asset;
     }
 
-    internal static Asset Construct(Type type)
-    {
-        _constructing = true;
-        try
-        {
-            return (Asset)Construction.New(type);
-        }
-        finally
-        {
-            _constructing = false;
-        }
-    }
+    internal static Asset Construct(Type type) => Construction.New<Asset>(type);
 
     internal static void Register(Asset asset)
     {

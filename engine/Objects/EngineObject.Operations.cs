@@ -87,9 +87,7 @@ public abstract partial class EngineObject
             return (T)(EngineObject)ObjectCopier.CopyAsset(asset);
         }
 
-        var source = SourceObject(original);
-        var placed = ObjectCopier.Copy(original, source, null, keepWorld: true);
-        return placed;
+        return ObjectCopier.Copy(original, SourceObject(original), null, keepWorld: true);
     }
 
     /// <summary>A copy under <paramref name="parent"/>; keeps the original's local values unless <paramref name="worldPositionStays"/>.</summary>

@@ -37,7 +37,7 @@ public sealed partial class GameObject : EngineObject
     {
         EngineThread.Check();
         _name = name ?? string.Empty;
-        var t = transform ?? ComponentFactory.Create<Transform>();
+        var t = transform ?? Construction.New<Transform>();
         t.Attach(this);
         Components.Add(t);
     }

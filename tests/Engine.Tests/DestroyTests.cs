@@ -61,6 +61,7 @@ public sealed class DestroyTests
         var obj = new GameObject("a");
         EngineObject.Destroy(obj);
 
+        Assert.Null(obj.GetComponent<Transform>());
         Assert.Throws<InvalidOperationException>(() => obj.SetActive(false));
         Assert.Throws<InvalidOperationException>(() => obj.AddComponent<Counter>());
         Assert.True(obj.Equals(null));

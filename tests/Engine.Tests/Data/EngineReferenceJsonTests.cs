@@ -3,12 +3,8 @@ using Hexwords.Engine.Data;
 namespace Hexwords.Engine.Tests.Data;
 
 [Collection("Engine")]
-public sealed class EngineReferenceJsonTests : IDisposable
+public sealed class EngineReferenceJsonTests
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
-
     public class Descriptor : Asset
     {
         public string componentName = "Template";
@@ -35,6 +31,7 @@ public sealed class EngineReferenceJsonTests : IDisposable
     [Fact]
     public void Engine_references_are_written_as_stubs_and_never_read_back()
     {
+        using var host = new HeadlessHost();
         var target = new GameObject("target");
         var other = new GameObject("other");
         var settings = Asset.Create<Descriptor>();
@@ -56,6 +53,7 @@ public sealed class EngineReferenceJsonTests : IDisposable
     [Fact]
     public void An_asset_is_written_by_its_own_fields_and_its_own_text_changes_nothing()
     {
+        using var host = new HeadlessHost();
         var descriptor = Asset.Create<Descriptor>();
         var before = RecordJson.ToJson(descriptor);
 
@@ -70,6 +68,7 @@ public sealed class EngineReferenceJsonTests : IDisposable
     [Fact]
     public void A_remote_record_holding_only_enabled_keeps_every_other_field()
     {
+        using var host = new HeadlessHost();
         var descriptor = Asset.Create<Descriptor>();
 
         RecordJson.Overwrite("{\"enabled\":false}", descriptor);
@@ -82,6 +81,7 @@ public sealed class EngineReferenceJsonTests : IDisposable
     [Fact]
     public void Assets_load_from_authored_json_and_keep_defaults_when_it_does_not_fit()
     {
+        using var host = new HeadlessHost();
         var loaded = AssetJson.Load<Descriptor>("{\"componentName\":\"SFX\",\"_requiredServices\":[],\"_notSerialised\":5}", "sfx");
         var broken = AssetJson.Load<Descriptor>("{\"componentName\":", "broken");
 
@@ -90,13 +90,14 @@ public sealed class EngineReferenceJsonTests : IDisposable
         Assert.Empty(loaded.RequiredServices);
         Assert.Equal(1, loaded.NotSerialised);
         Assert.Equal("Template", broken.componentName);
-        var error = Assert.Single(_host.Log.Errors);
+        var error = Assert.Single(host.Log.Errors);
         Assert.Contains("Could not read Descriptor 'broken' from JSON", error.Message);
     }
 
     [Fact]
     public void Reading_an_engine_object_type_is_refused()
     {
+        using var host = new HeadlessHost();
         Assert.False(RecordJson.TryFromJson<Descriptor>("{}", out _, out var error));
         Assert.Contains("engine object", error);
     }

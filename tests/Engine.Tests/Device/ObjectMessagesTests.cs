@@ -3,12 +3,8 @@ using Hexwords.Engine.Device;
 namespace Hexwords.Engine.Tests.Device;
 
 [Collection("Engine")]
-public sealed class ObjectMessagesTests : IDisposable
+public sealed class ObjectMessagesTests
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
-
     private sealed class Receiver : Component
     {
         public readonly List<(string Text, int Thread)> Received = [];
@@ -26,16 +22,17 @@ public sealed class ObjectMessagesTests : IDisposable
     [Fact]
     public void A_message_from_another_thread_reaches_every_receiver_on_the_main_thread_at_the_next_drain()
     {
+        using var host = new HeadlessHost();
         var manager = new GameObject("UserIdAndroidPluginManager");
         var failing = manager.AddComponent<Failing>();
         var receiver = manager.AddComponent<Receiver>();
 
         OtherThread.Run(() => ObjectMessages.Send("UserIdAndroidPluginManager", "SubmitGaid", "gaid-1"));
         Assert.Empty(receiver.Received);
-        _host.Step();
+        host.Step();
 
         Assert.Equal([("gaid-1", Environment.CurrentManagedThreadId)], receiver.Received);
-        var logged = Assert.Single(_host.Log.Errors);
+        var logged = Assert.Single(host.Log.Errors);
         Assert.Equal(LogLevel.Exception, logged.Level);
         Assert.Same(failing, logged.Context);
     }
@@ -43,10 +40,11 @@ public sealed class ObjectMessagesTests : IDisposable
     [Fact]
     public void A_method_without_arguments_is_called_too()
     {
+        using var host = new HeadlessHost();
         var receiver = new GameObject("plugin").AddComponent<Receiver>();
 
         ObjectMessages.Send("plugin", "Ping", "ignored");
-        _host.Step();
+        host.Step();
 
         Assert.Equal("ping", Assert.Single(receiver.Received).Text);
     }
@@ -56,11 +54,12 @@ public sealed class ObjectMessagesTests : IDisposable
     [InlineData("plugin", "Nope", "has no method 'Nope'")]
     public void An_unknown_object_or_method_is_a_warning(string objectName, string method, string expected)
     {
+        using var host = new HeadlessHost();
         new GameObject("plugin").AddComponent<Receiver>();
 
         ObjectMessages.Send(objectName, method, "x");
-        _host.Step();
+        host.Step();
 
-        Assert.True(_host.Log.Contains(LogLevel.Warning, expected));
+        Assert.True(host.Log.Contains(LogLevel.Warning, expected));
     }
 }

@@ -4,24 +4,21 @@ using Hexwords.Engine.Web;
 namespace Hexwords.Engine.Tests.Web;
 
 [Collection("Engine")]
-public sealed class WebRequestTests : IDisposable
+public sealed class WebRequestTests
 {
     private static readonly string[] NetworkWords =
         ["network", "timeout", "connection", "unreachable", "no internet", "dns", "host", "refused"];
 
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
-
     [Fact]
     public void Nothing_listening_gives_code_0_and_a_connection_error_on_the_main_thread()
     {
+        using var host = new HeadlessHost();
         var request = WebRequest.Get(LoopbackHttpServer.UnusedUrl());
         var completedOn = -1;
         request.Completed += _ => completedOn = Environment.CurrentManagedThreadId;
 
         request.Send();
-        Assert.True(_host.RunUntil(() => request.IsDone, 5));
+        Assert.True(host.RunUntil(() => request.IsDone, 5));
 
         Assert.Equal(0, request.ResponseCode);
         Assert.Equal(WebRequestResult.ConnectionError, request.Result);
@@ -33,10 +30,11 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_500_is_a_protocol_error_with_its_status_line_and_body()
     {
+        using var host = new HeadlessHost();
         using var server = new LoopbackHttpServer(_ => new LoopbackResponse(500, "Internal Server Error", "oops"));
         var request = WebRequest.Get(server.Url + "status").Send();
 
-        Assert.True(_host.RunUntil(() => request.IsDone, 5));
+        Assert.True(host.RunUntil(() => request.IsDone, 5));
 
         Assert.Equal(500, request.ResponseCode);
         Assert.Equal(WebRequestResult.ProtocolError, request.Result);
@@ -48,14 +46,15 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void The_time_out_counts_on_the_virtual_clock()
     {
+        using var host = new HeadlessHost();
         using var server = new LoopbackHttpServer(_ => null);
         var request = WebRequest.Head(server.Url);
         request.Timeout = 2;
         request.Send();
 
-        _host.StepSeconds(1.9);
+        host.StepSeconds(1.9);
         Assert.False(request.IsDone);
-        _host.StepSeconds(0.2);
+        host.StepSeconds(0.2);
 
         Assert.True(request.IsDone);
         Assert.Equal(WebRequestResult.ConnectionError, request.Result);
@@ -66,15 +65,16 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void There_is_no_time_out_by_default_and_abort_ends_the_request()
     {
+        using var host = new HeadlessHost();
         using var server = new LoopbackHttpServer(_ => null);
         var request = WebRequest.Get(server.Url).Send();
         var completions = 0;
         request.Completed += _ => completions++;
 
-        _host.StepSeconds(600);
+        host.StepSeconds(600);
         Assert.False(request.IsDone);
         request.Abort();
-        _host.Step();
+        host.Step();
 
         Assert.Equal(WebRequestResult.ConnectionError, request.Result);
         Assert.Equal(WebErrorTexts.Aborted, request.Error);
@@ -84,6 +84,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Posts_forms_and_raw_bodies_with_headers_and_reads_the_reply()
     {
+        using var host = new HeadlessHost();
         using var server = new LoopbackHttpServer(r => new LoopbackResponse(200, "OK", "reply:" + r.BodyText,
             new() { ["X-Reply"] = "yes" }));
         var raw = WebRequest.Post(server.Url + "events", "{\"a\":\"Ж\"}", "application/json");
@@ -94,7 +95,7 @@ public sealed class WebRequestTests : IDisposable
 
         raw.Send();
         form.Send();
-        Assert.True(_host.RunUntil(() => raw.IsDone && form.IsDone, 5));
+        Assert.True(host.RunUntil(() => raw.IsDone && form.IsDone, 5));
 
         var posted = server.Requests.Single(r => r.Path == "/events");
         Assert.Equal("POST", posted.Method);
@@ -115,10 +116,11 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Head_gets_the_code_without_a_body()
     {
+        using var host = new HeadlessHost();
         using var server = new LoopbackHttpServer(_ => new LoopbackResponse(204, "No Content"));
         var request = WebRequest.Head(server.Url + "generate_204").Send();
 
-        Assert.True(_host.RunUntil(() => request.IsDone, 5));
+        Assert.True(host.RunUntil(() => request.IsDone, 5));
 
         Assert.Equal("HEAD", server.Requests.Single().Method);
         Assert.Equal(204, request.ResponseCode);
@@ -132,6 +134,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("file:///etc/passwd")]
     public void An_address_that_is_no_web_address_fails_at_once(string url)
     {
+        using var host = new HeadlessHost();
         var request = WebRequest.Get(url).Send();
 
         Assert.True(request.IsDone);
@@ -142,6 +145,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_texture_download_decodes_the_image_or_reports_a_data_processing_error()
     {
+        using var host = new HeadlessHost();
         var image = TestImages.Bmp(2, 2, (_, _) => (9, 8, 7));
         using var server = new LoopbackHttpServer(r => r.Path == "/icon.bmp"
             ? new LoopbackResponse(200, "OK", Bytes: image)
@@ -149,7 +153,7 @@ public sealed class WebRequestTests : IDisposable
         var good = WebRequest.GetTexture(server.Url + "icon.bmp").Send();
         var bad = WebRequest.GetTexture(server.Url + "page").Send();
 
-        Assert.True(_host.RunUntil(() => good.IsDone && bad.IsDone, 5));
+        Assert.True(host.RunUntil(() => good.IsDone && bad.IsDone, 5));
 
         Assert.Equal(WebRequestResult.Success, good.Result);
         Assert.Equal((2, 2), (good.Texture!.Width, good.Texture.Height));
@@ -162,6 +166,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Requests_are_sent_from_the_main_thread_only_and_once()
     {
+        using var host = new HeadlessHost();
         var request = WebRequest.Get("http://127.0.0.1:1/");
 
         Assert.IsType<InvalidOperationException>(OtherThread.Run(() => request.Send()));
@@ -176,6 +181,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("A:B", "v")]
     public void Headers_that_would_break_the_header_block_are_refused(string name, string value)
     {
+        using var host = new HeadlessHost();
         Assert.Throws<ArgumentException>(() => WebRequest.Get("http://127.0.0.1/").SetRequestHeader(name, value));
     }
 }
