@@ -60,6 +60,18 @@ public sealed class UtilsSingletonTests : HostTest
     }
 
     [Fact]
+    public void After_the_app_quits_the_getter_gives_nothing()
+    {
+        _ = CreatedService.Instance;
+        Host.Step();
+
+        Host.Quit();
+
+        Assert.Null(CreatedService.Instance);
+        Assert.True(Host.Log.Contains(LogLevel.Warning, "already destroyed on application quit"));
+    }
+
+    [Fact]
     public void Plain_singleton_is_made_and_initialised_once_until_reset()
     {
         var first = Plain.Instance;

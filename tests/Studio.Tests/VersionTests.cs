@@ -13,6 +13,7 @@ public sealed class VersionTests : HostTest
     [InlineData("1.2.3.4-beta", "1.2.3.4-beta")]
     [InlineData("2.5-Beta", "2.5.0.0-beta")]
     [InlineData("3", "1.0.3.0")]
+    [InlineData("1.x.3", "1.0.3.0")]
     [InlineData("x", "1.0.1.0")]
     [InlineData("  ", "0.0.1.0")]
     [InlineData("", "0.0.1.0")]

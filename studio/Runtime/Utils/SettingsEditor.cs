@@ -1,4 +1,5 @@
 using Hexwords.Engine;
+using Hexwords.Engine.Data;
 
 namespace HalvineSDK.Utils;
 
@@ -10,9 +11,14 @@ public class SettingsEditor : Asset
 {
     private static SettingsEditor? _instance;
 
-    public string _codeGenerationTargetDirectory = "CODE_GENERATION";
-    public bool _codeGenerationAllowOverwrite;
-    public int _defualtCreateAssetMenuOrder = 120;
+    [SerializeField]
+    private string _codeGenerationTargetDirectory = "CODE_GENERATION";
+
+    [SerializeField]
+    private bool _codeGenerationAllowOverwrite = false;
+
+    [SerializeField]
+    private int _defualtCreateAssetMenuOrder = 120;
 
     static SettingsEditor()
     {

@@ -1,0 +1,6 @@
+namespace HalvineSDK.Collections;
+
+/// <summary>An authored list of int values.</summary>
+public class IntCollection : Collection<int>
+{
+}

@@ -1,0 +1,6 @@
+namespace HalvineSDK.Collections;
+
+/// <summary>An authored list of Quaternion values.</summary>
+public class QuaternionCollection : Collection<Quaternion>
+{
+}

@@ -1,0 +1,6 @@
+namespace HalvineSDK.Collections;
+
+/// <summary>An authored list of ushort values.</summary>
+public class UShortCollection : Collection<ushort>
+{
+}

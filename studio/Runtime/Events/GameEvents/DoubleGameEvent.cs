@@ -1,0 +1,6 @@
+namespace HalvineSDK.Events.Game_Events;
+
+/// <summary>A channel that carries one double value per raise.</summary>
+public sealed class DoubleGameEvent : GameEventBase<double>
+{
+}

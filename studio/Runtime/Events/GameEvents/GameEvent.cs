@@ -1,0 +1,6 @@
+namespace HalvineSDK.Events.Game_Events;
+
+/// <summary>An untyped channel.</summary>
+public sealed class GameEvent : GameEventBase
+{
+}

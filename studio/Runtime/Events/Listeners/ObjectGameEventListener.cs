@@ -1,0 +1,9 @@
+using HalvineSDK.Events.Game_Events;
+using HalvineSDK.Events.Responses;
+
+namespace HalvineSDK.Events.Listeners;
+
+/// <summary>Invokes its response with the value of each raise of a <see cref="ObjectGameEvent"/>.</summary>
+public class ObjectGameEventListener : BaseGameEventListener<EngineObject?, ObjectGameEvent, ObjectEngineEvent>
+{
+}

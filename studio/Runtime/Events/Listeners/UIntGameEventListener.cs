@@ -1,0 +1,9 @@
+using HalvineSDK.Events.Game_Events;
+using HalvineSDK.Events.Responses;
+
+namespace HalvineSDK.Events.Listeners;
+
+/// <summary>Invokes its response with the value of each raise of a <see cref="UIntGameEvent"/>.</summary>
+public sealed class UIntGameEventListener : BaseGameEventListener<uint, UIntGameEvent, UIntEngineEvent>
+{
+}

@@ -1,0 +1,7 @@
+namespace HalvineSDK.Events.Responses;
+
+/// <summary>A scene-wired response that takes one uint value.</summary>
+[Serializable]
+public sealed class UIntEngineEvent : EngineEvent<uint>
+{
+}
