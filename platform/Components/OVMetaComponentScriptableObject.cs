@@ -22,6 +22,7 @@ public abstract class OVMetaComponentScriptableObject : Asset
     /// <summary>The handler made at start-up; none until then, and for disabled components.</summary>
     public OVMetaComponent? handler;
 
+    [SerializeField]
     private List<string> _requiredServices = [];
 
     /// <summary>Names of the services the loader waits for before making the handler.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Hexwords.Engine;
+using Hexwords.Engine.Data;
 
 namespace OrvantaSDK;
 
@@ -15,11 +16,22 @@ public partial class OrvantaMeta : Component
     private static OrvantaMeta? _instance;
     private static bool _isApplicationQuitting;
 
+    [SerializeField]
     private OrvantaMetaSetting? _orvantaMetaSetting;
+
+    [SerializeField]
     private CoreServiceBase? _coreService;
+
+    [SerializeField]
     private RemoteConfigBase? _remoteConfigService;
+
+    [SerializeField]
     private Analytics? _analytics;
+
+    [SerializeField]
     private List<OVService?> _services = [];
+
+    [SerializeField]
     private List<OVMetaComponentScriptableObject?> _metaComponents = [];
 
     /// <summary>Start <see cref="Init"/> by itself on the first frame; when false the host starts it.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Hexwords.Engine;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
@@ -96,8 +97,7 @@ public sealed class RemoteConfigKit
 
         if (script.FetchLatencySeconds > 0)
         {
-            EngineDelay.Seconds(script.FetchLatencySeconds, TimeBase.Real).ContinueWith(
-                _ => End(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            RoutineHost.Start(AfterLatency(script.FetchLatencySeconds, End));
         }
         else
         {
@@ -192,6 +192,13 @@ public sealed class RemoteConfigKit
             Debug.LogError($"[RemoteConfigKit] {ValuesResourcePath} is not a JSON object of values: {e.Message}");
             return new Dictionary<string, string>();
         }
+    }
+
+    /// <summary>Waits on the main thread, so the latency passes in engine time and nothing is pending meanwhile.</summary>
+    private static IEnumerator AfterLatency(double seconds, Action then)
+    {
+        yield return new WaitForSecondsRealtime((float)seconds);
+        then();
     }
 
     /// <summary>Runs <paramref name="complete"/> on a thread-pool thread, counted as pending I/O until it returns.</summary>

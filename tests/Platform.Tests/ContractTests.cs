@@ -48,10 +48,11 @@ public sealed class ContractTests : IDisposable
 
         var json = descriptor.GetDefaultConfigJson();
 
-        Assert.DoesNotContain('\n', json);
-        Assert.StartsWith("{\"componentName\":\"C\",\"componentVersion\":\"1.0.0\",", json);
-        Assert.EndsWith("\"enabled\":true,\"level\":1,\"label\":\"authored\"}", json);
-        var template = descriptor.handlerPrefab;
+        var template = descriptor.handlerPrefab!;
+        Assert.Equal(
+            "{\"componentName\":\"C\",\"componentVersion\":\"1.0.0\",\"handlerPrefab\":{\"instanceID\":" + template.InstanceId
+            + "},\"handler\":{\"instanceID\":0},\"_requiredServices\":[\"APIService\"],\"enabled\":true,\"level\":1,\"label\":\"authored\"}",
+            json);
         var handler = GameObject.CreateTemplate("H").AddComponent<FakeHandler>();
         handler.UpdateFromRemoteConfig(json, descriptor);
         Assert.Same(template, descriptor.handlerPrefab);

@@ -11,10 +11,16 @@ public sealed class EngineMainThreadDispatcherTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    [Fact]
-    public void OverTheCapTheNewestPostIsDroppedWithOneWarningAndTheRestRunInOrderNextFrame()
+    [Theory]
+    [InlineData(true, "[EngineMainThreadDispatcher] Execution queue size limit (1000) reached. Dropping action.")]
+    [InlineData(false, "[EngineMainThreadDispatcher] Pending actions queue size limit (1000) reached. Dropping action.")]
+    public void OverTheCapTheNewestPostIsDroppedWithOneWarningAndTheRestRunInOrderNextFrame(bool dispatcherExists, string warningLine)
     {
-        EngineMainThreadDispatcher.EnsureInitialized();
+        if (dispatcherExists)
+        {
+            EngineMainThreadDispatcher.EnsureInitialized();
+        }
+
         Worker.Run(() =>
         {
             for (int i = 0; i < 1001; i++)
@@ -25,12 +31,12 @@ public sealed class EngineMainThreadDispatcherTests : IDisposable
         });
         Assert.Empty(_ran);
 
+        EngineMainThreadDispatcher.EnsureInitialized();
         _host.Step();
 
         Assert.Equal(Enumerable.Range(0, 1000), _ran);
         var warning = Assert.Single(_host.Log.Entries);
-        Assert.Equal((LogLevel.Warning, "[EngineMainThreadDispatcher] Execution queue size limit (1000) reached. Dropping action."),
-            (warning.Level, warning.Message));
+        Assert.Equal((LogLevel.Warning, warningLine), (warning.Level, warning.Message));
     }
 
     [Fact]

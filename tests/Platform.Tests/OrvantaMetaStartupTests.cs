@@ -1,4 +1,5 @@
 using Hexwords.Platform.Tests.Fixtures;
+using Hexwords.Simulated.RemoteConfig;
 using OrvantaSDK;
 
 namespace Hexwords.Platform.Tests;
@@ -185,6 +186,32 @@ public sealed class OrvantaMetaStartupTests : IDisposable
         Assert.Null(OrvantaMeta.GetServiceStatic<FakeService>());
         Assert.True(OrvantaMeta.GetRemoteValue("k", true));
         Assert.Equal(4, _host.Log.Entries.Count(e => e.Message.Contains("OrvantaSDK instance is already destroyed on application quit.")));
+    }
+
+    [Theory]
+    [InlineData(RemoteConfigOutcome.Succeed, true)]
+    [InlineData(RemoteConfigOutcome.Fail, false)]
+    public void ThePlatformsOwnCoreAssetsBringTheRootUpWhetherOrNotTheFetchWorks(RemoteConfigOutcome fetch, bool fetched)
+    {
+        RemoteConfigKit.Script.FetchOutcome = fetch;
+        RemoteConfigKit.Script.FetchLatencySeconds = 0.5;
+        RemoteConfigKit.SetRemoteValues(new Dictionary<string, string> { ["Template"] = "{\"enabled\":true}" });
+        var remote = Asset.Create<RemoteConfig>();
+        var template = Asset.Create<Template>(t =>
+        {
+            t.componentName = "Template";
+            t.handlerPrefab = GameObject.CreateTemplate("TemplateHandler");
+            t.handlerPrefab.AddComponent<TemplateHandler>();
+        });
+        var root = RootBuilder.Make("OrvantaSDK", Asset.Create<CoreService>(), Asset.Create<Analytics>(), remote,
+            metaComponents: [template]);
+
+        Assert.True(_host.RunUntil(() => OrvantaMeta.IsInitialized, 2));
+
+        Assert.Equal(fetched, remote.IsFetchCompleted);
+        Assert.NotNull(root.coreService);
+        Assert.True(root.IsMetaComponentInitialized<TemplateHandler>());
+        Assert.Equal(1, _initializedRaised);
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public class RemoteConfig : RemoteConfigBase
                 return;
             }
 
-            var failure = ended.Exception?.GetBaseException();
+            var failure = Innermost(ended.Exception);
             OrvantaMeta.Log("Remote Config fetch failed: " + (failure?.Message ?? string.Empty), "error");
             CompleteFetch(Task.FromException(failure ?? new Exception("Fetch failed")));
         });
@@ -149,6 +149,17 @@ public class RemoteConfig : RemoteConfigBase
     public override IReadOnlyDictionary<string, object?> GetAllGameValues() =>
         _gameVariablesView ??= new ReadOnlyDictionary<string, object?>(_gameVariables);
 
+    /// <summary>The root cause at the end of the chain of inner failures.</summary>
+    private static Exception? Innermost(Exception? failure)
+    {
+        while (failure?.InnerException != null)
+        {
+            failure = failure.InnerException;
+        }
+
+        return failure;
+    }
+
     /// <summary>
     /// Runs <paramref name="next"/> on the thread that ends <paramref name="task"/> (the kit's worker). A step
     /// that throws ends the whole operation as failed, so the flags are always set.
@@ -189,7 +200,7 @@ public class RemoteConfig : RemoteConfigBase
             return;
         }
 
-        var message = outcome.Exception?.GetBaseException().Message;
+        var message = Innermost(outcome.Exception)?.Message;
         var line = "Remote Config fetch failed: " + (string.IsNullOrEmpty(message) ? "Unknown error" : message);
         OrvantaMeta.Log(line, "error");
         if (_isInitialized)
