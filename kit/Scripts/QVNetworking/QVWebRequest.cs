@@ -134,7 +134,8 @@ public class QVWebRequest
             _isAuthInited = true;
             return true;
         }
-        catch (Exception e) when (e is FormatException or ArgumentException or System.Security.Cryptography.CryptographicException)
+        catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException
+                                       or System.Security.Cryptography.CryptographicException)
         {
             Debug.LogError("[QVWebRequest] The kit's credentials do not decipher (" + e.GetType().Name + ").");
             return false;

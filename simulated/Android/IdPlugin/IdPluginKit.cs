@@ -1,3 +1,4 @@
+using System.Collections;
 using Hexwords.Engine.Device;
 
 namespace Hexwords.Simulated.Android.IdPlugin;
@@ -47,11 +48,14 @@ public static class IdPluginKit
         }
 
         string method = answer.Kind == IdAnswerKind.Value ? valueMethod : errorMethod;
-        string text = answer.Text;
-        EngineDelay.Frames(Math.Max(1, Script.DelayFrames)).ContinueWith(
-            _ => ObjectMessages.Send(receiver, method, text),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
+        RoutineHost.Start(AnswerLater(Script.DelayFrames, receiver, method, answer.Text));
+    }
+
+    private static IEnumerator AnswerLater(int frames, string receiver, string method, string text)
+    {
+        // Sent in the routines phase, so the message arrives in that same frame's drain.
+        yield return new WaitFrames(Math.Max(1, frames));
+        ObjectMessages.Send(receiver, method, text);
     }
 
     private static void Reset()
