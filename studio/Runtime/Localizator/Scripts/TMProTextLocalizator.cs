@@ -1,28 +1,7 @@
-using Hexwords.Engine.UI;
-
 namespace HalvineSDK.Localizator;
 
-/// <summary>Translates the rich-text label on its object (the engine's text, with its colour markup).</summary>
-public class TMProTextLocalizator : TextLocalizator
-{
-    private Text? _t;
-
-    public override string text
-    {
-        get => Widget(ref _t)?.Value ?? string.Empty;
-        set
-        {
-            if (Widget(ref _t) is { } label)
-            {
-                label.SupportRichText = true;
-                label.Value = value;
-            }
-        }
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Widget(ref _t);
-    }
-}
+/// <summary>
+/// Translates the rich-text label on its object. The engine has one text widget, which reads colour markup
+/// itself, so this is the UI text localizer under the name scenes use for rich-text labels.
+/// </summary>
+public class TMProTextLocalizator : TextUILocalizator;
