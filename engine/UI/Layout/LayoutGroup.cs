@@ -6,6 +6,7 @@ namespace Hexwords.Engine.UI.Layout;
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRectDimensionsChanged
 {
+    [NonSerialized]
     private readonly List<RectTransform> _children = new();
     private RectOffset _padding = new();
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
