@@ -81,10 +81,9 @@ public class GameManager : Component
     /// </summary>
     public IEnumerator EarnRewardGold(int total, Vector3 position)
     {
-        int third = (int)MathF.Floor(total / 3f);
-        int[] parts = [third, third, total - (2 * third)];
-        foreach (int part in parts)
+        for (int i = 0; i < CoinParts.Count; i++)
         {
+            int part = CoinParts.Part(total, i);
             var effects = EffectManager.Instance;
             var coin = effects != null ? effects.RegisterGoldMove() : null;
             if (coin != null)
