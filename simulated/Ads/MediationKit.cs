@@ -36,9 +36,6 @@ public static class MediationKit
 
     public static bool IsInitialized { get; private set; }
 
-    /// <summary>The key the kit was started with; the simulated kit needs none.</summary>
-    public static string SdkKey { get; private set; } = string.Empty;
-
     /// <summary>An ad is on screen.</summary>
     public static bool IsShowing => _showing != null;
 
@@ -46,7 +43,7 @@ public static class MediationKit
     public static Component? ShowingAd => _showing;
 
     /// <summary>Starts the kit; <see cref="SdkInitialized"/> follows after the scripted latency. Later calls do nothing.</summary>
-    public static void Initialize(string sdkKey)
+    public static void Initialize()
     {
         if (IsInitialized || _isInitializing)
         {
@@ -54,7 +51,6 @@ public static class MediationKit
         }
 
         _isInitializing = true;
-        SdkKey = sdkKey ?? string.Empty;
         KitDelay.Run(Script.InitLatencySeconds, () =>
         {
             _isInitializing = false;
@@ -180,6 +176,5 @@ public static class MediationKit
         _creativeCounter = 0;
         _showing = null;
         IsInitialized = false;
-        SdkKey = string.Empty;
     }
 }

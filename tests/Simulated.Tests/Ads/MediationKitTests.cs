@@ -79,7 +79,7 @@ public sealed class MediationKitTests
     public void LoadsAnswerAfterTheScriptedLatencyAndFailWithoutFill()
     {
         using var host = new HeadlessHost();
-        MediationKit.Initialize("key");
+        MediationKit.Initialize();
         host.Step();
         MediationKit.Script.LoadLatencySeconds = 1.5;
         MediationKit.Script.RewardedFill = false;
@@ -119,7 +119,7 @@ public sealed class MediationKitTests
     public void AnInterstitialClosesOnlyAfterItsCountdown()
     {
         using var host = new HeadlessHost();
-        MediationKit.Initialize("key");
+        MediationKit.Initialize();
         host.Step();
         MediationKit.LoadInterstitial("inter");
         host.Step();
@@ -150,7 +150,7 @@ public sealed class MediationKitTests
         MediationKit.Rewarded.AdDisplayFailed += (_, error, _) => journal.Add("failed:" + error.Code + ":" + error.Message);
         MediationKit.Rewarded.AdReceivedReward += (_, _, _) => journal.Add("reward");
         MediationKit.Rewarded.AdHidden += (_, _) => journal.Add("hidden");
-        MediationKit.Initialize("key");
+        MediationKit.Initialize();
         host.Step();
         Assert.True(MediationKit.IsInitialized);
         MediationKit.LoadRewardedAd(Unit);
