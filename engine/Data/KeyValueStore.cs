@@ -1,0 +1,181 @@
+namespace Hexwords.Engine.Data;
+
+/// <summary>
+/// A key-value store of int, float and string entries. Reads are served from memory; writes change memory at
+/// once and are handed to the backing medium in one batch by <see cref="CommitFrame"/> (the frame's commit
+/// phase) or <see cref="Save"/>. Reading an entry as another kind than it was written gives the default.
+/// A store belongs to the thread that made it (the main thread, for the engine's store) and refuses others.
+/// </summary>
+public abstract class KeyValueStore : IDisposable
+{
+    private readonly Dictionary<string, StoredValue> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue?> _pending = new(StringComparer.Ordinal);
+    private readonly int _ownerThread = Environment.CurrentManagedThreadId;
+    private bool _clearPending;
+    private bool _disposed;
+
+    /// <summary>Number of explicit <see cref="Save"/> calls (flushes).</summary>
+    public int FlushCount { get; private set; }
+
+    /// <summary>Number of batches handed to the medium, by frame commits and saves together.</summary>
+    public int CommitCount { get; private set; }
+
+    /// <summary>Number of set, delete and delete-all calls.</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>True while writes wait for the next commit.</summary>
+    public bool HasPendingWrites => _clearPending || _pending.Count > 0;
+
+    /// <summary>Every key the store holds now, written or not yet committed, in ordinal order.</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            CheckAccess();
+            var keys = _entries.Keys.ToList();
+            keys.Sort(StringComparer.Ordinal);
+            return keys;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGetRaw(key, out var stored) && stored.TryGetInt(out var value) ? value : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGetRaw(key, out var stored) && stored.TryGetFloat(out var value) ? value : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGetRaw(key, out var stored) && stored.Kind == StoredValueKind.String ? stored.Text : defaultValue;
+
+    public bool HasKey(string key)
+    {
+        CheckAccess();
+        return _entries.ContainsKey(CheckKey(key));
+    }
+
+    public void SetInt(string key, int value) => Put(key, StoredValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Put(key, StoredValue.FromFloat(value));
+
+    public void SetString(string key, string? value) => Put(key, StoredValue.FromString(value));
+
+    public void DeleteKey(string key)
+    {
+        CheckAccess();
+        CheckKey(key);
+        WriteCount++;
+        if (_entries.Remove(key))
+        {
+            _pending[key] = null;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        CheckAccess();
+        WriteCount++;
+        _entries.Clear();
+        _pending.Clear();
+        _clearPending = true;
+    }
+
+    /// <summary>The entry under <paramref name="key"/> exactly as kept (kind and text).</summary>
+    public bool TryGetRaw(string key, out StoredValue value)
+    {
+        CheckAccess();
+        return _entries.TryGetValue(CheckKey(key), out value);
+    }
+
+    /// <summary>Makes every write so far durable now.</summary>
+    public void Save()
+    {
+        CheckAccess();
+        FlushCount++;
+        Flush();
+    }
+
+    /// <summary>Makes the frame's writes durable; called once per frame in the commit phase.</summary>
+    public void CommitFrame()
+    {
+        CheckAccess();
+        Flush();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        CheckAccess();
+        Flush();
+        _disposed = true;
+        Close();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Fills the store from the medium when it opens (no pending writes are recorded).</summary>
+    protected void Load(IEnumerable<KeyValuePair<string, StoredValue>> entries)
+    {
+        foreach (var (key, value) in entries)
+        {
+            _entries[key] = value;
+        }
+    }
+
+    /// <summary>Every entry held now, for a medium that must be rewritten whole.</summary>
+    protected IReadOnlyDictionary<string, StoredValue> Snapshot => _entries;
+
+    /// <summary>
+    /// Hands one batch to the medium: when <paramref name="clearAll"/> every older entry goes first; a null value
+    /// deletes its key. Returns false when the batch could not be written, so it is kept and tried again.
+    /// </summary>
+    protected abstract bool Write(bool clearAll, IReadOnlyCollection<KeyValuePair<string, StoredValue?>> changes);
+
+    /// <summary>Releases the medium.</summary>
+    protected virtual void Close()
+    {
+    }
+
+    /// <summary>Throws when the caller may not use the store (another thread, or a disposed store).</summary>
+    private void CheckAccess()
+    {
+        if (Environment.CurrentManagedThreadId != _ownerThread)
+        {
+            throw new InvalidOperationException("The key-value store may only be used on the thread that opened it (the main thread).");
+        }
+
+        ObjectDisposedException.ThrowIf(_disposed, this);
+    }
+
+    private void Put(string key, StoredValue value)
+    {
+        CheckAccess();
+        CheckKey(key);
+        WriteCount++;
+        _entries[key] = value;
+        _pending[key] = value;
+    }
+
+    private void Flush()
+    {
+        if (!HasPendingWrites)
+        {
+            return;
+        }
+
+        if (Write(_clearPending, _pending))
+        {
+            _pending.Clear();
+            _clearPending = false;
+            CommitCount++;
+        }
+    }
+
+    private static string CheckKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return key;
+    }
+}

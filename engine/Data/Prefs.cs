@@ -1,0 +1,99 @@
+using Hexwords.Engine.Device;
+
+namespace Hexwords.Engine.Data;
+
+/// <summary>
+/// The engine's key-value store, main thread only. Opened on first use: the SQLite file store in
+/// <see cref="Application.PersistentDataPath"/> under a window host, an in-memory store under the headless host
+/// (tests that want the file call <see cref="Use"/>). The store's writes are committed in the frame's Commit
+/// phase, so a second store opened on the same file after a frame sees every write made before that frame ended.
+/// Resetting the engine closes the store (writing what is pending).
+/// </summary>
+public static class Prefs
+{
+    private static KeyValueStore? _store;
+    private static FrameHook? _commitHook;
+
+    static Prefs()
+    {
+        // Registered after the device facade, so the store is closed before the data folder is reset.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Application).TypeHandle);
+        EngineStatics.RegisterReset(Reset);
+    }
+
+    /// <summary>The store in use, opened on first use.</summary>
+    public static KeyValueStore Store
+    {
+        get
+        {
+            EngineThread.Check();
+            if (_store == null)
+            {
+                Install(EngineHost.Current is HeadlessHost
+                    ? new MemoryKeyValueStore()
+                    : SqliteKeyValueStore.OpenInFolder(Application.PersistentDataPath));
+            }
+
+            return _store!;
+        }
+    }
+
+    /// <summary>Puts <paramref name="store"/> in use; the store used before is closed.</summary>
+    public static void Use(KeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        EngineThread.Check();
+        if (ReferenceEquals(store, _store))
+        {
+            return;
+        }
+
+        var previous = _store;
+        Install(store);
+        previous?.Dispose();
+    }
+
+    /// <summary>Opens the SQLite store in the user's data folder and puts it in use.</summary>
+    public static SqliteKeyValueStore UseFileStore()
+    {
+        var store = SqliteKeyValueStore.OpenInFolder(Application.PersistentDataPath);
+        Use(store);
+        return store;
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static void SetString(string key, string? value) => Store.SetString(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Makes every write so far durable now.</summary>
+    public static void Save() => Store.Save();
+
+    private static void Install(KeyValueStore store)
+    {
+        _store = store;
+        _commitHook ??= FrameHooks.Add(FramePhase.Commit, "KeyValueStore.Commit", static () => _store?.CommitFrame());
+    }
+
+    private static void Reset()
+    {
+        var store = _store;
+        _store = null;
+        _commitHook?.Dispose();
+        _commitHook = null;
+        store?.Dispose();
+    }
+}

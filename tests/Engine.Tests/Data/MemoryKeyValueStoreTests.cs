@@ -1,0 +1,75 @@
+using Hexwords.Engine.Data;
+
+namespace Hexwords.Engine.Tests.Data;
+
+public class MemoryKeyValueStoreTests
+{
+    [Fact]
+    public void Keeps_ints_floats_and_strings_and_reads_other_kinds_as_the_default()
+    {
+        using var store = new MemoryKeyValueStore();
+        store.SetInt("i", 2);
+        store.SetFloat("f", 0.25f);
+        store.SetString("s", "text");
+
+        Assert.Equal(2, store.GetInt("i"));
+        Assert.Equal(0.25f, store.GetFloat("f"));
+        Assert.Equal("text", store.GetString("s"));
+        Assert.Equal(-1, store.GetInt("f", -1));
+        Assert.Equal(7f, store.GetFloat("i", 7f));
+        Assert.Equal("d", store.GetString("i", "d"));
+        Assert.Equal(5, store.GetInt("missing", 5));
+        Assert.True(store.HasKey("f"));
+        Assert.False(store.HasKey("missing"));
+        Assert.Equal(["f", "i", "s"], store.Keys);
+    }
+
+    [Fact]
+    public void Delete_key_and_delete_all_remove_entries()
+    {
+        using var store = new MemoryKeyValueStore();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+
+        store.DeleteKey("a");
+        Assert.Equal(["b"], store.Keys);
+
+        store.DeleteAll();
+        Assert.Empty(store.Keys);
+        Assert.Equal(0, store.GetInt("b"));
+    }
+
+    [Fact]
+    public void Counts_writes_flushes_and_commits_separately()
+    {
+        using var store = new MemoryKeyValueStore();
+
+        store.CommitFrame();
+        Assert.Equal(0, store.CommitCount);
+
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        Assert.True(store.HasPendingWrites);
+        store.CommitFrame();
+        store.CommitFrame();
+        store.Save();
+
+        Assert.Equal(2, store.WriteCount);
+        Assert.Equal(1, store.CommitCount);
+        Assert.Equal(1, store.FlushCount);
+        Assert.False(store.HasPendingWrites);
+    }
+
+    [Fact]
+    public void Exposes_the_raw_kind_and_text_of_an_entry()
+    {
+        using var store = new MemoryKeyValueStore();
+        store.SetFloat("f", 1.5f);
+        store.SetString("n", null);
+
+        Assert.True(store.TryGetRaw("f", out var raw));
+        Assert.Equal(new StoredValue(StoredValueKind.Float, "1.5"), raw);
+        Assert.True(store.TryGetRaw("n", out var empty));
+        Assert.Equal(new StoredValue(StoredValueKind.String, ""), empty);
+    }
+}

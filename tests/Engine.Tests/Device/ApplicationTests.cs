@@ -1,0 +1,184 @@
+using System.Globalization;
+using Hexwords.Engine.Device;
+
+namespace Hexwords.Engine.Tests.Device;
+
+[Collection("Engine")]
+public sealed class ApplicationTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("https://example.org/policy")]
+    [InlineData("http://example.org/")]
+    [InlineData("mailto:support@example.org?subject=Hello%20there")]
+    [InlineData("market://details?id=com.halvine.hexwords")]
+    [InlineData("itms-apps://apps.apple.com/app/id1")]
+    public void Opens_web_mail_and_store_addresses(string url)
+    {
+        Assert.True(Application.OpenUrl(url));
+        Assert.Equal([url], Application.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("intent://scan/#Intent;scheme=zxing;end")]
+    [InlineData("/relative/path")]
+    [InlineData("https://example.org/\r\nrm -rf")]
+    [InlineData("")]
+    [InlineData("https://")]
+    public void Refuses_every_other_address(string url)
+    {
+        Assert.False(Application.OpenUrl(url));
+        Assert.Empty(Application.OpenedUrls);
+    }
+
+    [Fact]
+    public void The_opener_can_be_replaced()
+    {
+        var seen = new List<Uri>();
+        Application.UrlOpener = seen.Add;
+
+        Application.OpenUrl("https://example.org/a");
+
+        Assert.Equal("https://example.org/a", Assert.Single(seen).AbsoluteUri);
+    }
+
+    [Theory]
+    [InlineData("en-US", SystemLanguage.English)]
+    [InlineData("ru-RU", SystemLanguage.Russian)]
+    [InlineData("pt-BR", SystemLanguage.Portuguese)]
+    [InlineData("nb-NO", SystemLanguage.Norwegian)]
+    [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("sw-KE", SystemLanguage.Unknown)]
+    [InlineData("", SystemLanguage.Unknown)]
+    public void System_language_follows_the_interface_culture_unless_set(string culture, SystemLanguage expected)
+    {
+        var saved = CultureInfo.CurrentUICulture;
+        try
+        {
+            CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(culture);
+            Assert.Equal(expected, Application.SystemLanguage);
+
+            Application.SystemLanguage = SystemLanguage.Russian;
+            Assert.Equal(SystemLanguage.Russian, Application.SystemLanguage);
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = saved;
+        }
+    }
+
+    [Fact]
+    public void Language_numbers_are_the_stored_ones()
+    {
+        Assert.Equal(10, (int)SystemLanguage.English);
+        Assert.Equal(30, (int)SystemLanguage.Russian);
+        Assert.Equal(43, (int)SystemLanguage.Unknown);
+        Assert.Equal(44, Enum.GetValues<SystemLanguage>().Length);
+    }
+
+    [Fact]
+    public void Each_headless_host_gets_a_data_folder_of_its_own_removed_with_it()
+    {
+        var first = Application.PersistentDataPath;
+        Assert.True(Directory.Exists(first));
+        Assert.Equal(first, Application.PersistentDataPath);
+
+        _host.Dispose();
+        Assert.False(Directory.Exists(first));
+        using var next = new HeadlessHost();
+
+        Assert.NotEqual(first, Application.PersistentDataPath);
+    }
+
+    [Fact]
+    public void The_data_folder_can_be_moved_and_reset()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "hexwords-data-test");
+
+        Application.PersistentDataPath = folder;
+        Assert.Equal(Path.GetFullPath(folder), Application.PersistentDataPath);
+
+        Application.Reset();
+        Assert.NotEqual(Path.GetFullPath(folder), Application.PersistentDataPath);
+    }
+
+    [Fact]
+    public void Outside_a_headless_host_the_folder_is_the_environments_or_the_users_application_data()
+    {
+        _host.Dispose();
+        var saved = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(Application.DataFolderVariable, null);
+            Assert.EndsWith(Path.Combine("Halvine", "Hexwords"), Application.PersistentDataPath);
+
+            var ci = Path.Combine(Path.GetTempPath(), "hexwords-ci-data");
+            Environment.SetEnvironmentVariable(Application.DataFolderVariable, ci);
+            Assert.Equal(Path.GetFullPath(ci), Application.PersistentDataPath);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Application.DataFolderVariable, saved);
+        }
+    }
+
+    [Fact]
+    public void Reachability_is_reachable_under_the_headless_host_until_set()
+    {
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.InternetReachability);
+
+        Application.InternetReachability = NetworkReachability.NotReachable;
+
+        Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
+    }
+
+    [Fact]
+    public void Defaults_report_the_android_path_of_a_phone()
+    {
+        Assert.Equal(DevicePlatform.Android, Application.Platform);
+        Assert.False(Application.IsEditor);
+        Assert.StartsWith("Android OS ", Application.OperatingSystem);
+        Assert.Equal("34", Application.OperatingSystem[(Application.OperatingSystem.IndexOf('-') + 1)..].Trim());
+    }
+
+    [Fact]
+    public void Quit_asks_the_running_host_to_quit()
+    {
+        var quits = new List<string>();
+        new GameObject("app").AddComponent<QuitProbe>().Quits = quits;
+
+        Application.Quit();
+        Application.Quit();
+
+        Assert.True(Application.IsQuitRequested);
+        Assert.True(_host.HasQuit);
+        Assert.Equal(["quit"], quits);
+    }
+
+    private sealed class QuitProbe : Component
+    {
+        public List<string> Quits = [];
+
+        protected override void OnApplicationQuit() => Quits.Add("quit");
+    }
+
+    [Fact]
+    public void Clipboard_keeps_text_in_memory_until_a_system_clipboard_is_connected()
+    {
+        Clipboard.Text = "code-123";
+        Assert.Equal("code-123", Clipboard.Text);
+
+        var system = "";
+        Clipboard.Connect(() => system, text => system = text);
+        Clipboard.Text = "copied";
+
+        Assert.Equal("copied", system);
+        Assert.Equal("copied", Clipboard.Text);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Hexwords.Engine.Tests.Web;
+
+/// <summary>
+/// A websocket peer on 127.0.0.1 with a free port. It either refuses every handshake with an HTTP status, or
+/// accepts and hands each server-side socket to a script.
+/// </summary>
+public sealed class LoopbackWebSocketServer : IDisposable
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly int _refuseStatus;
+    private readonly Func<WebSocket, Task>? _script;
+
+    private LoopbackWebSocketServer(int refuseStatus, Func<WebSocket, Task>? script)
+    {
+        _refuseStatus = refuseStatus;
+        _script = script;
+        _listener.Start();
+        _ = AcceptLoopAsync();
+    }
+
+    public string Url => $"ws://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/websocket";
+
+    public static LoopbackWebSocketServer Refusing(int status) => new(status, null);
+
+    public static LoopbackWebSocketServer Accepting(Func<WebSocket, Task> script) => new(0, script);
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Stop();
+    }
+
+    private async Task AcceptLoopAsync()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await _listener.AcceptTcpClientAsync(_stop.Token);
+            }
+            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+
+            _ = ServeAsync(client);
+        }
+    }
+
+    private async Task ServeAsync(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var head = await ReadHeadAsync(stream);
+                if (_script == null)
+                {
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes(
+                        $"HTTP/1.1 {_refuseStatus} Refused\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+                    return;
+                }
+
+                var key = head.Split("\r\n").First(l => l.StartsWith("Sec-WebSocket-Key:", StringComparison.OrdinalIgnoreCase))
+                    .Split(':', 2)[1].Trim();
+                var accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11")));
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(
+                    "HTTP/1.1 101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\n" +
+                    $"Sec-WebSocket-Accept: {accept}\r\n\r\n"));
+                using var socket = WebSocket.CreateFromStream(stream, new WebSocketCreationOptions { IsServer = true });
+                await _script(socket);
+            }
+            catch (Exception e) when (e is IOException or WebSocketException or ObjectDisposedException or OperationCanceledException)
+            {
+                // The client went away.
+            }
+        }
+    }
+
+    private static async Task<string> ReadHeadAsync(NetworkStream stream)
+    {
+        var head = new StringBuilder();
+        var one = new byte[1];
+        while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+        {
+            if (await stream.ReadAsync(one) == 0)
+            {
+                break;
+            }
+
+            head.Append((char)one[0]);
+        }
+
+        return head.ToString();
+    }
+}
