@@ -24,11 +24,17 @@ public sealed class DesktopHost : EngineHost
     private readonly UIRenderer _renderer;
     private readonly GpuPresenter _presenter;
     private readonly DesktopInput _input = new();
+    private readonly RepaintTracker _repaint = new();
     private readonly FrameHook _drawHook;
     private readonly RaylibAudioBackend? _audio;
     private PixelRect _viewport;
     private bool _captureThisFrame;
     private bool _windowOpen;
+    private bool _keepsBackBuffer;
+    private bool _forceFullRepaint;
+    private int _atlasGeneration = -1;
+    private int _windowWidth;
+    private int _windowHeight;
 
     public DesktopHost(DesktopOptions options)
         : base(options.Scenes, SystemWallClock.Instance, TimeZoneInfo.Local, CultureInfo.CurrentCulture,
@@ -44,6 +50,7 @@ public sealed class DesktopHost : EngineHost
         _renderer = new UIRenderer(_atlas);
         _presenter = new GpuPresenter(_atlas);
         _drawHook = FrameHooks.Add(FramePhase.Draw, "Desktop draw", Draw);
+        _keepsBackBuffer = BackBufferProbe.KeepsPictureAcrossSwaps();
 
         _audio = RaylibAudioBackend.TryCreate();
         if (_audio != null)
@@ -117,9 +124,24 @@ public sealed class DesktopHost : EngineHost
 
     private void Draw()
     {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        var list = _renderer.Build(_viewport, width, height);
+        if (!_keepsBackBuffer || _forceFullRepaint || width != _windowWidth || height != _windowHeight ||
+            _atlas.Generation != _atlasGeneration)
+        {
+            _repaint.Invalidate();
+            _windowWidth = width;
+            _windowHeight = height;
+            _atlasGeneration = _atlas.Generation;
+        }
+
+        var kind = _repaint.Compare(list, width, height, out var dirty);
+        _repaint.Remember(list);
+        var clear = _renderer.ClearColor;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _presenter.Present(_renderer.Build(_viewport));
+        _presenter.Present(list, kind, dirty,
+            new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
         if (_captureThisFrame)
         {
             Capture(_options.ScreenshotPath!);
@@ -127,6 +149,8 @@ public sealed class DesktopHost : EngineHost
 
         Raylib.EndDrawing();
     }
+
+    private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
 
     private static void Capture(string path)
     {
@@ -145,13 +169,12 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
-    // Times the scene's frames, then empty clear-and-swap frames, with no pacing, and prints both.
+    // Times the scene's frames as they run, the same frames painted whole, then empty clear-and-swap frames, all
+    // without pacing, and prints the three.
     private int RunBench()
     {
         Raylib.SetTargetFPS(0);
         int frames = _options.BenchFrames;
-        var scene = new FrameTimes(frames);
-        var empty = new FrameTimes(frames);
         var clock = Stopwatch.StartNew();
         double last = 0;
         for (int i = 0; i < WarmUpFrames && !HasQuit; i++)
@@ -161,17 +184,15 @@ public sealed class DesktopHost : EngineHost
             last = now;
         }
 
+        var scene = new FrameTimes(frames);
+        var whole = new FrameTimes(frames);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames && !HasQuit; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            double now = clock.Elapsed.TotalSeconds;
-            Step(now - last);
-            last = now;
-            scene.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-
+        TimeSceneFrames(scene, clock, ref last);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        _forceFullRepaint = true;
+        TimeSceneFrames(whole, clock, ref last);
+        _forceFullRepaint = false;
+        var empty = new FrameTimes(frames);
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -182,13 +203,30 @@ public sealed class DesktopHost : EngineHost
         }
 
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "bench: scene frame median {0:F3} ms, p99 {1:F3} ms ({2} frames)",
-            scene.Median, scene.P99, scene.Count));
+        Console.WriteLine(string.Format(inv, "bench: scene frame median {0:F3} ms, p99 {1:F3} ms ({2} frames, {3})",
+            scene.Median, scene.P99, scene.Count, _keepsBackBuffer ? "repainting what changed" : "repainting whole frames"));
+        Console.WriteLine(string.Format(inv, "bench: scene frame painted whole median {0:F3} ms, p99 {1:F3} ms ({2} frames)",
+            whole.Median, whole.P99, whole.Count));
         Console.WriteLine(string.Format(inv, "bench: empty frame median {0:F3} ms, p99 {1:F3} ms ({2} frames)",
             empty.Median, empty.P99, empty.Count));
-        Console.WriteLine(string.Format(inv, "bench: scene/empty median ratio {0:F2}, allocated {1} bytes over {2} scene frames",
-            empty.Median > 0 ? scene.Median / empty.Median : 0, allocated, scene.Count));
+        Console.WriteLine(string.Format(inv,
+            "bench: scene/empty median ratio {0:F2} (whole {1:F2}), allocated {2} bytes over {3} scene frames",
+            Ratio(scene, empty), Ratio(whole, empty), allocated, scene.Count));
         Quit();
         return 0;
+    }
+
+    private static double Ratio(FrameTimes a, FrameTimes b) => b.Median > 0 ? a.Median / b.Median : 0;
+
+    private void TimeSceneFrames(FrameTimes times, Stopwatch clock, ref double last)
+    {
+        for (int i = 0; i < times.Capacity && !HasQuit; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            double now = clock.Elapsed.TotalSeconds;
+            Step(now - last);
+            last = now;
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
     }
 }

@@ -10,6 +10,8 @@ internal sealed class FrameTimes
         _samples = new double[capacity];
     }
 
+    public int Capacity => _samples.Length;
+
     public int Count { get; private set; }
 
     public void Add(double milliseconds)

@@ -1,11 +1,13 @@
+using Hexwords.Engine.UI.Geometry;
 using Raylib_cs;
 
 namespace Hexwords.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Puts a <see cref="DrawList"/> on screen: uploads the atlas rows that changed, then sends every quad through
-/// the renderer's one vertex batch, switching texture only between atlas pages and flushing only where the clip
-/// rectangle changes. Blending is premultiplied alpha, as the atlas is.
+/// Puts a <see cref="DrawList"/> on screen: uploads the atlas rows that changed, clears, then sends the quads
+/// through the renderer's one vertex batch, switching texture only between atlas pages and flushing only where the
+/// clip rectangle changes. Blending is premultiplied alpha, as the atlas is. A partial repaint clears and draws
+/// inside the dirty rectangle only, skipping quads outside it.
 /// </summary>
 internal sealed class GpuPresenter : IDisposable
 {
@@ -17,16 +19,28 @@ internal sealed class GpuPresenter : IDisposable
         _atlas = atlas;
     }
 
-    public unsafe void Present(DrawList list)
+    public void Present(DrawList list, RepaintKind kind, PixelRect dirty, Raylib_cs.Color clear)
     {
         Upload();
+        if (kind == RepaintKind.Nothing)
+        {
+            return;
+        }
+
+        bool partial = kind == RepaintKind.Region;
+        if (partial)
+        {
+            Raylib.BeginScissorMode(dirty.X, dirty.Y, dirty.Width, dirty.Height);
+        }
+
+        Raylib.ClearBackground(clear);
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var quads = list.Quads;
         var clips = list.Clips;
         int nextClip = 0;
         int page = -1;
-        bool scissor = false;
+        bool scissor = partial;
         bool open = false;
         for (int i = 0; i < quads.Length; i++)
         {
@@ -45,9 +59,10 @@ internal sealed class GpuPresenter : IDisposable
                     scissor = false;
                 }
 
-                if (change.HasClip)
+                if (change.HasClip || partial)
                 {
-                    Raylib.BeginScissorMode(change.Clip.X, change.Clip.Y, change.Clip.Width, change.Clip.Height);
+                    var clip = !change.HasClip ? dirty : partial ? Intersect(change.Clip, dirty) : change.Clip;
+                    Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
                     scissor = true;
                 }
 
@@ -55,6 +70,11 @@ internal sealed class GpuPresenter : IDisposable
             }
 
             ref readonly var q = ref quads[i];
+            if (partial && !Touches(q, dirty))
+            {
+                continue;
+            }
+
             if (q.Page != page)
             {
                 if (open)
@@ -85,13 +105,28 @@ internal sealed class GpuPresenter : IDisposable
         }
 
         Rlgl.SetTexture(0);
-        if (scissor)
+        if (scissor || partial)
         {
             Raylib.EndScissorMode();
         }
 
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
+    }
+
+    private static bool Touches(in DrawQuad q, PixelRect r)
+    {
+        RepaintTracker.Bounds(q, out float x0, out float y0, out float x1, out float y1);
+        return x1 >= r.X && x0 <= r.X + r.Width && y1 >= r.Y && y0 <= r.Y + r.Height;
+    }
+
+    private static PixelRect Intersect(PixelRect a, PixelRect b)
+    {
+        int x0 = Math.Max(a.X, b.X);
+        int y0 = Math.Max(a.Y, b.Y);
+        int x1 = Math.Min(a.X + a.Width, b.X + b.Width);
+        int y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     public void Dispose()

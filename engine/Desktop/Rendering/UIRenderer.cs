@@ -30,8 +30,11 @@ internal sealed partial class UIRenderer : IDisposable
 
     public TextureAtlas Atlas => _atlas;
 
-    /// <summary>Builds the frame for a viewport inside the window (window pixels, top-left origin).</summary>
-    public DrawList Build(PixelRect viewport)
+    /// <summary>What the window is cleared to: the main camera's background (the viewport's colour under the UI).</summary>
+    public Color ClearColor { get; private set; }
+
+    /// <summary>Builds the frame for a viewport inside a window (window pixels, top-left origin).</summary>
+    public DrawList Build(PixelRect viewport, int windowWidth, int windowHeight)
     {
         if (viewport.Width != _viewportWidth || viewport.Height != _viewportHeight || _atlas.Overflowed)
         {
@@ -41,8 +44,7 @@ internal sealed partial class UIRenderer : IDisposable
         }
 
         _list.Clear();
-        var background = Camera.Main?.BackgroundColor ?? new Color(0f, 0f, 0f, 1f);
-        AddRect(viewport.X, viewport.Y, viewport.X + viewport.Width, viewport.Y + viewport.Height, background);
+        ClearColor = Camera.Main?.BackgroundColor ?? new Color(0f, 0f, 0f, 1f);
 
         var canvasToWindow = new Affine2D(1, 0, 0, -1, viewport.X + viewport.Width * 0.5f,
             viewport.Y + viewport.Height * 0.5f);
@@ -65,6 +67,7 @@ internal sealed partial class UIRenderer : IDisposable
         }
 
         _list.SetClip(false, default);
+        AddBars(viewport, windowWidth, windowHeight);
         return _list;
     }
 
@@ -126,6 +129,10 @@ internal sealed partial class UIRenderer : IDisposable
             case Text text:
                 DrawText(text, rect, map, alpha);
                 break;
+
+            // Invisible images only take hits; drawing them would cost fill for nothing.
+            case Image when color.A <= 0f:
+                break;
             case Image image:
                 DrawImage(image, rect.Rect, map, color);
                 break;
@@ -175,7 +182,34 @@ internal sealed partial class UIRenderer : IDisposable
         }
     }
 
-    /// <summary>A plain window-space rectangle (the viewport's background).</summary>
+    // The window is cleared to the viewport's colour; the bars around the viewport are painted black over it.
+    private void AddBars(PixelRect viewport, int windowWidth, int windowHeight)
+    {
+        var black = new Color(0f, 0f, 0f, 1f);
+        int right = viewport.X + viewport.Width;
+        int bottom = viewport.Y + viewport.Height;
+        if (viewport.X > 0)
+        {
+            AddRect(0, 0, viewport.X, windowHeight, black);
+        }
+
+        if (right < windowWidth)
+        {
+            AddRect(right, 0, windowWidth, windowHeight, black);
+        }
+
+        if (viewport.Y > 0)
+        {
+            AddRect(viewport.X, 0, right, viewport.Y, black);
+        }
+
+        if (bottom < windowHeight)
+        {
+            AddRect(viewport.X, bottom, right, windowHeight, black);
+        }
+    }
+
+    /// <summary>A plain window-space rectangle.</summary>
     private void AddRect(float x0, float y0, float x1, float y1, Color color)
     {
         AddLocalQuad(Affine2D.Identity, x0, y1, x1, y0, WhiteTexels(), color, false);
