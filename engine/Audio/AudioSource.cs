@@ -109,7 +109,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once, over any sound of this source still playing, at the source's volume × the scale.</summary>
-    public void PlayOneShotVoice(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null)
         {
