@@ -1,4 +1,5 @@
 using Hexwords.App.Scenes.Demo;
+using Hexwords.App.Scenes.KernelDemo;
 using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
@@ -8,7 +9,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.FromArguments(args, [DemoScene.Definition], out _, out var error);
+        // --kernel-demo opens the UI kernel's test scene instead of the engine demo.
+        SceneDefinition start = args.Contains(KernelDemoScene.Flag) ? KernelDemoScene.Definition : DemoScene.Definition;
+        var options = DesktopOptions.FromArguments(args, [start], out _, out var error);
         if (error != null)
         {
             Console.Error.WriteLine(error);

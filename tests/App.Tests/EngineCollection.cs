@@ -1,0 +1,4 @@
+namespace Hexwords.App.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public sealed class EngineCollection;
