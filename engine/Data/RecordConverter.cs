@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 
 namespace Hexwords.Engine.Data;
@@ -112,7 +111,13 @@ internal sealed class RecordConverter : JsonConverter
             throw new JsonSerializationException($"{type.Name} has no constructor without arguments.");
         }
 
-        return Activator.CreateInstance(type, nonPublic: true)
-               ?? RuntimeHelpers.GetUninitializedObject(type);
+        try
+        {
+            return Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (System.Reflection.TargetInvocationException e)
+        {
+            throw new JsonSerializationException($"Making a {type.Name} failed: {e.InnerException?.Message}", e);
+        }
     }
 }

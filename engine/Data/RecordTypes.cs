@@ -103,8 +103,10 @@ internal static class RecordTypes
 
     private static bool IsSerialised(FieldInfo field)
     {
+        // Engine events are scene wiring, not data: like delegates they stay out of the record form.
         if (field.IsLiteral || field.IsInitOnly || field.IsDefined(typeof(NonSerializedAttribute), false)
             || typeof(Delegate).IsAssignableFrom(field.FieldType)
+            || typeof(EngineEventCore).IsAssignableFrom(field.FieldType)
             || field.IsDefined(typeof(CompilerGeneratedAttribute), false))
         {
             return false;

@@ -7,6 +7,8 @@ public static class Clipboard
     private static Func<string>? _read;
     private static Action<string>? _write;
 
+    static Clipboard() => EngineStatics.RegisterReset(Reset);
+
     public static string Text
     {
         get => _read?.Invoke() ?? _memory;

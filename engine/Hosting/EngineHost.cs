@@ -106,9 +106,9 @@ public abstract class EngineHost : IDisposable
         EngineThread.Check();
         _disposed = true;
         Dispose(true);
-        EngineStatics.ResetAll();
         CultureInfo.CurrentCulture = _previousCulture;
         CultureInfo.CurrentUICulture = _previousUiCulture;
+        EngineStatics.ResetAll();
         _current = null;
         EngineThread.Unbind();
         GC.SuppressFinalize(this);

@@ -12,6 +12,11 @@ internal static class EngineLoop
 
     internal static void RunFrame(double realDelta)
     {
+        if (InFrame)
+        {
+            throw new InvalidOperationException("A frame can't be run from inside a frame.");
+        }
+
         using var context = ContextScope.Enter();
         InFrame = true;
         try

@@ -55,7 +55,7 @@ public static class EngineStatics
         RoutineHost.Reset();
         DelayScheduler.Reset();
         FrameHooks.Reset();
-        EngineSynchronizationContext.Instance.Clear();
+        EngineSynchronizationContext.Renew();
         EngineLoop.Reset();
         PendingIo.Reset();
         Time.Reset();

@@ -23,6 +23,12 @@ public static class FrameHooks
 
     internal static void Remove(FrameHook hook)
     {
+        if (!EngineThread.IsBound)
+        {
+            return; // the host is gone and its hooks with it
+        }
+
+        EngineThread.Check();
         var hooks = Phases[(int)hook.Phase];
         int index = Array.IndexOf(hooks, hook);
         if (index < 0)

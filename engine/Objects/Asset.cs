@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Hexwords.Engine;
 
 /// <summary>
@@ -9,14 +7,11 @@ namespace Hexwords.Engine;
 /// </summary>
 public abstract class Asset : EngineObject
 {
-    [ThreadStatic]
-    private static bool _constructing;
-
     private string _name;
 
     protected Asset()
     {
-        if (!_constructing)
+        if (!Construction.IsActive)
         {
             throw new InvalidOperationException($"{GetType().Name} is an asset: make it with Asset.Create.");
         }
@@ -53,22 +48,7 @@ public abstract class Asset : EngineObject
         return asset;
     }
 
-    internal static Asset Construct(Type type)
-    {
-        _constructing = true;
-        try
-        {
-            return (Asset)Activator.CreateInstance(type, nonPublic: true)!;
-        }
-        catch (TargetInvocationException ex) when (ex.InnerException is not null)
-        {
-            throw ex.InnerException;
-        }
-        finally
-        {
-            _constructing = false;
-        }
-    }
+    internal static Asset Construct(Type type) => Construction.New<Asset>(type);
 
     internal static void Register(Asset asset)
     {

@@ -12,7 +12,7 @@ public abstract partial class Component : EngineObject
 
     protected Component()
     {
-        if (!ComponentFactory.IsCreating)
+        if (!Construction.IsActive)
         {
             throw new InvalidOperationException($"{GetType().Name} is a component: add it with GameObject.AddComponent.");
         }

@@ -6,7 +6,10 @@ namespace Hexwords.Engine;
 /// </summary>
 internal static class Destroyer
 {
+    private const double TimeEpsilon = 1e-6;
+
     private static readonly List<EngineObject> Queue = [];
+    private static readonly List<(EngineObject Target, double DueTime)> Later = [];
 
     internal static void Request(EngineObject target)
     {
@@ -20,9 +23,17 @@ internal static class Destroyer
         }
     }
 
+    /// <summary>A destroy once <paramref name="seconds"/> of scaled game time have passed, in that frame's destroy phase.</summary>
+    internal static void RequestLater(EngineObject target, double seconds) => Later.Add((target, Time.ScaledNow + seconds));
+
     /// <summary>The <c>DeferredDestroy</c> phase: requests made by these destructions are handled too.</summary>
     internal static void RunQueue()
     {
+        if (Later.Count > 0)
+        {
+            QueueDueLater();
+        }
+
         for (int i = 0; i < Queue.Count; i++)
         {
             DestroyNow(Queue[i]);
@@ -47,7 +58,30 @@ internal static class Destroyer
         }
     }
 
-    internal static void Reset() => Queue.Clear();
+    internal static void Reset()
+    {
+        Queue.Clear();
+        Later.Clear();
+    }
+
+    private static void QueueDueLater()
+    {
+        double now = Time.ScaledNow;
+        int kept = 0;
+        for (int i = 0; i < Later.Count; i++)
+        {
+            if (now + TimeEpsilon >= Later[i].DueTime)
+            {
+                Queue.Add(Later[i].Target);
+            }
+            else
+            {
+                Later[kept++] = Later[i];
+            }
+        }
+
+        Later.RemoveRange(kept, Later.Count - kept);
+    }
 
     private static void DestroyTree(GameObject root)
     {

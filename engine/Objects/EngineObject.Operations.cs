@@ -34,6 +34,23 @@ public abstract partial class EngineObject
         Destroyer.Request(target);
     }
 
+    /// <summary>
+    /// Destroys <paramref name="target"/> once <paramref name="seconds"/> of scaled game time have passed, in the
+    /// <c>DeferredDestroy</c> phase of that frame; 0 or less is the same as <see cref="Destroy(EngineObject?)"/>.
+    /// </summary>
+    public static void Destroy(EngineObject? target, float seconds)
+    {
+        EngineThread.Check();
+        if (seconds <= 0f || target is Transform)
+        {
+            Destroy(target);
+        }
+        else if (target)
+        {
+            Destroyer.RequestLater(target, seconds);
+        }
+    }
+
     /// <summary>Keeps a root object (or a component's root object) across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject? target)
     {
@@ -70,9 +87,7 @@ public abstract partial class EngineObject
             return (T)(EngineObject)ObjectCopier.CopyAsset(asset);
         }
 
-        var source = SourceObject(original);
-        var placed = ObjectCopier.Copy(original, source, null, keepWorld: true);
-        return placed;
+        return ObjectCopier.Copy(original, SourceObject(original), null, keepWorld: true);
     }
 
     /// <summary>A copy under <paramref name="parent"/>; keeps the original's local values unless <paramref name="worldPositionStays"/>.</summary>

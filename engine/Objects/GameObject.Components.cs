@@ -27,7 +27,7 @@ public sealed partial class GameObject
             return ReplaceTransform(type);
         }
 
-        var component = ComponentFactory.Create(type);
+        var component = Construction.New<Component>(type);
         component.Attach(this);
         Components.Add(component);
         Lifecycle.CreateAdded(component);
@@ -38,6 +38,11 @@ public sealed partial class GameObject
         where T : class
     {
         EngineThread.Check();
+        if (IsDestroyed)
+        {
+            return null;
+        }
+
         foreach (var component in Components)
         {
             if (component is T match)
@@ -183,7 +188,7 @@ public sealed partial class GameObject
             return type.IsInstanceOfType(old) ? old : null;
         }
 
-        var replacement = (Transform)ComponentFactory.Create(type);
+        var replacement = Construction.New<Transform>(type);
         replacement.Attach(this);
         replacement.CopyLocalFrom(old);
         Components[0] = replacement;

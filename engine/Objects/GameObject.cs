@@ -37,7 +37,7 @@ public sealed partial class GameObject : EngineObject
     {
         EngineThread.Check();
         _name = name ?? string.Empty;
-        var t = transform ?? ComponentFactory.Create<Transform>();
+        var t = transform ?? Construction.New<Transform>();
         t.Attach(this);
         Components.Add(t);
     }
@@ -91,6 +91,12 @@ public sealed partial class GameObject : EngineObject
 
     /// <summary>Whether this object is part of a template (an inert prototype).</summary>
     public bool IsTemplate => InTemplate;
+
+    internal bool ActiveSelfUnchecked
+    {
+        get => _activeSelf;
+        set => _activeSelf = value;
+    }
 
     internal bool IsActiveInHierarchy { get; set; }
 
@@ -147,12 +153,6 @@ public sealed partial class GameObject : EngineObject
         {
             Lifecycle.Deactivate(this);
         }
-    }
-
-    internal bool ActiveSelfUnchecked
-    {
-        get => _activeSelf;
-        set => _activeSelf = value;
     }
 
     /// <summary>A detached copy shell for instantiate: the given transform, no scene, no callbacks.</summary>

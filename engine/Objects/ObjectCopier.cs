@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Hexwords.Engine;
@@ -69,7 +68,7 @@ internal sealed class ObjectCopier
 
     private GameObject CopyShell(GameObject source)
     {
-        var transform = (Transform)ComponentFactory.Create(source.Transform.GetType());
+        var transform = Construction.New<Transform>(source.Transform.GetType());
         var copy = GameObject.CreateDetached(source.Name, transform);
         copy.ActiveSelfUnchecked = source.ActiveSelfUnchecked;
         _map[source] = copy;
@@ -83,7 +82,7 @@ internal sealed class ObjectCopier
                 continue;
             }
 
-            var to = ComponentFactory.Create(from.GetType());
+            var to = Construction.New<Component>(from.GetType());
             to.Attach(copy);
             to.EnabledUnchecked = from.EnabledUnchecked;
             copy.Components.Add(to);

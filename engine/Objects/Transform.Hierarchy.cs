@@ -98,9 +98,9 @@ public partial class Transform
         self.ThrowIfDestroyed();
         var target = parent?.GameObject;
         target?.ThrowIfDestroyed();
-        if (ReferenceEquals(target, self.ParentObject) && target is not null)
+        if (ReferenceEquals(target, self.ParentObject))
         {
-            return;
+            return; // already there (a root stays where it is among the roots)
         }
 
         if (target is not null && parent!.IsChildOf(this))

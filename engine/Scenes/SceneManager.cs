@@ -109,15 +109,21 @@ public static class SceneManager
         return Request(index);
     }
 
-    /// <summary>Carries out the requested loads, in request order (the frame's begin step).</summary>
+    /// <summary>Carries out the loads requested before this frame, in request order; later ones wait a frame.</summary>
     internal static void RunRequests()
     {
-        for (int i = 0; i < Requests.Count; i++)
+        int count = Requests.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        for (int i = 0; i < count; i++)
         {
             Load(Requests[i]);
         }
 
-        Requests.Clear();
+        Requests.RemoveRange(0, count);
     }
 
     /// <summary>The host's start: build index 0 at once, when there is a build list.</summary>

@@ -8,8 +8,10 @@ public sealed class EngineSynchronizationContext : SynchronizationContext
 {
     private readonly Queue<(SendOrPostCallback Callback, object? State)> _queue = new();
     private readonly object _lock = new();
+    private bool _closed;
 
-    internal static EngineSynchronizationContext Instance { get; } = new();
+    /// <summary>The running host's context; each host gets a fresh one.</summary>
+    internal static EngineSynchronizationContext Instance { get; private set; } = new();
 
     private EngineSynchronizationContext()
     {
@@ -32,6 +34,11 @@ public sealed class EngineSynchronizationContext : SynchronizationContext
         ArgumentNullException.ThrowIfNull(d);
         lock (_lock)
         {
+            if (_closed)
+            {
+                return; // posted to a disposed host: it never runs, as after a quit
+            }
+
             _queue.Enqueue((d, state));
         }
 
@@ -95,11 +102,16 @@ public sealed class EngineSynchronizationContext : SynchronizationContext
         }
     }
 
-    internal void Clear()
+    /// <summary>Closes this host's context (later posts are dropped) and makes a fresh one for the next host.</summary>
+    internal static void Renew()
     {
-        lock (_lock)
+        var old = Instance;
+        lock (old._lock)
         {
-            _queue.Clear();
+            old._closed = true;
+            old._queue.Clear();
         }
+
+        Instance = new EngineSynchronizationContext();
     }
 }

@@ -1,4 +1,5 @@
 using Hexwords.Engine.UI.Events;
+using Hexwords.Engine.UI.Geometry;
 
 namespace Hexwords.Engine.UI;
 
@@ -129,12 +130,12 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
             var view = ViewBounds();
             if (offset.X != 0)
             {
-                position.X -= RubberDelta(offset.X, view.Width);
+                position.X -= ScrollMath.RubberDelta(offset.X, view.Width);
             }
 
             if (offset.Y != 0)
             {
-                position.Y -= RubberDelta(offset.Y, view.Height);
+                position.Y -= ScrollMath.RubberDelta(offset.Y, view.Height);
             }
         }
 
@@ -196,20 +197,17 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
                 float v = axis == 0 ? velocity.X : velocity.Y;
                 if (MovementType == MovementType.Elastic && o != 0)
                 {
-                    p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
-                    if (Math.Abs(v) < 1f)
+                    float target = p + o;
+                    p = ScrollMath.SmoothDamp(p, target, ref v, Elasticity, dt);
+                    if (Math.Abs(target - p) < 0.01f)
                     {
+                        p = target;
                         v = 0;
                     }
                 }
                 else if (Inertia)
                 {
-                    v *= MathF.Pow(DecelerationRate, dt);
-                    if (Math.Abs(v) < 1f)
-                    {
-                        v = 0;
-                    }
-
+                    v = ScrollMath.Decelerate(v, DecelerationRate, dt);
                     p += v * dt;
                 }
                 else
@@ -327,52 +325,21 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         var offset = default(Vector2);
         if (Horizontal)
         {
-            offset.X = AxisOffset(content.XMin + delta.X, content.XMax + delta.X, view.XMin, view.XMax, false);
+            offset.X = ScrollMath.Offset(content.XMin + delta.X, content.XMax + delta.X, view.XMin, view.XMax, false);
         }
 
         if (Vertical)
         {
-            offset.Y = AxisOffset(content.YMin + delta.Y, content.YMax + delta.Y, view.YMin, view.YMax, true);
+            offset.Y = ScrollMath.Offset(content.YMin + delta.Y, content.YMax + delta.Y, view.YMin, view.YMax, true);
         }
 
         return offset;
     }
 
-    private static float AxisOffset(float min, float max, float viewMin, float viewMax, bool pinToMax)
-    {
-        if (max - min <= viewMax - viewMin)
-        {
-            return pinToMax ? viewMax - max : viewMin - min;
-        }
-
-        if (min > viewMin)
-        {
-            return viewMin - min;
-        }
-
-        if (max < viewMax)
-        {
-            return viewMax - max;
-        }
-
-        return 0;
-    }
-
     private float Normalized(int axis)
     {
-        var content = ContentBounds();
-        var view = ViewBounds();
-        float contentMin = axis == 0 ? content.XMin : content.YMin;
-        float contentSize = axis == 0 ? content.Width : content.Height;
-        float viewMin = axis == 0 ? view.XMin : view.YMin;
-        float viewSize = axis == 0 ? view.Width : view.Height;
-        float range = contentSize - viewSize;
-        if (range <= 0)
-        {
-            return contentMin > viewMin ? 1f : 0f;
-        }
-
-        return (viewMin - contentMin) / range;
+        Extents(axis, out float contentMin, out float contentSize, out float viewMin, out float viewSize);
+        return ScrollMath.Normalized(contentMin, contentSize, viewMin, viewSize);
     }
 
     private void SetNormalized(int axis, float value)
@@ -382,15 +349,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
             return;
         }
 
-        var content = ContentBounds();
-        var view = ViewBounds();
-        float contentMin = axis == 0 ? content.XMin : content.YMin;
-        float contentSize = axis == 0 ? content.Width : content.Height;
-        float viewMin = axis == 0 ? view.XMin : view.YMin;
-        float viewSize = axis == 0 ? view.Width : view.Height;
-        float range = Math.Max(0, contentSize - viewSize);
-        float wanted = viewMin - Math.Clamp(value, 0f, 1f) * range;
-        float move = wanted - contentMin;
+        Extents(axis, out float contentMin, out float contentSize, out float viewMin, out float viewSize);
+        float move = ScrollMath.ContentMinFor(value, contentSize, viewMin, viewSize) - contentMin;
         var position = Content.AnchoredPosition;
         if (axis == 0)
         {
@@ -407,26 +367,13 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         }
     }
 
-    private static float RubberDelta(float overStretching, float viewSize) =>
-        (1 - (1 / ((Math.Abs(overStretching) * 0.55f / viewSize) + 1))) * viewSize * Math.Sign(overStretching);
-
-    // A critically damped spring towards the target.
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
+    private void Extents(int axis, out float contentMin, out float contentSize, out float viewMin, out float viewSize)
     {
-        smoothTime = Math.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * decay;
-        float result = target + (change + temp) * decay;
-        if ((target - current > 0f) == (result > target))
-        {
-            result = target;
-            velocity = 0f;
-        }
-
-        return result;
+        var content = ContentBounds();
+        var view = ViewBounds();
+        contentMin = axis == 0 ? content.XMin : content.YMin;
+        contentSize = axis == 0 ? content.Width : content.Height;
+        viewMin = axis == 0 ? view.XMin : view.YMin;
+        viewSize = axis == 0 ? view.Width : view.Height;
     }
 }

@@ -128,7 +128,7 @@ public sealed class WebRequest : IDisposable
             WebRequestTimeouts.Watch(this, WebRuntime.Now + Timeout);
         }
 
-        _ = RunAsync(message, cancel, WebRuntime.BeginIo(), WebRuntime.Generation);
+        _ = RunAsync(message, cancel, WebRuntime.BeginIo(), WebRuntime.MainThread);
         return this;
     }
 
@@ -188,7 +188,8 @@ public sealed class WebRequest : IDisposable
         return message;
     }
 
-    private async Task RunAsync(HttpRequestMessage message, CancellationTokenSource cancel, IDisposable io, int generation)
+    private async Task RunAsync(HttpRequestMessage message, CancellationTokenSource cancel, IDisposable io,
+        SynchronizationContext mainThread)
     {
         WebOutcome outcome;
         try
@@ -202,7 +203,7 @@ public sealed class WebRequest : IDisposable
         }
 
         // Post first, then release the I/O count, so the result is queued before a waiting host moves on.
-        WebRuntime.Post(generation, () => Finish(outcome));
+        mainThread.Post(_ => Finish(outcome), null);
         io.Dispose();
     }
 

@@ -5,8 +5,6 @@ internal static class WebRequestTimeouts
 {
     private static readonly List<(WebRequest Request, double Deadline)> Watched = [];
 
-    public static int Count => Watched.Count;
-
     public static void Watch(WebRequest request, double deadline) => Watched.Add((request, deadline));
 
     public static void Forget(WebRequest request) => Watched.RemoveAll(w => ReferenceEquals(w.Request, request));

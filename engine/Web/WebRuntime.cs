@@ -1,13 +1,12 @@
 namespace Hexwords.Engine.Web;
 
 /// <summary>
-/// What web requests use of the engine: the real-time clock their time-outs count on, posting to the main
-/// thread, the pending-I/O count and the per-frame time-out check. A result posted under a host that has been
-/// disposed since is dropped, so a late reply never reaches the next run.
+/// What web requests use of the engine: the real-time clock their time-outs count on, the running host's
+/// main-thread context (a result posted to the context of a host disposed since is dropped, so a late reply
+/// never reaches the next run), the pending-I/O count and the per-frame time-out check.
 /// </summary>
 internal static class WebRuntime
 {
-    private static int _generation;
     private static FrameHook? _timeoutHook;
 
     static WebRuntime() => EngineStatics.RegisterReset(Reset);
@@ -15,18 +14,8 @@ internal static class WebRuntime
     /// <summary>Engine real time in seconds (virtual under the headless host); main thread.</summary>
     public static double Now => Time.RealtimeSinceStartupAsDouble;
 
-    /// <summary>Changes whenever the engine is reset.</summary>
-    public static int Generation => Volatile.Read(ref _generation);
-
-    /// <summary>Runs <paramref name="action"/> on the main thread at the next drain, unless the engine was reset since <paramref name="generation"/>.</summary>
-    public static void Post(int generation, Action action) =>
-        EngineSynchronizationContext.Instance.Post(_ =>
-        {
-            if (generation == Generation)
-            {
-                action();
-            }
-        }, null);
+    /// <summary>The running host's main-thread context; posts to it run at its next drain.</summary>
+    public static SynchronizationContext MainThread => EngineSynchronizationContext.Instance;
 
     public static IDisposable BeginIo() => PendingIo.Begin();
 
@@ -38,7 +27,6 @@ internal static class WebRuntime
 
     private static void Reset()
     {
-        Interlocked.Increment(ref _generation);
         _timeoutHook?.Dispose();
         _timeoutHook = null;
         WebRequestTimeouts.Reset();

@@ -16,8 +16,12 @@ public sealed class AsyncTests
 
         host.Step();
 
-        Assert.Equal(["start", "resumed in frame 1, main thread True", "drain hook", "late"], trace[..4]);
+        Assert.Equal(["start", "resumed in frame 1, main thread True", "drain hook", "late"], trace);
         Assert.IsNotType<EngineSynchronizationContext>(SynchronizationContext.Current);
+
+        trace.Clear();
+        host.Step(2);
+        Assert.Equal(["drain hook", "late", "delay done in frame 3", "drain hook", "late"], trace);
     }
 
     [Theory]
@@ -85,6 +89,8 @@ public sealed class AsyncTests
             int mainThread = Environment.CurrentManagedThreadId;
             await Task.Yield();
             Trace.Add($"resumed in frame {Time.FrameCount}, main thread {Environment.CurrentManagedThreadId == mainThread}");
+            await EngineDelay.Frames(2);
+            Trace.Add($"delay done in frame {Time.FrameCount}");
         }
     }
 }

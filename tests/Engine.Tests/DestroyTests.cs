@@ -61,10 +61,27 @@ public sealed class DestroyTests
         var obj = new GameObject("a");
         EngineObject.Destroy(obj);
 
+        Assert.Null(obj.GetComponent<Transform>());
         Assert.Throws<InvalidOperationException>(() => obj.SetActive(false));
         Assert.Throws<InvalidOperationException>(() => obj.AddComponent<Counter>());
         Assert.True(obj.Equals(null));
         Assert.False(new GameObject("b") == obj);
+    }
+
+    [Fact]
+    public void Delayed_destroy_waits_for_scaled_game_time()
+    {
+        using var host = new HeadlessHost();
+        var obj = new GameObject("a");
+        EngineObject.Destroy(obj, 0.5f);
+        host.StepSeconds(0.25);
+        Time.TimeScale = 0f;
+        host.StepSeconds(1);
+        Assert.True(obj != null);
+
+        Time.TimeScale = 1f;
+        host.StepSeconds(0.25);
+        Assert.True(obj == null);
     }
 
     [Fact]

@@ -61,6 +61,24 @@ public sealed class HostTests
     }
 
     [Fact]
+    public void A_late_post_to_a_disposed_host_never_reaches_the_next_one()
+    {
+        SynchronizationContext? old = null;
+        using (var first = new HeadlessHost())
+        {
+            FrameHooks.Add(FramePhase.Update, "capture", () => old = SynchronizationContext.Current);
+            first.Step();
+        }
+
+        bool ran = false;
+        old!.Post(_ => ran = true, null);
+        using var second = new HeadlessHost();
+        second.Step(2);
+
+        Assert.False(ran);
+    }
+
+    [Fact]
     public void Only_one_host_runs_at_a_time_and_a_disposed_host_refuses_frames()
     {
         var host = new HeadlessHost();
@@ -116,6 +134,36 @@ public sealed class HostTests
         Assert.Equal(HeadlessHost.FrameSeconds, Time.RealtimeSinceStartupAsDouble, 9);
     }
 
+    [Fact]
+    public void Run_until_stops_holding_when_the_real_time_guard_expires()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { IoGuardSeconds = 0.05 });
+        using var stuck = PendingIo.Begin();
+
+        Assert.False(host.RunUntil(() => false, timeoutSeconds: 0.5));
+        Assert.Equal(0.5, Time.RealtimeSinceStartupAsDouble, 6);
+        Assert.True(host.Log.Contains(LogLevel.Warning, "I/O still pending"));
+    }
+
+    [Fact]
+    public void Frame_hooks_run_after_the_engine_work_of_their_phase_by_order_then_add_order()
+    {
+        using var host = new HeadlessHost();
+        var trace = new List<string>();
+        new GameObject("late").AddComponent<LateTracer>().Trace = trace;
+        FrameHooks.Add(FramePhase.LateUpdate, "b", () => trace.Add("hook b"));
+        FrameHooks.Add(FramePhase.LateUpdate, "a", () => trace.Add("hook a"), order: -1);
+        var removed = FrameHooks.Add(FramePhase.LateUpdate, "gone", () => trace.Add("gone"));
+        FrameHooks.Add(FramePhase.Commit, "commit", () => trace.Add("commit"));
+        FrameHooks.Add(FramePhase.Input, "throws", () => throw new InvalidOperationException("hook failed"));
+        removed.Dispose();
+
+        host.Step();
+
+        Assert.Equal(["component", "hook a", "hook b", "commit"], trace);
+        Assert.Single(host.Log.Errors);
+    }
+
     private static Exception? OnWorker(Action action)
     {
         Exception? failure = null;
@@ -133,6 +181,13 @@ public sealed class HostTests
         worker.Start();
         worker.Join();
         return failure;
+    }
+
+    private sealed class LateTracer : Component
+    {
+        public List<string> Trace { get; set; } = [];
+
+        protected override void LateUpdate() => Trace.Add("component");
     }
 
     private sealed class Requester : Component

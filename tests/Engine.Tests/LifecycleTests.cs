@@ -106,6 +106,25 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_duplicate_that_deactivates_and_destroys_itself_in_awake_creates_nothing_more()
+    {
+        using var host = Build.HostWith(_ =>
+        {
+            var first = new GameObject("first");
+            first.AddComponent<KeepFirst>();
+            first.AddComponent<Probe>();
+            var second = new GameObject("second");
+            second.AddComponent<KeepFirst>();
+            second.AddComponent<Probe>();
+        });
+        host.Step();
+
+        Assert.Equal(["first.Awake", "first.OnEnable", "first.Start", "first.Update"], Journal.Entries);
+        Assert.Null(GameObject.Find("second", FindOptions.IncludeInactive));
+        Assert.Equal("first", KeepFirst.Instance!.Name);
+    }
+
+    [Fact]
     public void Activating_another_object_in_awake_creates_it_at_once_nested()
     {
         using var host = new HeadlessHost();
@@ -225,6 +244,25 @@ public sealed class LifecycleTests
                 _first = false;
                 GameObject.SetActive(false);
             }
+        }
+    }
+
+    private sealed class KeepFirst : Component
+    {
+        public static KeepFirst? Instance;
+
+        static KeepFirst() => EngineStatics.RegisterReset(() => Instance = null);
+
+        protected override void Awake()
+        {
+            if (Instance == null)
+            {
+                Instance = this;
+                return;
+            }
+
+            GameObject.SetActive(false);
+            Destroy(GameObject);
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class RoutineTests
         { "end-of-frame", true },
         { "nested", true },
         { "custom", true },
+        { "routine", true },
     };
 
     [Theory]
@@ -198,6 +199,7 @@ public sealed class RoutineTests
         "end-of-frame" => new WaitForEndOfFrame(),
         "nested" => Nested(),
         "custom" => new FramesLeft(2),
+        "routine" => RoutineHost.Start(Nested()),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 

@@ -6,12 +6,10 @@ namespace Hexwords.Engine.UI.Events;
 /// </summary>
 internal static class EventDispatch
 {
-    private static readonly Stack<List<Component>> Lists = new();
-
     public static GameObject? FindHandler<T>(GameObject? start)
         where T : class
     {
-        for (var t = start?.Transform; t != null; t = t.Parent)
+        for (var t = start != null ? start.Transform : null; t != null; t = t.Parent)
         {
             if (Has<T>(t.GameObject))
             {
@@ -23,23 +21,7 @@ internal static class EventDispatch
     }
 
     public static bool Has<T>(GameObject go)
-        where T : class
-    {
-        var list = Rent();
-        go.GetComponents(list);
-        bool found = false;
-        foreach (var c in list)
-        {
-            if (c is T && c.IsActiveAndEnabled)
-            {
-                found = true;
-                break;
-            }
-        }
-
-        Return(list);
-        return found;
-    }
+        where T : class => ComponentQuery.HasEnabled<T>(go);
 
     /// <summary>Sends to every enabled handler of the kind on the object; false when it has none.</summary>
     public static bool Execute<T>(GameObject? go, PointerEventData data, Action<T, PointerEventData> send)
@@ -50,7 +32,7 @@ internal static class EventDispatch
             return false;
         }
 
-        var list = Rent();
+        var list = ComponentQuery.Rent();
         go.GetComponents(list);
         bool any = false;
         foreach (var c in list)
@@ -69,7 +51,7 @@ internal static class EventDispatch
             }
         }
 
-        Return(list);
+        ComponentQuery.Return(list);
         return any;
     }
 
@@ -85,13 +67,5 @@ internal static class EventDispatch
         }
 
         return target;
-    }
-
-    private static List<Component> Rent() => Lists.Count > 0 ? Lists.Pop() : new List<Component>(8);
-
-    private static void Return(List<Component> list)
-    {
-        list.Clear();
-        Lists.Push(list);
     }
 }

@@ -131,15 +131,11 @@ public sealed class EventSystem
     private void Move(Vector2 position, int pointerId)
     {
         var p = _pointer;
-        if (!p.IsPressed || pointerId != p.PointerId)
+        if (!TrackPressed(position, pointerId, out var hit))
         {
             return;
         }
 
-        p.Delta = position - p.Position;
-        p.Position = position;
-        var hit = UIRaycaster.Raycast(position);
-        p.PointerCurrentRaycast = hit;
         UpdateHover(hit.GameObject);
 
         bool pastThreshold = (position - p.PressPosition).SqrMagnitude >= DragThreshold * DragThreshold;
@@ -179,15 +175,10 @@ public sealed class EventSystem
     private void Release(Vector2 position, int pointerId)
     {
         var p = _pointer;
-        if (!p.IsPressed || pointerId != p.PointerId)
+        if (!TrackPressed(position, pointerId, out var hit))
         {
             return;
         }
-
-        p.Delta = position - p.Position;
-        p.Position = position;
-        var hit = UIRaycaster.Raycast(position);
-        p.PointerCurrentRaycast = hit;
 
         var press = p.PointerPress;
         EventDispatch.Execute(press, p, Handlers.Up);
@@ -212,6 +203,23 @@ public sealed class EventSystem
         p.RawPointerPress = null;
         p.PointerDrag = null;
         UpdateHover(null);
+    }
+
+    // Moves the pressed pointer and finds what is under it now; false for a pointer that is not the pressed one.
+    private bool TrackPressed(Vector2 position, int pointerId, out RaycastResult hit)
+    {
+        var p = _pointer;
+        hit = default;
+        if (!p.IsPressed || pointerId != p.PointerId)
+        {
+            return false;
+        }
+
+        p.Delta = position - p.Position;
+        p.Position = position;
+        hit = UIRaycaster.Raycast(position);
+        p.PointerCurrentRaycast = hit;
+        return true;
     }
 
     private void Scroll(Vector2 position, Vector2 delta)
@@ -240,14 +248,15 @@ public sealed class EventSystem
             return;
         }
 
+        // An object destroyed while under the finger has left the tree; it hears no exit.
         var common = CommonAncestor(old, target);
-        for (var t = old?.Transform; t != null && t.GameObject != common; t = t.Parent)
+        for (var t = old != null ? old.Transform : null; t != null && t.GameObject != common; t = t.Parent)
         {
             EventDispatch.Execute(t.GameObject, p, Handlers.Exit);
         }
 
         p.PointerEnter = target;
-        for (var t = target?.Transform; t != null && t.GameObject != common; t = t.Parent)
+        for (var t = target != null ? target.Transform : null; t != null && t.GameObject != common; t = t.Parent)
         {
             EventDispatch.Execute(t.GameObject, p, Handlers.Enter);
         }
@@ -273,7 +282,7 @@ public sealed class EventSystem
 
     private static bool IsSelfOrAncestor(GameObject ancestor, GameObject? of)
     {
-        for (var t = of?.Transform; t != null; t = t.Parent)
+        for (var t = of != null ? of.Transform : null; t != null; t = t.Parent)
         {
             if (t.GameObject == ancestor)
             {

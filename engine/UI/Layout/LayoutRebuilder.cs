@@ -10,7 +10,6 @@ public static class LayoutRebuilder
 {
     private static readonly List<RectTransform> Queue = new();
     private static readonly List<RectTransform> Working = new();
-    private static readonly Stack<List<Component>> ComponentLists = new();
 
     static LayoutRebuilder()
     {
@@ -101,23 +100,7 @@ public static class LayoutRebuilder
     private static bool HasController(RectTransform rect) => HasComponent<ILayoutController>(rect);
 
     private static bool HasComponent<T>(RectTransform rect)
-        where T : class
-    {
-        var list = Rent();
-        rect.GameObject.GetComponents(list);
-        bool found = false;
-        foreach (var c in list)
-        {
-            if (c is T && c.IsActiveAndEnabled)
-            {
-                found = true;
-                break;
-            }
-        }
-
-        Return(list);
-        return found;
-    }
+        where T : class => ComponentQuery.HasEnabled<T>(rect.GameObject);
 
     // Sizes are read children first: a group's size comes from its children's.
     private static void CalculateInput(RectTransform rect, Axis axis)
@@ -127,7 +110,7 @@ public static class LayoutRebuilder
             return;
         }
 
-        var list = Rent();
+        var list = ComponentQuery.Rent();
         rect.GameObject.GetComponents(list);
         bool isGroup = false;
         foreach (var c in list)
@@ -168,7 +151,7 @@ public static class LayoutRebuilder
             }
         }
 
-        Return(list);
+        ComponentQuery.Return(list);
     }
 
     // Rectangles are set parents first: a child's room comes from its parent's size.
@@ -179,7 +162,7 @@ public static class LayoutRebuilder
             return;
         }
 
-        var list = Rent();
+        var list = ComponentQuery.Rent();
         rect.GameObject.GetComponents(list);
         bool any = false;
         for (int round = 0; round < 2; round++)
@@ -211,7 +194,7 @@ public static class LayoutRebuilder
             }
         }
 
-        Return(list);
+        ComponentQuery.Return(list);
         if (!any)
         {
             return;
@@ -224,13 +207,5 @@ public static class LayoutRebuilder
                 Control(child, axis);
             }
         }
-    }
-
-    private static List<Component> Rent() => ComponentLists.Count > 0 ? ComponentLists.Pop() : new List<Component>(8);
-
-    private static void Return(List<Component> list)
-    {
-        list.Clear();
-        ComponentLists.Push(list);
     }
 }

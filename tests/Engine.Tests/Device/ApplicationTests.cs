@@ -4,12 +4,8 @@ using Hexwords.Engine.Device;
 namespace Hexwords.Engine.Tests.Device;
 
 [Collection("Engine")]
-public sealed class ApplicationTests : IDisposable
+public sealed class ApplicationTests
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
-
     [Theory]
     [InlineData("https://example.org/policy")]
     [InlineData("http://example.org/")]
@@ -18,6 +14,7 @@ public sealed class ApplicationTests : IDisposable
     [InlineData("itms-apps://apps.apple.com/app/id1")]
     public void Opens_web_mail_and_store_addresses(string url)
     {
+        using var host = new HeadlessHost();
         Assert.True(Application.OpenUrl(url));
         Assert.Equal([url], Application.OpenedUrls);
     }
@@ -32,6 +29,7 @@ public sealed class ApplicationTests : IDisposable
     [InlineData("https://")]
     public void Refuses_every_other_address(string url)
     {
+        using var host = new HeadlessHost();
         Assert.False(Application.OpenUrl(url));
         Assert.Empty(Application.OpenedUrls);
     }
@@ -39,6 +37,7 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void The_opener_can_be_replaced()
     {
+        using var host = new HeadlessHost();
         var seen = new List<Uri>();
         Application.UrlOpener = seen.Add;
 
@@ -58,6 +57,7 @@ public sealed class ApplicationTests : IDisposable
     [InlineData("", SystemLanguage.Unknown)]
     public void System_language_follows_the_interface_culture_unless_set(string culture, SystemLanguage expected)
     {
+        using var host = new HeadlessHost();
         var saved = CultureInfo.CurrentUICulture;
         try
         {
@@ -76,6 +76,7 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void Language_numbers_are_the_stored_ones()
     {
+        using var host = new HeadlessHost();
         Assert.Equal(10, (int)SystemLanguage.English);
         Assert.Equal(30, (int)SystemLanguage.Russian);
         Assert.Equal(43, (int)SystemLanguage.Unknown);
@@ -83,13 +84,14 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
-    public void Each_headless_host_gets_a_data_folder_of_its_own_removed_with_it()
+    public void Each_headlesshost_gets_a_data_folder_of_its_own_removed_with_it()
     {
+        using var host = new HeadlessHost();
         var first = Application.PersistentDataPath;
         Assert.True(Directory.Exists(first));
         Assert.Equal(first, Application.PersistentDataPath);
 
-        _host.Dispose();
+        host.Dispose();
         Assert.False(Directory.Exists(first));
         using var next = new HeadlessHost();
 
@@ -99,6 +101,7 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void The_data_folder_can_be_moved_and_reset()
     {
+        using var host = new HeadlessHost();
         var folder = Path.Combine(Path.GetTempPath(), "hexwords-data-test");
 
         Application.PersistentDataPath = folder;
@@ -109,9 +112,10 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
-    public void Outside_a_headless_host_the_folder_is_the_environments_or_the_users_application_data()
+    public void Outside_a_headlesshost_the_folder_is_the_environments_or_the_users_application_data()
     {
-        _host.Dispose();
+        using var host = new HeadlessHost();
+        host.Dispose();
         var saved = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
         try
         {
@@ -129,8 +133,9 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
-    public void Reachability_is_reachable_under_the_headless_host_until_set()
+    public void Reachability_is_reachable_under_the_headlesshost_until_set()
     {
+        using var host = new HeadlessHost();
         Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.InternetReachability);
 
         Application.InternetReachability = NetworkReachability.NotReachable;
@@ -141,6 +146,7 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void Defaults_report_the_android_path_of_a_phone()
     {
+        using var host = new HeadlessHost();
         Assert.Equal(DevicePlatform.Android, Application.Platform);
         Assert.False(Application.IsEditor);
         Assert.StartsWith("Android OS ", Application.OperatingSystem);
@@ -148,8 +154,9 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
-    public void Quit_asks_the_running_host_to_quit()
+    public void Quit_asks_the_runninghost_to_quit()
     {
+        using var host = new HeadlessHost();
         var quits = new List<string>();
         new GameObject("app").AddComponent<QuitProbe>().Quits = quits;
 
@@ -157,7 +164,7 @@ public sealed class ApplicationTests : IDisposable
         Application.Quit();
 
         Assert.True(Application.IsQuitRequested);
-        Assert.True(_host.HasQuit);
+        Assert.True(host.HasQuit);
         Assert.Equal(["quit"], quits);
     }
 
@@ -171,6 +178,7 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void Clipboard_keeps_text_in_memory_until_a_system_clipboard_is_connected()
     {
+        using var host = new HeadlessHost();
         Clipboard.Text = "code-123";
         Assert.Equal("code-123", Clipboard.Text);
 

@@ -8,7 +8,6 @@ namespace Hexwords.Engine.Tests.Resources;
 public sealed class ResourceLoaderTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly HeadlessHost _host = new();
     private readonly string _root;
 
     public ResourceLoaderTests()
@@ -21,18 +20,24 @@ public sealed class ResourceLoaderTests : IDisposable
         File.WriteAllText(Path.Combine(_folder.Path, "outside.txt"), "secret");
         File.WriteAllBytes(Path.Combine(_root, "Sprites", "dot.bmp"),
             TestImages.Bmp(2, 1, (x, _) => x == 0 ? ((byte)255, (byte)0, (byte)0) : ((byte)0, (byte)0, (byte)255)));
+    }
+
+    private HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost();
         ResourceLoader.RootFolder = _root;
+        return host;
     }
 
     public void Dispose()
     {
-        _host.Dispose();
         _folder.Dispose();
     }
 
     [Fact]
     public void Loads_text_by_path_without_extension_as_one_kept_asset()
     {
+        using var host = NewHost();
         var asset = ResourceLoader.LoadText("LevelPosition/12_Position");
 
         Assert.NotNull(asset);
@@ -44,6 +49,7 @@ public sealed class ResourceLoaderTests : IDisposable
     [Fact]
     public void Finds_by_asset_name_anywhere_in_the_folder()
     {
+        using var host = NewHost();
         Assert.Equal("Fruits\nAPPLE\n", ResourceLoader.FindText("12")!.Text);
         Assert.Null(ResourceLoader.FindText("13"));
     }
@@ -51,6 +57,7 @@ public sealed class ResourceLoaderTests : IDisposable
     [Fact]
     public void Of_two_extensions_the_first_by_name_wins_and_bytes_come_unchanged()
     {
+        using var host = NewHost();
         Assert.Equal("OggS"u8.ToArray(), ResourceLoader.LoadBytes("Sounds/click"));
     }
 
@@ -62,6 +69,7 @@ public sealed class ResourceLoaderTests : IDisposable
     [InlineData("")]
     public void Finds_nothing_for_other_spellings_or_paths_outside_the_folder(string path)
     {
+        using var host = NewHost();
         Assert.Null(ResourceLoader.LoadText(path));
         Assert.False(ResourceLoader.Exists(path));
     }
@@ -69,6 +77,7 @@ public sealed class ResourceLoaderTests : IDisposable
     [Fact]
     public void Reads_text_with_a_byte_order_mark_and_sees_new_files_after_refresh()
     {
+        using var host = NewHost();
         Assert.True(ResourceLoader.Exists("Levels/12"));
         File.WriteAllBytes(Path.Combine(_root, "bom.txt"), [.. Encoding.UTF8.GetPreamble(), .. "Ж"u8.ToArray()]);
         Assert.Null(ResourceLoader.LoadText("bom"));
@@ -81,6 +90,7 @@ public sealed class ResourceLoaderTests : IDisposable
     [Fact]
     public void Loads_textures_as_rgba_pixels_rows_from_the_top()
     {
+        using var host = NewHost();
         var texture = ResourceLoader.LoadTexture("Sprites/dot");
 
         Assert.NotNull(texture);
@@ -93,6 +103,7 @@ public sealed class ResourceLoaderTests : IDisposable
     [Fact]
     public void Textures_come_from_bytes_and_refuse_what_is_no_image()
     {
+        using var host = NewHost();
         var texture = Texture2D.Blank(4, 4, "board");
         var version = texture.Version;
 

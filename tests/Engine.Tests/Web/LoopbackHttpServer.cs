@@ -11,24 +11,22 @@ public sealed record LoopbackRequest(string Method, string Path, Dictionary<stri
 }
 
 /// <summary>A canned answer; null from the handler means the server never answers.</summary>
-public sealed record LoopbackResponse(int Status, string Reason, string Body = "", Dictionary<string, string>? Headers = null);
+public sealed record LoopbackResponse(
+    int Status, string Reason, string Body = "", Dictionary<string, string>? Headers = null, byte[]? Bytes = null);
 
 /// <summary>A tiny HTTP/1.1 server on 127.0.0.1 with a free port, answering each request from a handler.</summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Func<LoopbackRequest, LoopbackResponse?> _handler;
-    private readonly CancellationTokenSource _stop = new();
-    private readonly List<TcpClient> _clients = [];
+    private readonly LoopbackListener _listener;
 
     public LoopbackHttpServer(Func<LoopbackRequest, LoopbackResponse?> handler)
     {
         _handler = handler;
-        _listener.Start();
-        _ = AcceptLoopAsync();
+        _listener = new LoopbackListener(ServeAsync);
     }
 
-    public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
+    public string Url => $"http://127.0.0.1:{_listener.Port}/";
 
     public List<LoopbackRequest> Requests { get; } = [];
 
@@ -42,78 +40,37 @@ public sealed class LoopbackHttpServer : IDisposable
         return $"http://127.0.0.1:{port}/";
     }
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Stop();
-        lock (_clients)
-        {
-            foreach (var client in _clients)
-            {
-                client.Dispose();
-            }
-        }
-    }
+    public void Dispose() => _listener.Dispose();
 
-    private async Task AcceptLoopAsync()
+    private async Task ServeAsync(TcpClient client)
     {
-        while (!_stop.IsCancellationRequested)
+        var stream = client.GetStream();
+        while (await ReadRequestAsync(stream) is { } request)
         {
-            TcpClient client;
-            try
+            lock (Requests)
             {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
+                Requests.Add(request);
             }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+
+            var response = _handler(request);
+            if (response == null)
             {
                 return;
             }
 
-            lock (_clients)
+            var head = new StringBuilder($"HTTP/1.1 {response.Status} {response.Reason}\r\n");
+            var body = response.Bytes ?? Encoding.UTF8.GetBytes(response.Body);
+            foreach (var (name, value) in response.Headers ?? [])
             {
-                _clients.Add(client);
+                head.Append($"{name}: {value}\r\n");
             }
 
-            _ = ServeAsync(client);
-        }
-    }
-
-    private async Task ServeAsync(TcpClient client)
-    {
-        try
-        {
-            var stream = client.GetStream();
-            while (await ReadRequestAsync(stream) is { } request)
+            head.Append($"Content-Length: {body.Length}\r\n\r\n");
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
+            if (request.Method != "HEAD")
             {
-                lock (Requests)
-                {
-                    Requests.Add(request);
-                }
-
-                var response = _handler(request);
-                if (response == null)
-                {
-                    return;
-                }
-
-                var head = new StringBuilder($"HTTP/1.1 {response.Status} {response.Reason}\r\n");
-                var body = Encoding.UTF8.GetBytes(response.Body);
-                foreach (var (name, value) in response.Headers ?? [])
-                {
-                    head.Append($"{name}: {value}\r\n");
-                }
-
-                head.Append($"Content-Length: {body.Length}\r\n\r\n");
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
-                if (request.Method != "HEAD")
-                {
-                    await stream.WriteAsync(body);
-                }
+                await stream.WriteAsync(body);
             }
-        }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or SocketException)
-        {
-            // The client went away.
         }
     }
 

@@ -12,78 +12,45 @@ namespace Hexwords.Engine.Tests.Web;
 /// </summary>
 public sealed class LoopbackWebSocketServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
     private readonly int _refuseStatus;
     private readonly Func<WebSocket, Task>? _script;
+    private readonly LoopbackListener _listener;
 
     private LoopbackWebSocketServer(int refuseStatus, Func<WebSocket, Task>? script)
     {
         _refuseStatus = refuseStatus;
         _script = script;
-        _listener.Start();
-        _ = AcceptLoopAsync();
+        _listener = new LoopbackListener(ServeAsync);
     }
 
-    public string Url => $"ws://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/websocket";
+    public string Url => $"ws://127.0.0.1:{_listener.Port}/websocket";
 
     public static LoopbackWebSocketServer Refusing(int status) => new(status, null);
 
     public static LoopbackWebSocketServer Accepting(Func<WebSocket, Task> script) => new(0, script);
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Stop();
-    }
-
-    private async Task AcceptLoopAsync()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            _ = ServeAsync(client);
-        }
-    }
+    public void Dispose() => _listener.Dispose();
 
     private async Task ServeAsync(TcpClient client)
     {
-        using (client)
+        var stream = client.GetStream();
+        var head = await ReadHeadAsync(stream);
+        if (_script == null)
         {
-            try
-            {
-                var stream = client.GetStream();
-                var head = await ReadHeadAsync(stream);
-                if (_script == null)
-                {
-                    await stream.WriteAsync(Encoding.ASCII.GetBytes(
-                        $"HTTP/1.1 {_refuseStatus} Refused\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
-                    return;
-                }
-
-                var key = head.Split("\r\n").First(l => l.StartsWith("Sec-WebSocket-Key:", StringComparison.OrdinalIgnoreCase))
-                    .Split(':', 2)[1].Trim();
-                var accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11")));
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(
-                    "HTTP/1.1 101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\n" +
-                    $"Sec-WebSocket-Accept: {accept}\r\n\r\n"));
-                using var socket = WebSocket.CreateFromStream(stream, new WebSocketCreationOptions { IsServer = true });
-                await _script(socket);
-            }
-            catch (Exception e) when (e is IOException or WebSocketException or ObjectDisposedException or OperationCanceledException)
-            {
-                // The client went away.
-            }
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(
+                $"HTTP/1.1 {_refuseStatus} Refused\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+            client.Close();
+            return;
         }
+
+        var key = head.Split("\r\n").First(l => l.StartsWith("Sec-WebSocket-Key:", StringComparison.OrdinalIgnoreCase))
+            .Split(':', 2)[1].Trim();
+        var accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11")));
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(
+            "HTTP/1.1 101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\n" +
+            $"Sec-WebSocket-Accept: {accept}\r\n\r\n"));
+        using var socket = WebSocket.CreateFromStream(stream, new WebSocketCreationOptions { IsServer = true });
+        await _script(socket);
     }
 
     private static async Task<string> ReadHeadAsync(NetworkStream stream)

@@ -5,15 +5,12 @@ using Hexwords.Engine.UI.Layout;
 namespace Hexwords.Engine.Tests.UI.Layout;
 
 [Collection("Engine")]
-public sealed class LayoutGroupTests : IDisposable
+public sealed class LayoutGroupTests
 {
-    private readonly UiFixture _ui = new();
-
-    public void Dispose() => _ui.Dispose();
-
-    private (VerticalLayoutGroup Group, List<RectTransform> Rows) Column(int rows, float rowHeight = 100f)
+    private static (VerticalLayoutGroup Group, List<RectTransform> Rows) Column(UiFixture ui, int rows,
+        float rowHeight = 100f)
     {
-        var column = _ui.Panel("Column", 0, 0, 600, 1000);
+        var column = ui.Panel("Column", 0, 0, 600, 1000);
         column.RectTransform.Pivot = new Vector2(0.5f, 1f);
         var group = column.GameObject.AddComponent<VerticalLayoutGroup>();
         group.Spacing = 10;
@@ -23,7 +20,7 @@ public sealed class LayoutGroupTests : IDisposable
         var list = new List<RectTransform>();
         for (int i = 0; i < rows; i++)
         {
-            var row = _ui.Panel("Row" + i, 0, 0, 100, rowHeight, column.Transform);
+            var row = ui.Panel("Row" + i, 0, 0, 100, rowHeight, column.Transform);
             list.Add(row.RectTransform);
         }
 
@@ -35,8 +32,9 @@ public sealed class LayoutGroupTests : IDisposable
     [Fact]
     public void Rows_stack_with_spacing_and_padding_and_fill_the_width()
     {
-        var (_, rows) = Column(3);
-        _ui.Host.Step();
+        using var ui = new UiFixture();
+        var (_, rows) = Column(ui, 3);
+        ui.Host.Step();
 
         Assert.Equal(new[] { -30f, -140f, -250f }, rows.Select(Top).ToArray());
         Assert.All(rows, r => Assert.Equal(560f, r.Rect.Width));
@@ -46,20 +44,21 @@ public sealed class LayoutGroupTests : IDisposable
     [Fact]
     public void Inactive_and_ignoring_children_are_skipped_and_their_place_closes()
     {
-        var (_, rows) = Column(4);
-        _ui.Host.Step();
+        using var ui = new UiFixture();
+        var (_, rows) = Column(ui, 4);
+        ui.Host.Step();
 
         rows[1].GameObject.SetActive(false);
         rows[2].GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         var ignoredTop = Top(rows[2]);
-        _ui.Host.Step();
+        ui.Host.Step();
 
         Assert.Equal(-30f, Top(rows[0]));
         Assert.Equal(-140f, Top(rows[3]));
         Assert.Equal(ignoredTop, Top(rows[2]));
 
         rows[1].GameObject.SetActive(true);
-        _ui.Host.Step();
+        ui.Host.Step();
         Assert.Equal(-140f, Top(rows[1]));
         Assert.Equal(-250f, Top(rows[3]));
     }
@@ -67,8 +66,9 @@ public sealed class LayoutGroupTests : IDisposable
     [Fact]
     public void Immediate_rebuild_applies_without_waiting_for_the_frame()
     {
-        var (group, rows) = Column(2);
-        _ui.Host.Step();
+        using var ui = new UiFixture();
+        var (group, rows) = Column(ui, 2);
+        ui.Host.Step();
 
         group.Spacing = 50;
         Assert.Equal(-140f, Top(rows[1]));
@@ -79,20 +79,21 @@ public sealed class LayoutGroupTests : IDisposable
     [Fact]
     public void Flexible_children_share_the_room_left_after_preferred_sizes()
     {
-        var row = _ui.Panel("Bar", 0, 0, 1000, 100);
+        using var ui = new UiFixture();
+        var row = ui.Panel("Bar", 0, 0, 1000, 100);
         var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         group.ChildControlWidth = true;
         group.ChildControlHeight = true;
         group.ChildForceExpandWidth = false;
-        var a = _ui.Panel("A", 0, 0, 10, 10, row.Transform).GameObject.AddComponent<LayoutElement>();
-        var b = _ui.Panel("B", 0, 0, 10, 10, row.Transform).GameObject.AddComponent<LayoutElement>();
-        var c = _ui.Panel("C", 0, 0, 10, 10, row.Transform).GameObject.AddComponent<LayoutElement>();
+        var a = ui.Panel("A", 0, 0, 10, 10, row.Transform).GameObject.AddComponent<LayoutElement>();
+        var b = ui.Panel("B", 0, 0, 10, 10, row.Transform).GameObject.AddComponent<LayoutElement>();
+        var c = ui.Panel("C", 0, 0, 10, 10, row.Transform).GameObject.AddComponent<LayoutElement>();
         a.PreferredWidth = 100;
         b.PreferredWidth = 100;
         b.FlexibleWidth = 1;
         c.PreferredWidth = 200;
         c.FlexibleWidth = 3;
-        _ui.Host.Step();
+        ui.Host.Step();
 
         var widths = new[] { a, b, c }.Select(e => ((RectTransform)e.Transform).Rect.Width).ToArray();
         Assert.Equal(new[] { 100f, 250f, 650f }, widths);
@@ -102,7 +103,8 @@ public sealed class LayoutGroupTests : IDisposable
     [Fact]
     public void Grid_fills_rows_of_cells_and_a_fitter_takes_the_content_height()
     {
-        var grid = _ui.Panel("Grid", 0, 0, 340, 10);
+        using var ui = new UiFixture();
+        var grid = ui.Panel("Grid", 0, 0, 340, 10);
         grid.RectTransform.Pivot = new Vector2(0.5f, 1f);
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(100, 100);
@@ -111,8 +113,8 @@ public sealed class LayoutGroupTests : IDisposable
         layout.ConstraintCount = 3;
         var fitter = grid.GameObject.AddComponent<ContentSizeFitter>();
         fitter.VerticalFit = FitMode.PreferredSize;
-        var cells = Enumerable.Range(0, 7).Select(i => _ui.Panel("Cell" + i, 0, 0, 1, 1, grid.Transform).RectTransform).ToList();
-        _ui.Host.Step();
+        var cells = Enumerable.Range(0, 7).Select(i => ui.Panel("Cell" + i, 0, 0, 1, 1, grid.Transform).RectTransform).ToList();
+        ui.Host.Step();
 
         Assert.Equal(340f, grid.RectTransform.Rect.Height);
         Assert.Equal(new Vector2(50, -50), cells[0].AnchoredPosition);
@@ -124,17 +126,18 @@ public sealed class LayoutGroupTests : IDisposable
     [Fact]
     public void A_fitted_text_box_grows_with_its_text()
     {
-        var label = UIObject.Create<Text>("Label", _ui.Root);
-        label.Font = TestFonts.Regular;
+        using var ui = new UiFixture();
+        var label = UIObject.Create<Text>("Label", ui.Root);
+        label.Font = TestFonts.Body;
         label.FontSize = 40;
         label.Value = "Hint";
         var fitter = label.GameObject.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = FitMode.PreferredSize;
-        _ui.Host.Step();
+        ui.Host.Step();
         float small = label.RectTransform.Rect.Width;
 
         label.Value = "Shuffle the layer";
-        _ui.Host.Step();
+        ui.Host.Step();
 
         Assert.Equal(label.PreferredWidth, label.RectTransform.Rect.Width, 3);
         Assert.True(label.RectTransform.Rect.Width > small);

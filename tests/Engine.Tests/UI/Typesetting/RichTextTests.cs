@@ -4,6 +4,7 @@ using Hexwords.Engine.UI.Typesetting;
 
 namespace Hexwords.Engine.Tests.UI.Typesetting;
 
+[Collection("Engine")]
 public class RichTextTests
 {
     private static readonly Color Yellow = Color.FromBytes(0xFF, 0xDD, 0x00);
@@ -64,7 +65,7 @@ public class RichTextTests
     public void Laid_out_glyphs_carry_their_span_colour()
     {
         var layout = new TextLayout();
-        var settings = TextSettings.Default(TestFonts.Regular, 40f);
+        var settings = TextSettings.Default(TestFonts.Body, 40f);
         settings.Width = 2000f;
         settings.Height = 200f;
         settings.Color = Color.White;

@@ -4,6 +4,8 @@ using Hexwords.Engine.UI.Typesetting;
 
 namespace Hexwords.Engine.Tests.UI.Typesetting;
 
+// The shared test font caches glyphs and is not thread-safe, so font tests run with the engine ones.
+[Collection("Engine")]
 public sealed class TextLayoutTests : IDisposable
 {
     private const float Tolerance = 0.001f;
@@ -14,7 +16,7 @@ public sealed class TextLayoutTests : IDisposable
     private static TextSettings Settings(float size, float width, float height = 1000f,
         TextAnchor alignment = TextAnchor.UpperLeft, HorizontalWrapMode wrap = HorizontalWrapMode.Wrap)
     {
-        var s = TextSettings.Default(TestFonts.Regular, size);
+        var s = TextSettings.Default(TestFonts.Body, size);
         s.Width = width;
         s.Height = height;
         s.Alignment = alignment;
@@ -31,27 +33,32 @@ public sealed class TextLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData("The quick brown fox jumps over the lazy dog and keeps running", 40f, 400f)]
-    [InlineData("Съешь же ещё этих мягких французских булок, да выпей чаю", 36f, 360f)]
-    [InlineData("Join and get reward, Come back the next day", 52f, 500f)]
-    public void Wrapped_lines_are_as_wide_as_the_font_says_and_greedy(string text, float size, float width)
+    [InlineData(TestFonts.BodyFile, "The quick brown fox jumps over the lazy dog and keeps running", 40f, 400f)]
+    [InlineData(TestFonts.BodyFile, "Съешь же ещё этих мягких французских булок, да выпей чаю", 36f, 360f)]
+    [InlineData(TestFonts.HeavyFile, "Join and get reward, Come back the next day", 52f, 500f)]
+    [InlineData(TestFonts.HeavyFile, "ПОБЕДА! Уровень пройден, AVATAR To", 64f, 520f)]
+    public void Wrapped_lines_are_as_wide_as_the_font_says_and_greedy(string font, string text, float size,
+        float width)
     {
+        using var oracle = new FontOracle(TestFonts.PathOf(font));
         var layout = new TextLayout();
-        layout.Build(text, Settings(size, width));
+        var settings = Settings(size, width);
+        settings.Font = TestFonts.ByFile(font);
+        layout.Build(text, settings);
 
         Assert.True(layout.Lines.Length > 1);
         var words = new List<string>();
         for (int i = 0; i < layout.Lines.Length; i++)
         {
             string line = LineText(layout, text, i);
-            Assert.Equal(_oracle.Width(line, size), layout.Lines[i].Width, Tolerance);
+            Assert.Equal(oracle.Width(line, size), layout.Lines[i].Width, Tolerance);
             Assert.True(layout.Lines[i].Width <= width + Tolerance);
             words.AddRange(line.Split(' '));
             if (i + 1 < layout.Lines.Length)
             {
                 // The next line's first word would not have fitted on this one.
                 string next = LineText(layout, text, i + 1).Split(' ')[0];
-                Assert.True(_oracle.Width(line + " " + next, size) > width);
+                Assert.True(oracle.Width(line + " " + next, size) > width);
             }
         }
 
@@ -106,7 +113,7 @@ public sealed class TextLayoutTests : IDisposable
     {
         const string text = "WIN <color=#FFDD00>LEVEL 5</color> \r\nTO UNLOCK";
         var layout = new TextLayout();
-        float preferred = layout.PreferredWidth(text, TestFonts.Regular, 48f, true);
+        float preferred = layout.PreferredWidth(text, TestFonts.Body, 48f, true);
 
         float expected = Math.Max(_oracle.Width("WIN LEVEL 5", 48f), _oracle.Width("TO UNLOCK", 48f));
         Assert.Equal(expected, preferred, Tolerance);
@@ -135,7 +142,7 @@ public sealed class TextLayoutTests : IDisposable
         {
             var line = layout.Lines[i];
             Assert.Equal((600f - line.Width) * fx, line.X, Tolerance);
-            Assert.Equal(blockTop - TestFonts.Regular.AscentAt(size) - i * lineHeight, line.BaselineY, Tolerance);
+            Assert.Equal(blockTop - TestFonts.Body.AscentAt(size) - i * lineHeight, line.BaselineY, Tolerance);
         }
     }
 
@@ -177,13 +184,13 @@ public sealed class TextLayoutTests : IDisposable
         var settings = Settings(40f, 300f);
         const string text = "Come back the <color=#FFDD00>next day</color> for more";
         layout.Build(text, settings);
-        layout.PreferredWidth(text, TestFonts.Regular, 40f, true);
+        layout.PreferredWidth(text, TestFonts.Body, 40f, true);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)
         {
             layout.Build(text, settings);
-            layout.PreferredWidth(text, TestFonts.Regular, 40f, true);
+            layout.PreferredWidth(text, TestFonts.Body, 40f, true);
         }
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());

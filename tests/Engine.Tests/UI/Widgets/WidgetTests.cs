@@ -4,52 +4,50 @@ using Hexwords.Engine.UI;
 namespace Hexwords.Engine.Tests.UI.Widgets;
 
 [Collection("Engine")]
-public sealed class WidgetTests : IDisposable
+public sealed class WidgetTests
 {
-    private readonly UiFixture _ui = new();
-
-    public void Dispose() => _ui.Dispose();
-
     [Fact]
     public void A_button_that_is_not_interactable_swallows_the_tap()
     {
+        using var ui = new UiFixture();
         int behind = 0;
         int front = 0;
-        var back = _ui.Button("Back", 0, 0, 600, 600);
+        var back = ui.Button("Back", 0, 0, 600, 600);
         back.OnClick.AddListener(() => behind++);
-        var button = _ui.Button("Front", 0, 0);
+        var button = ui.Button("Front", 0, 0);
         button.OnClick.AddListener(() => front++);
-        _ui.Host.Step();
+        ui.Host.Step();
 
         button.Interactable = false;
-        _ui.Host.Tap(UiFixture.Screen(0, 0));
+        ui.Host.Tap(UiFixture.Screen(0, 0));
         Assert.Equal((0, 0), (behind, front));
 
         // A canvas group above turns it off the same way, and shows it disabled.
         button.Interactable = true;
         var group = button.GameObject.AddComponent<CanvasGroup>();
         group.Interactable = false;
-        _ui.Host.Step();
+        ui.Host.Step();
         Assert.Equal(SelectionState.Disabled, button.CurrentSelectionState);
         Assert.Equal(button.Colors.DisabledColor, button.TargetGraphic!.TintColor);
-        _ui.Host.Tap(UiFixture.Screen(0, 0));
+        ui.Host.Tap(UiFixture.Screen(0, 0));
         Assert.Equal((0, 0), (behind, front));
 
         group.Interactable = true;
-        _ui.Host.Tap(UiFixture.Screen(0, 0));
+        ui.Host.Tap(UiFixture.Screen(0, 0));
         Assert.Equal((0, 1), (behind, front));
     }
 
     [Fact]
     public void Toggles_notify_only_when_asked_to()
     {
-        var toggle = _ui.Panel("Sound", 0, 0, 100, 100).GameObject.AddComponent<Toggle>();
-        var check = _ui.Panel("Check", 0, 0, 50, 50, toggle.Transform);
+        using var ui = new UiFixture();
+        var toggle = ui.Panel("Sound", 0, 0, 100, 100).GameObject.AddComponent<Toggle>();
+        var check = ui.Panel("Check", 0, 0, 50, 50, toggle.Transform);
         check.RaycastTarget = false;
         toggle.Graphic = check;
         var heard = new List<bool>();
         toggle.OnValueChanged.AddListener(heard.Add);
-        _ui.Host.Step();
+        ui.Host.Step();
         Assert.False(check.Enabled);
 
         toggle.SetIsOnWithoutNotify(true);
@@ -57,7 +55,7 @@ public sealed class WidgetTests : IDisposable
         Assert.True(check.Enabled);
         Assert.Empty(heard);
 
-        _ui.Host.Tap(UiFixture.Screen(0, 0));
+        ui.Host.Tap(UiFixture.Screen(0, 0));
         toggle.IsOn = false;
         toggle.IsOn = true;
         Assert.Equal(new[] { false, true }, heard);
@@ -66,31 +64,32 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void Dropdown_sets_silently_and_picks_from_its_list()
     {
-        var dropdown = _ui.Panel("Language", 0, 0, 400, 80).GameObject.AddComponent<Dropdown>();
+        using var ui = new UiFixture();
+        var dropdown = ui.Panel("Language", 0, 0, 400, 80).GameObject.AddComponent<Dropdown>();
         var caption = UIObject.Create<Text>("Caption", dropdown.Transform);
-        caption.Font = TestFonts.Regular;
+        caption.Font = TestFonts.Body;
         caption.RaycastTarget = false;
         dropdown.CaptionText = caption;
         dropdown.AddOptions(new[] { "English", "Русский", "Українська" });
         var heard = new List<int>();
         dropdown.OnValueChanged.AddListener(heard.Add);
-        _ui.Host.Step();
+        ui.Host.Step();
 
         dropdown.SetValueWithoutNotify(1);
         Assert.Equal("Русский", caption.Value);
         Assert.Empty(heard);
 
-        _ui.Host.Tap(UiFixture.Screen(0, 0));
+        ui.Host.Tap(UiFixture.Screen(0, 0));
         Assert.True(dropdown.IsExpanded);
-        _ui.Host.Tap("Item 2: Українська");
+        ui.Host.Tap("Item 2: Українська");
 
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(new[] { 2 }, heard);
         Assert.Equal("Українська", caption.Value);
 
         // A tap outside the open list closes it without a choice.
-        _ui.Host.Tap(UiFixture.Screen(0, 0));
-        _ui.Host.Tap(UiFixture.Screen(0, 700));
+        ui.Host.Tap(UiFixture.Screen(0, 0));
+        ui.Host.Tap(UiFixture.Screen(0, 700));
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(new[] { 2 }, heard);
     }
@@ -98,41 +97,42 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void Input_field_takes_typing_after_a_tap_and_reports_end_of_edit()
     {
-        var field = _ui.Panel("Value", 0, 0, 400, 80).GameObject.AddComponent<InputField>();
+        using var ui = new UiFixture();
+        var field = ui.Panel("Value", 0, 0, 400, 80).GameObject.AddComponent<InputField>();
         field.ContentType = ContentType.IntegerNumber;
         var ended = new List<string>();
         var submitted = new List<string>();
         field.OnEndEdit.AddListener(ended.Add);
         field.OnSubmit.AddListener(submitted.Add);
-        _ui.Host.Step();
+        ui.Host.Step();
 
-        _ui.Host.TypeText("12");
-        _ui.Host.Step();
+        ui.Host.TypeText("12");
+        ui.Host.Step();
         Assert.Equal(string.Empty, field.Text);
 
-        _ui.Host.Tap(UiFixture.Screen(0, 0));
+        ui.Host.Tap(UiFixture.Screen(0, 0));
         Assert.True(field.IsFocused);
-        _ui.Host.TypeText("-0a07");
-        _ui.Host.PressKey(KeyCode.Backspace);
-        _ui.Host.Step();
+        ui.Host.TypeText("-0a07");
+        ui.Host.PressKey(KeyCode.Backspace);
+        ui.Host.Step();
         Assert.Equal("-00", field.Text);
 
-        _ui.Host.PressKey(KeyCode.Return);
-        _ui.Host.Step();
+        ui.Host.PressKey(KeyCode.Return);
+        ui.Host.Step();
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "-00" }, submitted);
         Assert.Equal(new[] { "-00" }, ended);
 
         // Escape restores the text the edit began with; a tap elsewhere just ends the edit.
-        _ui.Host.Tap(UiFixture.Screen(0, 0));
-        _ui.Host.TypeText("5");
-        _ui.Host.PressKey(KeyCode.Escape);
-        _ui.Host.Step();
+        ui.Host.Tap(UiFixture.Screen(0, 0));
+        ui.Host.TypeText("5");
+        ui.Host.PressKey(KeyCode.Escape);
+        ui.Host.Step();
         Assert.Equal("-00", field.Text);
-        _ui.Host.Tap(UiFixture.Screen(0, 0));
-        _ui.Host.TypeText("9");
-        _ui.Host.Step();
-        _ui.Host.Tap(UiFixture.Screen(0, 600));
+        ui.Host.Tap(UiFixture.Screen(0, 0));
+        ui.Host.TypeText("9");
+        ui.Host.Step();
+        ui.Host.Tap(UiFixture.Screen(0, 600));
         Assert.Equal("-009", field.Text);
         Assert.Equal(new[] { "-00", "-00", "-009" }, ended);
     }
@@ -140,17 +140,18 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void Slider_follows_the_pointer_along_its_rectangle()
     {
-        var slider = _ui.Panel("Volume", 0, 0, 400, 40).GameObject.AddComponent<Slider>();
-        var fill = _ui.Panel("Fill", 0, 0, 0, 0, slider.Transform).RectTransform;
+        using var ui = new UiFixture();
+        var slider = ui.Panel("Volume", 0, 0, 400, 40).GameObject.AddComponent<Slider>();
+        var fill = ui.Panel("Fill", 0, 0, 0, 0, slider.Transform).RectTransform;
         slider.FillRect = fill;
         slider.MinValue = 0;
         slider.MaxValue = 10;
         slider.WholeNumbers = true;
         var heard = new List<float>();
         slider.OnValueChanged.AddListener(heard.Add);
-        _ui.Host.Step();
+        ui.Host.Step();
 
-        _ui.Host.Drag(UiFixture.Screen(-80, 0), UiFixture.Screen(150, 0));
+        ui.Host.Drag(UiFixture.Screen(-80, 0), UiFixture.Screen(150, 0));
 
         Assert.Equal(9f, slider.Value);
         Assert.Equal(0.9f, fill.AnchorMax.X, 4);
@@ -161,7 +162,8 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void Image_fill_is_clamped_and_its_preferred_size_is_the_sprite()
     {
-        var image = _ui.Panel("Bar", 0, 0, 10, 10);
+        using var ui = new UiFixture();
+        var image = ui.Panel("Bar", 0, 0, 10, 10);
         image.FillAmount = 1.7f;
         Assert.Equal(1f, image.FillAmount);
         image.FillAmount = -1f;

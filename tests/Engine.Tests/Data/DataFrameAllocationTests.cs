@@ -1,0 +1,29 @@
+using Hexwords.Engine.Data;
+using Hexwords.Engine.Tests.Web;
+using Hexwords.Engine.Web;
+
+namespace Hexwords.Engine.Tests.Data;
+
+[Collection("Engine")]
+public sealed class DataFrameAllocationTests
+{
+    [Fact]
+    public void The_store_commit_and_the_time_out_check_allocate_nothing_in_steady_frames()
+    {
+        using var host = new HeadlessHost();
+        using var server = new LoopbackHttpServer(_ => null);
+        Prefs.UseFileStore();
+        Prefs.SetInt("a", 1);
+        var request = WebRequest.Get(server.Url);
+        request.Timeout = 600;
+        request.Send();
+        host.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.False(request.IsDone);
+    }
+}
