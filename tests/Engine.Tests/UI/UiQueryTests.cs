@@ -58,7 +58,11 @@ public sealed class UiQueryTests
         ui.Host.Step();
 
         Assert.Equal(ok.GameObject, ui.Host.Ui.HitTest(UiFixture.Screen(0, 0)));
+        var behind = ui.Button("Ok", 300, 300);
+        Assert.Same(ok.GameObject, ui.Host.Ui.FindByName("Ok"));
+        Assert.Equal(2, ui.Host.Ui.FindAllByName("Ok").Count);
         popup.SortingOrder = -5;
+        Assert.Same(behind.GameObject, ui.Host.Ui.FindByName("Ok"));
         Assert.Equal(later.GameObject, ui.Host.Ui.HitTest(UiFixture.Screen(0, 0)));
     }
 }
