@@ -1,6 +1,7 @@
 using System.Collections;
 using Hexwords.Game.Effects;
 using Hexwords.Game.Levels;
+using Hexwords.Game.Sound;
 
 namespace Hexwords.Game.PlaySystem;
 
@@ -65,9 +66,18 @@ public class GameManager : Component
 
     public DataInGame GetDataInGame() => dataInGame;
 
-    /// <summary>Adds <paramref name="value"/> coins (negative to spend) and tells the coin displays.</summary>
+    /// <summary>Adds <paramref name="value"/> coins (negative to spend), with the coin sound when asked, and tells the coin displays.</summary>
     public void UpdateGold(int value, bool useSound)
     {
+        if (useSound)
+        {
+            var sounds = SoundManager.Instance;
+            if (sounds != null)
+            {
+                sounds.SoundPlayOneShot("gold_earn");
+            }
+        }
+
         dataInGame.gold += value;
         OnCoinsChanged?.Invoke();
     }
