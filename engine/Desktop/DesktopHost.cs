@@ -3,6 +3,7 @@ using System.Globalization;
 using Hexwords.Engine.Audio;
 using Hexwords.Engine.Desktop.Audio;
 using Hexwords.Engine.Desktop.Rendering;
+using Hexwords.Engine.Device;
 using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Geometry;
 using Raylib_cs;
@@ -13,7 +14,8 @@ namespace Hexwords.Engine.Desktop;
 /// Runs the engine's frame loop in a resizable Raylib window on the system clock. Each frame it letterboxes the
 /// portrait viewport into the window (the largest 9:16 area, centred; bars around it), feeds the mouse and
 /// keyboard to the UI, and in the draw phase renders the UI tree in one batched pass. Sound goes to the audio
-/// device, or to the silent recorder when there is none. Paces to <see cref="Time.TargetFrameRate"/>.
+/// device, or to the silent recorder when there is none; links open in the system's browser and the clipboard is
+/// the system's. Paces to <see cref="Time.TargetFrameRate"/>.
 /// </summary>
 public sealed class DesktopHost : EngineHost
 {
@@ -51,6 +53,8 @@ public sealed class DesktopHost : EngineHost
         _presenter = new GpuPresenter(_atlas);
         _drawHook = FrameHooks.Add(FramePhase.Draw, "Desktop draw", Draw);
         _keepsBackBuffer = BackBufferProbe.KeepsPictureAcrossSwaps();
+        Application.UrlOpener = SystemUrlOpener.Open;
+        Clipboard.Connect(() => Raylib.GetClipboardText_() ?? string.Empty, text => Raylib.SetClipboardText(text));
 
         _audio = RaylibAudioBackend.TryCreate();
         if (_audio != null)

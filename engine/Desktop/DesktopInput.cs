@@ -20,7 +20,7 @@ internal sealed class DesktopInput
     public void Poll(PixelRect viewport)
     {
         var mouse = Raylib.GetMousePosition();
-        var position = new Vector2(mouse.X - viewport.X, viewport.Height - (mouse.Y - viewport.Y));
+        var position = Letterbox.WindowToViewport(viewport, mouse.X, mouse.Y);
         bool moved = position != _last;
         _last = position;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))

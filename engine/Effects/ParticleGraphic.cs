@@ -25,6 +25,7 @@ public sealed class ParticleGraphic : QuadGraphic
             return;
         }
 
+        quads.Reserve(system.MaxParticles);
         int tilesX = Math.Max(1, system.SheetTilesX);
         int tilesY = Math.Max(1, system.SheetTilesY);
         bool sheet = tilesX > 1 || tilesY > 1;

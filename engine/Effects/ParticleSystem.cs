@@ -346,7 +346,7 @@ public sealed class ParticleSystem : Component
 
         if (_particles.Length < MaxParticles)
         {
-            Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2)));
+            Array.Resize(ref _particles, MaxParticles);
         }
 
         var random = _random ??= new Random(RandomSeed);

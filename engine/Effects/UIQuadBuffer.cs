@@ -14,6 +14,9 @@ public sealed class UIQuadBuffer
 
     public void Clear() => _quads.Clear();
 
+    /// <summary>Makes room for this many quads at once, so a growing effect does not reallocate frame by frame.</summary>
+    public void Reserve(int count) => _quads.EnsureCapacity(count);
+
     public void Add(in UIQuad quad) => _quads.Add(quad);
 
     /// <summary>A quad of a size centred on a point, turned by degrees counter-clockwise, showing part of the sprite.</summary>

@@ -1,4 +1,5 @@
 using Hexwords.App.Theme;
+using Hexwords.Engine.Effects;
 using Hexwords.Engine.Resources;
 using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Fonts;
@@ -49,10 +50,33 @@ public static class DemoScene
         Place(subtitle.RectTransform, 0, -200, 1000, 60);
         subtitle.Alignment = TextAnchor.MiddleCenter;
 
+        BuildSparkles(root, sprites);
         BuildGrid(root, heavy);
         BuildButtons(root, heavy, body, sprites);
         BuildTextField(root, body, sprites);
         BuildList(root, body, sprites);
+    }
+
+    // A soft, endless drift of sparkles around the title: the demo's moving part.
+    private static void BuildSparkles(RectTransform root, SpriteManifest sprites)
+    {
+        var rect = UIObject.Create("Sparkles", root);
+        Place(rect, 0, -150, 10, 10);
+        var system = rect.GameObject.AddComponent<ParticleSystem>();
+        system.Shape = ParticleEmitterShape.Box;
+        system.ShapeBox = new Vector2(760, 120);
+        system.ShapeAngle = 50;
+        system.RateOverTime = 14;
+        system.StartLifetime = new ParticleRange(1.2f, 2.2f);
+        system.StartSpeed = new ParticleRange(20, 60);
+        system.StartSize = new ParticleRange(18, 40);
+        system.AngularVelocity = new ParticleRange(-90, 90);
+        system.StartColor = Palette.GoldLight.ToColor();
+        system.ColorOverLifetime = ParticleGradient.FadeOut;
+        system.MaxParticles = 64;
+        system.RandomSeed = 5;
+        var graphic = rect.GameObject.AddComponent<ParticleGraphic>();
+        graphic.Sprite = sprites.Get(SpriteNames.Sparkle);
     }
 
     private static void BuildGrid(RectTransform root, Font? heavy)

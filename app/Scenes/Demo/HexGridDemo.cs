@@ -6,7 +6,8 @@ namespace Hexwords.App.Scenes.Demo;
 
 /// <summary>
 /// The demo's hexagon grid: a press and a drag light up every cell the pointer passes over; releasing logs the
-/// lit cells ("Demo grid highlighted: col,row ...") so window tests can check what a drag reached.
+/// lit cells ("Demo grid highlighted: col,row ...") so window tests can check what a drag reached. The back key
+/// (Escape) puts every cell out.
 /// </summary>
 public sealed class HexGridDemo : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler,
     IEndDragHandler
@@ -25,12 +26,7 @@ public sealed class HexGridDemo : Component, IPointerDownHandler, IPointerUpHand
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        foreach (var cell in _lit)
-        {
-            cell.SetLit(false);
-        }
-
-        _lit.Clear();
+        PutOut();
         Touch(eventData.Position);
     }
 
@@ -53,6 +49,25 @@ public sealed class HexGridDemo : Component, IPointerDownHandler, IPointerUpHand
         Debug.Log(line.ToString());
     }
 
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape) && _lit.Count > 0)
+        {
+            PutOut();
+            Debug.Log(LogPrefix);
+        }
+    }
+
+    private void PutOut()
+    {
+        foreach (var cell in _lit)
+        {
+            cell.SetLit(false);
+        }
+
+        _lit.Clear();
+    }
+
     private void Touch(Vector2 screen)
     {
         var rect = (RectTransform)Transform;
@@ -63,7 +78,7 @@ public sealed class HexGridDemo : Component, IPointerDownHandler, IPointerUpHand
 
         foreach (var cell in _cells)
         {
-            var center = ((RectTransform)cell.Transform).AnchoredPosition;
+            Vector2 center = cell.Transform.LocalPosition;
             if (Vector2.Distance(center, local) <= HitRadius && !_lit.Contains(cell))
             {
                 cell.SetLit(true);

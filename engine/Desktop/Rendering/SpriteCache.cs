@@ -4,15 +4,15 @@ using Hexwords.Engine.UI.Sprites;
 namespace Hexwords.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Sprite pixels in the atlas: texture resources resampled to the scale they are drawn at, and procedural shapes
-/// rasterized at their drawn texel size. Each is made once per atlas generation, the first time it is drawn.
+/// Sprite pixels in the atlas: textures resampled to the scale they are drawn at (again when their pixels
+/// change), and procedural shapes rasterized at their drawn texel size. Each is made once per atlas
+/// generation, the first time it is drawn.
 /// </summary>
 internal sealed class SpriteCache
 {
     private readonly TextureAtlas _atlas;
     private readonly Dictionary<TextureKey, BakedImage> _textures = new();
     private readonly Dictionary<ShapeKey, BakedImage> _shapes = new();
-    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private int _generation;
 
     public SpriteCache(TextureAtlas atlas)
@@ -21,11 +21,11 @@ internal sealed class SpriteCache
         _generation = atlas.Generation;
     }
 
-    /// <summary>The whole texture at a scale (capped so it fits one page); missing when it has no pixels.</summary>
+    /// <summary>The whole texture at a scale (capped so it fits one page); missing when it has no pixels or no room.</summary>
     public BakedImage Texture(Texture2D texture, float scale)
     {
         Sync();
-        var key = new TextureKey(texture.InstanceId, texture.Version, scale);
+        var key = new TextureKey(texture, texture.Version, scale);
         if (_textures.TryGetValue(key, out var baked))
         {
             return baked;
@@ -59,13 +59,9 @@ internal sealed class SpriteCache
 
     private BakedImage BakeTexture(Texture2D texture, float scale)
     {
-        if (texture.Width <= 0 || texture.Height <= 0)
+        if (texture == null || texture.Width <= 0 || texture.Height <= 0 ||
+            texture.Pixels.Length < texture.Width * texture.Height * 4)
         {
-            if (_missing.Add(texture.Name))
-            {
-                Debug.LogWarning("The texture \"" + texture.Name + "\" has no pixels to draw.");
-            }
-
             return default;
         }
 
