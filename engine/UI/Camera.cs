@@ -30,6 +30,9 @@ public sealed class Camera : Component
     /// <summary>Half the viewport's height in world units.</summary>
     public float OrthographicSize => ReferenceHeight / (2f * PixelsPerUnit);
 
+    /// <summary>The viewport's width over its height.</summary>
+    public float Aspect => Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
+
     /// <summary>The first enabled main camera, in the order cameras were enabled; none when there is none.</summary>
     public static Camera? Main
     {

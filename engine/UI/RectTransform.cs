@@ -6,8 +6,9 @@ namespace Hexwords.Engine.UI;
 /// The transform of a UI element: a rectangle placed in its parent's rectangle by anchors (fractions of the parent),
 /// a pivot (a fraction of its own rectangle), an anchored position (the pivot relative to the anchors) and a size
 /// delta (what it adds to the anchors' box). The position itself is the transform's local position, so moving the
-/// object through the transform and through the anchored position are the same thing; when a parent's rectangle
-/// changes, its children keep their anchored positions.
+/// object through the transform and through the anchored position are the same thing. When a parent's rectangle
+/// changes, and when the object moves to another parent keeping its local values (or is instantiated under one),
+/// it keeps its anchored position; moving it keeping its world placement keeps that instead.
 /// </summary>
 public class RectTransform : Transform
 {
@@ -15,12 +16,30 @@ public class RectTransform : Transform
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
-    private Vector2 _pendingAnchored;
+    // The anchored position, with the parent and local position it was last seen with: a different parent with
+    // the same local position means the local values were kept across a move (or a copy), so the anchored
+    // position is re-applied; a different local position means someone moved the transform itself.
+    private Vector2 _anchored;
+    private Vector3 _seenLocal;
+    private bool _hasSeen;
 
-    // Last size seen by the layout phase, to report dimension changes once per frame.
+    [NonSerialized]
+    private Transform? _seenParent;
+
+    [NonSerialized]
+    private bool _seen;
+
+    // What the layout phase saw last, to report changes once per frame; a copy starts afresh.
+    [NonSerialized]
     internal Vector2 ReportedSize;
+
+    [NonSerialized]
     internal bool HasReportedSize;
+
+    [NonSerialized]
     internal int ReportedActiveChildren = -1;
+
+    [NonSerialized]
     internal bool LayoutRootQueued;
 
     public Vector2 AnchorMin
@@ -52,15 +71,14 @@ public class RectTransform : Transform
     {
         get
         {
-            var local = LocalPosition;
-            var reference = AnchorReference();
-            return new Vector2(local.X - reference.X, local.Y - reference.Y);
+            Sync();
+            return _anchored;
         }
         set
         {
-            var reference = AnchorReference();
-            var local = LocalPosition;
-            LocalPosition = new Vector3(reference.X + value.X, reference.Y + value.Y, local.Z);
+            Sync();
+            _anchored = value;
+            Apply();
         }
     }
 
@@ -89,6 +107,10 @@ public class RectTransform : Transform
     /// <summary>The rectangle in its own local space (the pivot at the origin), in canvas units.</summary>
     public Rect Rect => RectMath.LocalRect(ParentSize(), _anchorMin, _anchorMax, _sizeDelta,
         _pivot);
+
+    /// <summary>The rectangle for a known parent size (saves walking up the tree in top-down passes).</summary>
+    internal Rect RectIn(Vector2 parentSize) =>
+        RectMath.LocalRect(parentSize, _anchorMin, _anchorMax, _sizeDelta, _pivot);
 
     public Vector2 Size
     {
@@ -130,6 +152,66 @@ public class RectTransform : Transform
         ChangeRect(anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition);
     }
 
+    /// <summary>Takes the rect values of the transform this one replaces, when that was a rect transform too.</summary>
+    protected internal override void CopyLocalFrom(Transform source)
+    {
+        base.CopyLocalFrom(source);
+        if (source is RectTransform rect)
+        {
+            _anchorMin = rect._anchorMin;
+            _anchorMax = rect._anchorMax;
+            _pivot = rect._pivot;
+            _sizeDelta = rect._sizeDelta;
+        }
+
+        _seen = false;
+        _hasSeen = false;
+    }
+
+    /// <summary>Brings the anchored position up to date with moves made through the transform or the tree.</summary>
+    internal void Sync()
+    {
+        var local = LocalPosition;
+        var parent = Parent;
+        if (_seen && ReferenceEquals(parent, _seenParent) && local == _seenLocal)
+        {
+            return;
+        }
+
+        bool keptLocalAcrossMove = _hasSeen && !ReferenceEquals(parent, _seenParent) && local == _seenLocal;
+        if (keptLocalAcrossMove)
+        {
+            _seenParent = parent;
+            _seen = true;
+            Apply();
+            return;
+        }
+
+        var reference = AnchorReference();
+        _anchored = new Vector2(local.X - reference.X, local.Y - reference.Y);
+        _seenParent = parent;
+        _seenLocal = local;
+        _seen = true;
+        _hasSeen = true;
+    }
+
+    // Writes the local position that puts the pivot at the anchored position.
+    private void Apply()
+    {
+        var reference = AnchorReference();
+        var local = LocalPosition;
+        var wanted = new Vector3(reference.X + _anchored.X, reference.Y + _anchored.Y, local.Z);
+        if (wanted != local)
+        {
+            LocalPosition = wanted;
+        }
+
+        _seenLocal = wanted;
+        _seenParent = Parent;
+        _seen = true;
+        _hasSeen = true;
+    }
+
     /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
@@ -167,43 +249,47 @@ public class RectTransform : Transform
     private void ChangeRect(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta,
         Vector2 anchoredPosition)
     {
-        CaptureChildren();
+        Sync();
+        SyncChildren();
         _anchorMin = anchorMin;
         _anchorMax = anchorMax;
         _pivot = pivot;
         _sizeDelta = sizeDelta;
-        AnchoredPosition = anchoredPosition;
-        RestoreChildren();
+        _anchored = anchoredPosition;
+        Apply();
+        ApplyChildren();
     }
 
     // Children are placed relative to this rectangle; keep their anchored positions across its change.
-    private void CaptureChildren()
+    private void SyncChildren()
     {
         for (int i = 0; i < ChildCount; i++)
         {
             if (GetChild(i) is RectTransform child)
             {
-                child._pendingAnchored = child.AnchoredPosition;
-                if (child._anchorMin.X != child._anchorMax.X || child._anchorMin.Y != child._anchorMax.Y)
+                child.Sync();
+                if (child.Stretches)
                 {
-                    child.CaptureChildren();
+                    child.SyncChildren();
                 }
             }
         }
     }
 
-    private void RestoreChildren()
+    private void ApplyChildren()
     {
         for (int i = 0; i < ChildCount; i++)
         {
             if (GetChild(i) is RectTransform child)
             {
-                child.AnchoredPosition = child._pendingAnchored;
-                if (child._anchorMin.X != child._anchorMax.X || child._anchorMin.Y != child._anchorMax.Y)
+                child.Apply();
+                if (child.Stretches)
                 {
-                    child.RestoreChildren();
+                    child.ApplyChildren();
                 }
             }
         }
     }
+
+    private bool Stretches => _anchorMin.X != _anchorMax.X || _anchorMin.Y != _anchorMax.Y;
 }

@@ -197,9 +197,11 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
                 float v = axis == 0 ? velocity.X : velocity.Y;
                 if (MovementType == MovementType.Elastic && o != 0)
                 {
-                    p = ScrollMath.SmoothDamp(p, p + o, ref v, Elasticity, dt);
-                    if (Math.Abs(v) < 1f)
+                    float target = p + o;
+                    p = ScrollMath.SmoothDamp(p, target, ref v, Elasticity, dt);
+                    if (Math.Abs(target - p) < 0.01f)
                     {
+                        p = target;
                         v = 0;
                     }
                 }

@@ -14,19 +14,35 @@ public class Text : Graphic, ILayoutElement, IRectDimensionsChanged
 {
     private static Font? _defaultFont;
 
+    [NonSerialized]
     private readonly TextLayout _layout = new();
+
+    [NonSerialized]
     private readonly TextLayout _measure = new();
+
     private string _value = string.Empty;
+
+    // Copies keep the font's name and find the font again (fonts are not engine objects).
+    private string? _fontName;
+
+    [NonSerialized]
     private Font? _font;
+
     private float _fontSize = 36f;
     private float _lineSpacing = 1f;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _richText = true;
     private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
     private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Overflow;
+    [NonSerialized]
     private bool _layoutValid;
+
+    [NonSerialized]
     private Vector2 _layoutSize;
+
+    [NonSerialized]
     private Color _layoutColor;
+
     private Action? _dirtyLayoutCallbacks;
 
     static Text()
@@ -50,12 +66,21 @@ public class Text : Graphic, ILayoutElement, IRectDimensionsChanged
 
     public Font? Font
     {
-        get => _font ?? _defaultFont;
+        get
+        {
+            if (_font == null && _fontName != null)
+            {
+                _font = Font.Find(_fontName);
+            }
+
+            return _font ?? _defaultFont;
+        }
         set
         {
             if (!ReferenceEquals(_font, value))
             {
                 _font = value;
+                _fontName = value?.Name;
                 Invalidate();
             }
         }

@@ -105,6 +105,11 @@ internal static class UISystem
     /// <summary>The transform's local map: its position, rotation about z and scale in its parent.</summary>
     public static Affine2D LocalMap(Transform t)
     {
+        if (t is RectTransform rect)
+        {
+            rect.Sync();
+        }
+
         var position = t.LocalPosition;
         var scale = t.LocalScale;
         var axis = t.LocalRotation * new Vector3(1f, 0f, 0f);
@@ -170,6 +175,7 @@ internal static class UISystem
             return;
         }
 
+        FitCanvases();
         Processing.Clear();
         Processing.AddRange(Pending);
         Pending.Clear();
@@ -204,7 +210,8 @@ internal static class UISystem
         Processing.Clear();
     }
 
-    private static void LayoutPhase()
+    // Root canvases follow the viewport; done before input too, so a resize is seen by the next tap at once.
+    private static void FitCanvases()
     {
         foreach (var canvas in Canvases)
         {
@@ -214,7 +221,11 @@ internal static class UISystem
                 canvas.FitToScreen();
             }
         }
+    }
 
+    private static void LayoutPhase()
+    {
+        FitCanvases();
         Selectable.RefreshAll();
         for (int pass = 0; pass < MaxLayoutPasses; pass++)
         {
@@ -225,7 +236,7 @@ internal static class UISystem
                 var canvas = Canvases[i];
                 if (canvas != null && canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
                 {
-                    changed |= Walk(canvas.Transform);
+                    changed |= Walk(canvas.Transform, default);
                 }
             }
 
@@ -237,7 +248,7 @@ internal static class UISystem
     }
 
     // Reports size changes and watches groups for children switched on or off; true when anything was reported.
-    private static bool Walk(Transform node)
+    private static bool Walk(Transform node, Vector2 parentSize)
     {
         bool changed = false;
         int activeChildren = 0;
@@ -249,10 +260,13 @@ internal static class UISystem
             }
         }
 
+        // Children of a plain transform have no parent rectangle, as RectTransform.Rect sees it.
+        var size = default(Vector2);
         if (node is RectTransform rect)
         {
-            var r = rect.Rect;
-            var size = new Vector2(r.Width, r.Height);
+            rect.Sync();
+            var r = rect.RectIn(parentSize);
+            size = new Vector2(r.Width, r.Height);
             if (!rect.HasReportedSize)
             {
                 rect.HasReportedSize = true;
@@ -283,7 +297,7 @@ internal static class UISystem
             var child = node.GetChild(i);
             if (child.GameObject.ActiveSelf)
             {
-                changed |= Walk(child);
+                changed |= Walk(child, size);
             }
         }
 

@@ -9,7 +9,7 @@ internal static class EventDispatch
     public static GameObject? FindHandler<T>(GameObject? start)
         where T : class
     {
-        for (var t = start?.Transform; t != null; t = t.Parent)
+        for (var t = start != null ? start.Transform : null; t != null; t = t.Parent)
         {
             if (Has<T>(t.GameObject))
             {

@@ -248,14 +248,15 @@ public sealed class EventSystem
             return;
         }
 
+        // An object destroyed while under the finger has left the tree; it hears no exit.
         var common = CommonAncestor(old, target);
-        for (var t = old?.Transform; t != null && t.GameObject != common; t = t.Parent)
+        for (var t = old != null ? old.Transform : null; t != null && t.GameObject != common; t = t.Parent)
         {
             EventDispatch.Execute(t.GameObject, p, Handlers.Exit);
         }
 
         p.PointerEnter = target;
-        for (var t = target?.Transform; t != null && t.GameObject != common; t = t.Parent)
+        for (var t = target != null ? target.Transform : null; t != null && t.GameObject != common; t = t.Parent)
         {
             EventDispatch.Execute(t.GameObject, p, Handlers.Enter);
         }
@@ -281,7 +282,7 @@ public sealed class EventSystem
 
     private static bool IsSelfOrAncestor(GameObject ancestor, GameObject? of)
     {
-        for (var t = of?.Transform; t != null; t = t.Parent)
+        for (var t = of != null ? of.Transform : null; t != null; t = t.Parent)
         {
             if (t.GameObject == ancestor)
             {

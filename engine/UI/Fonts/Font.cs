@@ -10,6 +10,10 @@ namespace Hexwords.Engine.UI.Fonts;
 /// </summary>
 public sealed class Font : IDisposable
 {
+    // Fonts by name: texts keep the name, so a copy made by instantiate finds the same font. A font is immutable
+    // data read from a file, so this cache outlives hosts.
+    private static readonly Dictionary<string, Font> Loaded = new(StringComparer.Ordinal);
+
     private readonly StbTrueType.stbtt_fontinfo _info;
     private readonly Dictionary<int, GlyphMetrics> _glyphs = new();
     private readonly Dictionary<long, int> _kerning = new();
@@ -60,7 +64,18 @@ public sealed class Font : IDisposable
         try
         {
             var info = StbTrueType.CreateFont(data, 0);
-            return info == null ? null : new Font(name, data, info);
+            if (info == null)
+            {
+                return null;
+            }
+
+            var font = new Font(name, data, info);
+            lock (Loaded)
+            {
+                Loaded[name] = font;
+            }
+
+            return font;
         }
         catch (Exception ex) when (ex is IndexOutOfRangeException or ArgumentException or AccessViolationException)
         {
@@ -104,7 +119,16 @@ public sealed class Font : IDisposable
     private static uint ReadUInt32(byte[] data, int at) =>
         (uint)((data[at] << 24) | (data[at + 1] << 16) | (data[at + 2] << 8) | data[at + 3]);
 
-    /// <summary>Reads a font file; null when it is missing or not a font.</summary>
+    /// <summary>The font last read under this name, or null.</summary>
+    public static Font? Find(string name)
+    {
+        lock (Loaded)
+        {
+            return Loaded.GetValueOrDefault(name);
+        }
+    }
+
+    /// <summary>Reads a font file (named after the file, without extension); null when it is missing or not a font.</summary>
     public static Font? FromFile(string path)
     {
         if (!File.Exists(path))
@@ -112,7 +136,10 @@ public sealed class Font : IDisposable
             return null;
         }
 
-        return FromBytes(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+        var name = Path.GetFileNameWithoutExtension(path);
+        return Find(name) is { } loaded && loaded.Data.Length == new FileInfo(path).Length
+            ? loaded
+            : FromBytes(name, File.ReadAllBytes(path));
     }
 
     /// <summary>Font units to canvas units at a font size (the em size).</summary>

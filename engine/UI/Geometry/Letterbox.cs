@@ -27,4 +27,15 @@ public static class Letterbox
 
         return new PixelRect((windowWidth - width) / 2, (windowHeight - height) / 2, width, height);
     }
+
+    /// <summary>
+    /// A window point (pixels, top-left origin, y down, as the mouse reports) as a viewport point (lower-left
+    /// origin, y up); points in the bars fall outside 0..size.
+    /// </summary>
+    public static Vector2 WindowToViewport(PixelRect viewport, float windowX, float windowY) =>
+        new(windowX - viewport.X, viewport.Y + viewport.Height - windowY);
+
+    /// <summary>A viewport point as a window point (for drawing).</summary>
+    public static Vector2 ViewportToWindow(PixelRect viewport, Vector2 point) =>
+        new(viewport.X + point.X, viewport.Y + viewport.Height - point.Y);
 }

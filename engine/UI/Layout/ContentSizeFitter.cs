@@ -1,7 +1,7 @@
 namespace Hexwords.Engine.UI.Layout;
 
 /// <summary>Sizes its own rectangle to the minimum or preferred size of the layout elements on its object.</summary>
-public sealed class ContentSizeFitter : Component, ILayoutSelfController, IRectDimensionsChanged
+public sealed class ContentSizeFitter : LayoutComponent, ILayoutSelfController, IRectDimensionsChanged
 {
     private FitMode _horizontalFit;
     private FitMode _verticalFit;
@@ -9,21 +9,13 @@ public sealed class ContentSizeFitter : Component, ILayoutSelfController, IRectD
     public FitMode HorizontalFit
     {
         get => _horizontalFit;
-        set
-        {
-            _horizontalFit = value;
-            SetDirty();
-        }
+        set => Set(ref _horizontalFit, value);
     }
 
     public FitMode VerticalFit
     {
         get => _verticalFit;
-        set
-        {
-            _verticalFit = value;
-            SetDirty();
-        }
+        set => Set(ref _verticalFit, value);
     }
 
     public void SetLayoutHorizontal() => Fit(Axis.Horizontal, _horizontalFit);
@@ -32,21 +24,6 @@ public sealed class ContentSizeFitter : Component, ILayoutSelfController, IRectD
 
     void IRectDimensionsChanged.OnRectDimensionsChanged() => SetDirty();
 
-    protected override void Awake()
-    {
-        UIObject.EnsureRect(GameObject);
-    }
-
-    protected override void OnEnable()
-    {
-        SetDirty();
-    }
-
-    protected override void OnDisable()
-    {
-        SetDirty();
-    }
-
     private void Fit(Axis axis, FitMode mode)
     {
         if (mode == FitMode.Unconstrained)
@@ -54,20 +31,12 @@ public sealed class ContentSizeFitter : Component, ILayoutSelfController, IRectD
             return;
         }
 
-        var rect = UIObject.EnsureRect(GameObject);
+        var rect = RectTransform;
         float size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rect, axis) : LayoutUtility.GetPreferredSize(rect, axis);
         float current = axis == Axis.Horizontal ? rect.Rect.Width : rect.Rect.Height;
         if (current != size)
         {
             rect.SetSizeWithCurrentAnchors(axis, size);
-        }
-    }
-
-    private void SetDirty()
-    {
-        if (Transform is RectTransform rect)
-        {
-            LayoutRebuilder.MarkLayoutForRebuild(rect);
         }
     }
 }

@@ -38,61 +38,37 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 CellSize
     {
         get => _cellSize;
-        set
-        {
-            _cellSize = value;
-            SetDirty();
-        }
+        set => Set(ref _cellSize, value);
     }
 
     public Vector2 Spacing
     {
         get => _spacing;
-        set
-        {
-            _spacing = value;
-            SetDirty();
-        }
+        set => Set(ref _spacing, value);
     }
 
     public Corner StartCorner
     {
         get => _startCorner;
-        set
-        {
-            _startCorner = value;
-            SetDirty();
-        }
+        set => Set(ref _startCorner, value);
     }
 
     public GridAxis StartAxis
     {
         get => _startAxis;
-        set
-        {
-            _startAxis = value;
-            SetDirty();
-        }
+        set => Set(ref _startAxis, value);
     }
 
     public GridConstraint Constraint
     {
         get => _constraint;
-        set
-        {
-            _constraint = value;
-            SetDirty();
-        }
+        set => Set(ref _constraint, value);
     }
 
     public int ConstraintCount
     {
         get => _constraintCount;
-        set
-        {
-            _constraintCount = Math.Max(1, value);
-            SetDirty();
-        }
+        set => Set(ref _constraintCount, Math.Max(1, value));
     }
 
     public override void CalculateLayoutInputHorizontal()

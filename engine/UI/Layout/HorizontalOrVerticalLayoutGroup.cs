@@ -198,13 +198,4 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             position += resolved[i] + _spacing;
         }
     }
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            SetDirty();
-        }
-    }
 }

@@ -4,7 +4,7 @@ namespace Hexwords.Engine.UI.Layout;
 /// Overrides the sizes an object asks of its layout group (priority 1, above texts and images), or takes it out
 /// of the group's layout. Negative values leave a size to the other elements on the object.
 /// </summary>
-public sealed class LayoutElement : Component, ILayoutElement, ILayoutIgnorer
+public sealed class LayoutElement : LayoutComponent, ILayoutElement, ILayoutIgnorer
 {
     private bool _ignoreLayout;
     private float _minWidth = -1;
@@ -69,32 +69,5 @@ public sealed class LayoutElement : Component, ILayoutElement, ILayoutIgnorer
 
     public void CalculateLayoutInputVertical()
     {
-    }
-
-    protected override void OnEnable()
-    {
-        SetDirty();
-    }
-
-    protected override void OnDisable()
-    {
-        SetDirty();
-    }
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            SetDirty();
-        }
-    }
-
-    private void SetDirty()
-    {
-        if (Transform is RectTransform rect)
-        {
-            LayoutRebuilder.MarkLayoutForRebuild(rect);
-        }
     }
 }

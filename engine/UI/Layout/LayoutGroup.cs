@@ -4,8 +4,9 @@ namespace Hexwords.Engine.UI.Layout;
 /// The base of the layout groups: the children it places (active ones that do not ask to be left out), padding,
 /// the alignment of content that does not fill the group, and the sizes it asks of its own parent.
 /// </summary>
-public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRectDimensionsChanged
+public abstract class LayoutGroup : LayoutComponent, ILayoutElement, ILayoutGroup, IRectDimensionsChanged
 {
+    [NonSerialized]
     private readonly List<RectTransform> _children = new();
     private RectOffset _padding = new();
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
@@ -26,14 +27,8 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRe
     public TextAnchor ChildAlignment
     {
         get => _childAlignment;
-        set
-        {
-            _childAlignment = value;
-            SetDirty();
-        }
+        set => Set(ref _childAlignment, value);
     }
-
-    public RectTransform RectTransform => UIObject.EnsureRect(GameObject);
 
     /// <summary>The children placed at the last rebuild, in sibling order.</summary>
     protected List<RectTransform> RectChildren => _children;
@@ -72,28 +67,7 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRe
 
     public abstract void SetLayoutVertical();
 
-    /// <summary>Queues this group's layout for the next layout phase.</summary>
-    public void SetDirty()
-    {
-        LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
-    }
-
     void IRectDimensionsChanged.OnRectDimensionsChanged() => SetDirty();
-
-    protected override void Awake()
-    {
-        UIObject.EnsureRect(GameObject);
-    }
-
-    protected override void OnEnable()
-    {
-        SetDirty();
-    }
-
-    protected override void OnDisable()
-    {
-        SetDirty();
-    }
 
     protected void SetLayoutInputForAxis(float min, float preferred, float flexible, Axis axis)
     {

@@ -1,6 +1,7 @@
 namespace Hexwords.Engine.UI.Layout;
 
 /// <summary>Padding inside a layout group, in canvas units.</summary>
+[Serializable]
 public sealed class RectOffset
 {
     public RectOffset()

@@ -12,7 +12,7 @@ public sealed class UIQuery
     {
     }
 
-    /// <summary>The first active UI object with this name, in canvas order then depth-first.</summary>
+    /// <summary>The first active UI object with this name: top-most canvas first, then depth-first.</summary>
     public GameObject? FindByName(string name)
     {
         GameObject? found = null;
@@ -154,7 +154,7 @@ public sealed class UIQuery
 
         var hit = HitTest(Center(go));
         bool reaches = false;
-        for (var t = hit?.Transform; t != null; t = t.Parent)
+        for (var t = hit != null ? hit.Transform : null; t != null; t = t.Parent)
         {
             if (t.GameObject == go)
             {
@@ -172,20 +172,27 @@ public sealed class UIQuery
         return selectable == null || selectable.IsInteractable();
     }
 
+    // Top-most canvas first (a popup's element before the screen's), then depth-first within each.
     private static void Visit(Action<GameObject> visit)
     {
-        foreach (var canvas in UISystem.SortRoots())
+        var roots = UISystem.SortRoots();
+        var copy = new List<Canvas>(roots);
+        for (int i = copy.Count - 1; i >= 0; i--)
         {
-            if (canvas.IsRootCanvas)
-            {
-                Walk(canvas.Transform, visit);
-            }
+            Walk(copy[i].Transform, visit, copy[i]);
         }
     }
 
-    private static void Walk(Transform t, Action<GameObject> visit)
+    private static void Walk(Transform t, Action<GameObject> visit, Canvas sortRoot)
     {
         if (!t.GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        // A nested canvas sorted on its own is visited in its own turn.
+        var canvas = t.GameObject.GetComponent<Canvas>();
+        if (canvas != null && canvas != sortRoot && canvas.Enabled && canvas.IsSortRoot)
         {
             return;
         }
@@ -193,7 +200,7 @@ public sealed class UIQuery
         visit(t.GameObject);
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Walk(t.GetChild(i), visit);
+            Walk(t.GetChild(i), visit, sortRoot);
         }
     }
 }

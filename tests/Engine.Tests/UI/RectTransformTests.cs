@@ -34,6 +34,27 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void Moving_to_another_parent_keeps_the_anchored_position_or_the_world_placement()
+    {
+        using var ui = new UiFixture();
+        var left = ui.Panel("Left", -300, 0, 200, 200);
+        var right = ui.Panel("Right", 300, 0, 400, 400);
+        var badge = ui.Panel("Badge", 0, 0, 40, 40, left.Transform).RectTransform;
+        badge.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(-10, -10),
+            new Vector2(40, 40));
+
+        badge.SetParent(right.Transform, worldPositionStays: false);
+        Assert.Equal(new Vector2(-10, -10), badge.AnchoredPosition);
+        Assert.Equal(new Vector3(190, 190, 0), badge.LocalPosition);
+        Assert.Equal(ui.Host.Ui.HitTest(UiFixture.Screen(490, 190)), badge.GameObject);
+
+        var world = badge.Position;
+        badge.SetParent(left.Transform, worldPositionStays: true);
+        Assert.Equal(world.X, badge.Position.X, 4);
+        Assert.Equal(new Vector2(490 - (-300) - 100, 190 - 100), badge.AnchoredPosition);
+    }
+
+    [Fact]
     public void Size_changes_are_reported_once_per_layout_phase_whatever_caused_them()
     {
         using var ui = new UiFixture();

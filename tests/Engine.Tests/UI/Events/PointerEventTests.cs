@@ -145,6 +145,25 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void An_element_destroyed_under_the_finger_ends_the_press_quietly()
+    {
+        using var ui = new UiFixture();
+        var doomed = Element(ui, "Doomed", 0, 0);
+        ui.Host.Step();
+
+        ui.Host.PointerDown(UiFixture.Screen(0, 0));
+        ui.Host.Step();
+        EngineObject.Destroy(doomed.GameObject);
+        ui.Host.PointerMove(UiFixture.Screen(0, 30));
+        ui.Host.PointerUp(UiFixture.Screen(0, 30));
+        ui.Host.Step();
+
+        Assert.Equal(new[] { "Doomed:enter", "Doomed:down" }, EventLog.Entries);
+        Assert.Empty(ui.Host.Log.Errors);
+        Assert.False(EventSystem.Current.Pointer.IsPressed);
+    }
+
+    [Fact]
     public void Only_the_first_pointer_counts_until_it_lifts()
     {
         using var ui = new UiFixture();

@@ -19,4 +19,15 @@ public class LetterboxTests
     {
         Assert.Equal(new PixelRect(0, 0, 0, 0), Letterbox.Fit(0, 0));
     }
+
+    [Fact]
+    public void Window_points_flip_into_the_viewport_and_back()
+    {
+        var viewport = Letterbox.Fit(1280, 720);
+        var point = Letterbox.WindowToViewport(viewport, 437 + 100, 700);
+
+        Assert.Equal(new Vector2(100, 20), point);
+        Assert.Equal(new Vector2(537, 700), Letterbox.ViewportToWindow(viewport, point));
+        Assert.True(Letterbox.WindowToViewport(viewport, 10, 10).X < 0);
+    }
 }

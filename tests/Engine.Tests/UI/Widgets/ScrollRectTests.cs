@@ -111,4 +111,44 @@ public sealed class ScrollRectTests
 
         Assert.Equal(0f, content.AnchoredPosition.Y, 3);
     }
+
+    [Fact]
+    public void An_elastic_pull_past_the_end_springs_back()
+    {
+        using var ui = new UiFixture();
+        var (scroll, content, _) = Build(ui);
+        scroll.MovementType = MovementType.Elastic;
+        scroll.Inertia = false;
+
+        ui.Host.PointerDown(UiFixture.Screen(0, 100));
+        ui.Host.Step();
+        ui.Host.PointerMove(UiFixture.Screen(0, -100));
+        ui.Host.Step();
+        float pulled = content.AnchoredPosition.Y;
+        Assert.True(pulled < 0 && pulled > -200, "pulled down past the top, less than the finger moved");
+
+        ui.Host.PointerUp(UiFixture.Screen(0, -100));
+        ui.Host.StepSeconds(1);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void The_pointer_is_readable_as_a_mouse_button_for_one_frame()
+    {
+        using var ui = new UiFixture();
+        ui.Host.PointerDown(new Vector2(10, 20));
+        ui.Host.Step();
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButton(0));
+        Assert.Equal(new Vector2(10, 20), Input.MousePosition);
+
+        ui.Host.Step();
+        Assert.False(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButton(0));
+
+        ui.Host.PointerUp(new Vector2(10, 20));
+        ui.Host.Step();
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.False(Input.GetMouseButton(0));
+    }
 }
