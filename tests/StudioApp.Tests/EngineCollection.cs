@@ -1,0 +1,4 @@
+namespace Hexwords.StudioApp.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public sealed class EngineCollection;
