@@ -85,24 +85,7 @@ public partial class ObjectPool
         pooled.pool.ReturnObjectToPool(pooled);
     }
 
-    public void ReturnObjectToPool(PoolObject pooled)
-    {
-        if (parent != null)
-        {
-            pooled.Transform.SetParent(parent, false);
-        }
-
-        if (poolBehaviour == PoolBehaviour.CanvasGroup && pooled.canvasGroup != null)
-        {
-            SetGroup(pooled.canvasGroup, false);
-        }
-        else
-        {
-            pooled.GameObject.SetActive(false);
-        }
-
-        pooled.isInPool = true;
-    }
+    public void ReturnObjectToPool(PoolObject pooled) => Place(pooled, parent, false);
 
     public void ReturnAllObjectsToPool()
     {
@@ -151,21 +134,7 @@ public partial class ObjectPool
             pooled = CreateObject().GetComponent<PoolObject>()!;
         }
 
-        if (newParent != null)
-        {
-            pooled.Transform.SetParent(newParent, false);
-        }
-
-        if (poolBehaviour == PoolBehaviour.CanvasGroup && pooled.canvasGroup != null)
-        {
-            SetGroup(pooled.canvasGroup, true);
-        }
-        else
-        {
-            pooled.GameObject.SetActive(true);
-        }
-
-        pooled.isInPool = false;
+        Place(pooled, newParent, true);
         return pooled.GameObject;
     }
 
@@ -182,10 +151,25 @@ public partial class ObjectPool
         return null;
     }
 
-    private static void SetGroup(CanvasGroup group, bool inUse)
+    /// <summary>Moves an object under <paramref name="newParent"/> (local values kept) and puts it in use or to rest.</summary>
+    private void Place(PoolObject pooled, Transform? newParent, bool inUse)
     {
-        group.Alpha = inUse ? 1f : 0f;
-        group.Interactable = inUse;
-        group.BlocksRaycasts = inUse;
+        if (newParent != null)
+        {
+            pooled.Transform.SetParent(newParent, false);
+        }
+
+        if (poolBehaviour == PoolBehaviour.CanvasGroup && pooled.canvasGroup != null)
+        {
+            pooled.canvasGroup.Alpha = inUse ? 1f : 0f;
+            pooled.canvasGroup.Interactable = inUse;
+            pooled.canvasGroup.BlocksRaycasts = inUse;
+        }
+        else
+        {
+            pooled.GameObject.SetActive(inUse);
+        }
+
+        pooled.isInPool = !inUse;
     }
 }
