@@ -1,0 +1,60 @@
+using Hexwords.Engine.Data;
+using OrvantaApi;
+
+namespace OrvantaSDK;
+
+/// <summary>
+/// The platform service through which the app reaches the game API. It owns the API settings, overwrites them
+/// from its remote record, and starts the game-API client (<see cref="OVAPI"/>) found on its service object.
+/// Without a client every view answers as "nothing yet" (false, none).
+/// </summary>
+public class APIService : OVService
+{
+    [SerializeField]
+    private APISettings _settings = new();
+
+    private OVAPI? _orvantaApi;
+    private string _credentials = string.Empty;
+
+    public APISettings Settings => _settings;
+
+    /// <summary>The client; none before <see cref="Initialize"/> or when the service object carries none.</summary>
+    public OVAPI? OrvantaApi => _orvantaApi;
+
+    /// <summary>The client's status call has ended.</summary>
+    public bool IsStatusComplete => _orvantaApi != null && _orvantaApi.IsStatusComplete;
+
+    /// <summary>The client's event tracker; none without a client or before its status call has ended.</summary>
+    public EventTracker? EventTracker => _orvantaApi == null ? null : _orvantaApi.eventTracker;
+
+    public override void Initialize()
+    {
+        _orvantaApi = serviceObject == null ? null : serviceObject.GetComponent<OVAPI>();
+        if (_orvantaApi == null)
+        {
+            OrvantaMeta.Log("APIService: no game-API client on the service object", "warning");
+            OnInitializationSuccess();
+            return;
+        }
+
+        _orvantaApi.Init(_settings, _credentials, value =>
+        {
+            Hexwords.Engine.Debug.Log("API Service IsInited: " + (value ? "True" : "False"));
+            OnInitializationSuccess();
+        });
+    }
+
+    public override void UpdateFromRemoteConfig(string jsonData)
+    {
+        if (string.IsNullOrEmpty(jsonData))
+        {
+            OrvantaMeta.Log("No Remote Config data for APIService, using defaults", "log");
+            return;
+        }
+
+        if (!RecordJson.TryOverwrite(jsonData, _settings, out var error))
+        {
+            OrvantaMeta.Log("Failed to update APISettings settings from Remote Config: " + error, "error");
+        }
+    }
+}
