@@ -1,0 +1,15 @@
+namespace Hexwords.Game.Effects;
+
+/// <summary>The quadratic Bézier curve both flyers follow.</summary>
+public static class QuadraticCurve
+{
+    /// <summary>(1 − t)² p0 + 2t(1 − t) p1 + t² p2, per coordinate.</summary>
+    public static Vector3 Point(Vector3 p0, Vector3 p1, Vector3 p2, float t)
+    {
+        float u = 1f - t;
+        return new Vector3(
+            (u * u * p0.X) + (2f * t * u * p1.X) + (t * t * p2.X),
+            (u * u * p0.Y) + (2f * t * u * p1.Y) + (t * t * p2.Y),
+            (u * u * p0.Z) + (2f * t * u * p1.Z) + (t * t * p2.Z));
+    }
+}
