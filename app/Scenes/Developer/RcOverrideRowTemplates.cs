@@ -11,8 +11,8 @@ namespace Hexwords.App.Scenes.Developer;
 /// </summary>
 internal static class RcOverrideRowTemplates
 {
-    private const float RowHeight = 150f;
-    private const float FieldRowHeight = 140f;
+    private const float RowHeight = 156f;
+    private const float FieldRowHeight = 160f;
     private const float TextLeft = 120f;
     private const float LineHeight = 56f;
     private const float InputHeight = 64f;
@@ -95,6 +95,10 @@ internal static class RcOverrideRowTemplates
         row.boolInput = ui.CheckBox("Bool Value", inputs);
         DeveloperUi.Place(row.boolInput.GetComponent<RectTransform>()!, Left, Left, Left, Vector2.Zero,
             new Vector2(InputHeight, InputHeight));
+        var meaning = ui.Label("Meaning", row.boolInput.Transform, "ticked: true", GameTheme.TypeSize.Caption,
+            GameTheme.Palette.TextOnLightSecondary);
+        DeveloperUi.Place(meaning.RectTransform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Left,
+            new Vector2(GameTheme.Space.M, 0f), new Vector2(300f, LineHeight));
         row.stringInput = ui.Input("Text Value", inputs, "Text");
         row.stringInput.GetComponent<RectTransform>()!.Stretch();
         row.numberInput = ui.Input("Number Value", inputs, "Number");
