@@ -1,4 +1,5 @@
 using Hexwords.App.Scenes.Demo;
+using Hexwords.App.Scenes.Platform;
 using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
@@ -8,7 +9,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.FromArguments(args, [DemoScene.Definition], out _, out var error);
+        // The window check of the simulated ads puts a rewarded ad over the demo scene.
+        var scene = args.Contains(RewardedAdCheck.Switch) ? RewardedAdCheck.Over(DemoScene.Definition) : DemoScene.Definition;
+        var options = DesktopOptions.FromArguments(args, [scene], out _, out var error);
         if (error != null)
         {
             Console.Error.WriteLine(error);
