@@ -1,11 +1,24 @@
+using Hexwords.App.Scenes.Demo;
+using Hexwords.App.Scenes.Platform;
+using Hexwords.Engine.Desktop;
+
 namespace Hexwords.App;
 
-/// <summary>Entry point of the desktop game.</summary>
+/// <summary>Entry point of the desktop game: the window host on the demo scene until the game's scenes exist.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Hexwords: nothing to show yet; the game's scenes are still being built.");
-        return 0;
+        // The window check of the simulated ads puts a rewarded ad over the demo scene.
+        var scene = args.Contains(RewardedAdCheck.Switch) ? RewardedAdCheck.Over(DemoScene.Definition) : DemoScene.Definition;
+        var options = DesktopOptions.FromArguments(args, [scene], out _, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
+        using var host = new DesktopHost(options);
+        return host.Run();
     }
 }
