@@ -16,6 +16,9 @@ public static class EngineRandom
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public static void InitState(int seed) => _generator = new System.Random(seed);
 
+    /// <summary>A fraction from 0 up to, not including, 1.</summary>
+    public static float Value => (float)_generator.NextDouble();
+
     /// <summary>A whole number from <paramref name="minInclusive"/> up to, not including, <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _generator.Next(minInclusive, maxExclusive);

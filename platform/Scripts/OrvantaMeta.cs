@@ -42,7 +42,13 @@ public partial class OrvantaMeta : Component
     private bool _servicesInitialized;
     private bool _metaComponentsLoaded;
 
-    static OrvantaMeta() => EngineStatics.RegisterReset(ResetStatics);
+    static OrvantaMeta()
+    {
+        EngineStatics.RegisterReset(ResetStatics);
+
+        // The utility kit's authorised requests decipher the build's credentials with the platform's scheme.
+        QVKit.QVWebRequest.CredentialDecoder = CryptographyHelper.UselessDecode;
+    }
 
     /// <summary>Raised with true once start-up has completed; a handler added after that is never called.</summary>
     public static event Action<bool>? OnInitialized;

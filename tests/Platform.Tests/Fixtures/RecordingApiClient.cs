@@ -8,6 +8,14 @@ public sealed class RecordingApiClient : OVAPI
 {
     public List<GameEvent> Tracked { get; } = [];
 
+    public string? Credentials { get; private set; }
+
+    public override void Init(OrvantaSDK.APISettings settings, string credentials, Action<bool>? onInit)
+    {
+        Credentials = credentials;
+        base.Init(settings, credentials, onInit);
+    }
+
     public override void TrackEvent(GameEvent ev) => Tracked.Add(ev);
 
     public void EndStatusCall() => IsStatusComplete = true;

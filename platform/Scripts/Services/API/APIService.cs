@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Hexwords.Engine.Data;
 using OrvantaApi;
 
@@ -27,6 +29,13 @@ public class APIService : OVService
     /// <summary>The client's event tracker; none without a client or before its status call has ended.</summary>
     public EventTracker? EventTracker => _orvantaApi == null ? null : _orvantaApi.eventTracker;
 
+    /// <summary>The Basic authorisation value is made once, from the authored settings, before any remote record.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _credentials = DecodeCredentials(_settings);
+    }
+
     public override void Initialize()
     {
         _orvantaApi = serviceObject == null ? null : serviceObject.GetComponent<OVAPI>();
@@ -55,6 +64,28 @@ public class APIService : OVService
         if (!RecordJson.TryOverwrite(jsonData, _settings, out var error))
         {
             OrvantaMeta.Log("Failed to update APISettings settings from Remote Config: " + error, "error");
+        }
+    }
+
+    /// <summary>Base64 of "name:password", deciphered from the settings; empty (logged) when they do not decipher.</summary>
+    private static string DecodeCredentials(APISettings settings)
+    {
+        if (string.IsNullOrEmpty(settings.authNameE) && string.IsNullOrEmpty(settings.authPassE))
+        {
+            return string.Empty;
+        }
+
+        try
+        {
+            string name = CryptographyHelper.UselessDecode(settings.authNameE);
+            string password = CryptographyHelper.UselessDecode(settings.authPassE);
+            return Convert.ToBase64String(Encoding.UTF8.GetBytes(name + ":" + password));
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or InvalidOperationException)
+        {
+            // The texts themselves are never logged.
+            OrvantaMeta.Log("APIService: the stored credentials could not be deciphered (" + e.GetType().Name + ")", "error");
+            return string.Empty;
         }
     }
 }

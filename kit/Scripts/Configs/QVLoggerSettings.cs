@@ -1,0 +1,11 @@
+using OrvantaSDK;
+
+namespace QVKit;
+
+[Serializable]
+public class QVLoggerSettings : SerializableSettings<QVLoggerSettings>
+{
+    public bool isLog;
+
+    public bool IsLogSensitiveData;
+}

@@ -1,0 +1,8 @@
+namespace QVKit;
+
+public interface IQVLogger
+{
+    void Log(string message);
+
+    void LogError(string error);
+}

@@ -1,0 +1,100 @@
+using System.Security.Cryptography;
+using Hexwords.Engine.Resources;
+using Hexwords.Platform.Tests.Fixtures;
+using OrvantaSDK;
+using QVKit;
+
+namespace Hexwords.Platform.Tests.Api;
+
+[Collection("Engine")]
+public sealed class CredentialTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_inner_layer_of_the_scheme_reads_decimal_bytes()
+    {
+        // "abc" is 97;98;99, whose Base64 is OTc7OTg7OTk=.
+        Assert.Equal("97;98;99", CryptographyHelper.FromBase64("OTc7OTg7OTk="));
+    }
+
+    [Fact]
+    public void The_shipped_credentials_decipher_with_the_shipped_key()
+    {
+        ResourceLoader.RootFolder = ShippedAssets.Folder;
+        var settings = ApiCredentialSettings.Load()!;
+
+        Assert.Equal(64, settings.authNameE.Length);
+        Assert.Equal(108, settings.authPassE.Length);
+        string name = CryptographyHelper.UselessDecode(settings.authNameE);
+        string password = CryptographyHelper.UselessDecode(settings.authPassE);
+        Assert.False(string.IsNullOrEmpty(name));
+        Assert.False(string.IsNullOrEmpty(password));
+        Assert.NotEqual(name, password);
+    }
+
+    [Fact]
+    public void A_wrong_text_fails_to_the_caller()
+    {
+        ResourceLoader.RootFolder = ShippedAssets.Folder;
+
+        Assert.Throws<FormatException>(() => CryptographyHelper.UselessDecode("not base64!"));
+        Assert.ThrowsAny<CryptographicException>(() => CryptographyHelper.UselessDecode(Convert.ToBase64String(new byte[32])));
+    }
+
+    [Fact]
+    public void Without_the_setting_the_key_is_missing()
+    {
+        using var empty = new TempFolderScope();
+        ResourceLoader.RootFolder = empty.Path;
+
+        Assert.Throws<InvalidOperationException>(() => CryptographyHelper.UselessDecode("abc"));
+    }
+
+    [Fact]
+    public void The_platform_installs_the_kits_decoder_and_the_kit_sends_the_shipped_pair()
+    {
+        ResourceLoader.RootFolder = ShippedAssets.Folder;
+        _ = OrvantaMeta.Instance;
+
+        Assert.NotNull(QVWebRequest.CredentialDecoder);
+        var settings = ApiCredentialSettings.Load()!;
+        string expected = CryptographyHelper.UselessDecode(settings.authNameE) + ":" + CryptographyHelper.UselessDecode(settings.authPassE);
+        using var server = new System.Net.HttpListener();
+        int port = FreePort();
+        server.Prefixes.Add($"http://127.0.0.1:{port}/");
+        server.Start();
+        string? header = null;
+        var listener = new Thread(() =>
+        {
+            var context = server.GetContext();
+            header = context.Request.Headers["Authorization"];
+            context.Response.Close();
+        }) { IsBackground = true };
+        listener.Start();
+        bool done = false;
+
+        new QVWebRequest($"http://127.0.0.1:{port}/", _ => done = true, () => done = true).WithAuth().Run();
+
+        Assert.True(_host.RunUntil(() => done, 10));
+        Assert.Equal("Basic " + Convert.ToBase64String(System.Text.Encoding.ASCII.GetBytes(expected)), header);
+    }
+
+    private static int FreePort()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private sealed class TempFolderScope : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("platform-tests-").FullName;
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
+    }
+}
