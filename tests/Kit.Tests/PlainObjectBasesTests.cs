@@ -95,7 +95,7 @@ public sealed class PlainObjectBasesTests : HostTest
         Assert.Equal(1, Counter.Made);
     }
 
-    private sealed class HookedService : QVKit.SingletonMonoless<HookedService>
+    private sealed class HookedService : SingletonMonoless<HookedService>
     {
         private static int _next;
 

@@ -1,4 +1,7 @@
+using System.Collections;
 using Hexwords.Engine;
+using OrvantaSDK;
+using QVKit;
 using ScreenObjFrameWork;
 
 namespace PopUpFrameWork;
@@ -31,6 +34,12 @@ public partial class PopupManager : Component
 
     /// <summary>The scene's screen manager (set with the scene).</summary>
     public ScreenObjManager? screenObjManager;
+
+    /// <summary>The platform's ad service, looked up when the manager is created.</summary>
+    public AdService? adService;
+
+    // How often the gift routine looks for a ready rewarded ad, in seconds of game time.
+    private const float GiftPollSeconds = 0.2f;
 
     static PopupManager()
     {
@@ -141,6 +150,12 @@ public partial class PopupManager : Component
     /// </summary>
     public void OnPopupHiding(Popup popup) => activePopups.RemoveAll(open => open == popup);
 
+    /// <summary>
+    /// Opens the daily gift as soon as a rewarded ad is ready while the menu is the current screen: tested at
+    /// once, then every 0.2 s. The routine runs on the routine host, so it outlives whatever object asked.
+    /// </summary>
+    public void TryShowGift() => Coroutines.StartCoroutine(GiftRoutine());
+
     public void TriggerOnPopupShown() => OnPopupShown?.Invoke("");
 
     public void TriggerOnPopupHidden() => OnPopupHidden?.Invoke("");
@@ -149,6 +164,8 @@ public partial class PopupManager : Component
     {
         base.Awake();
         instance = this;
+        var platform = OrvantaMeta.Instance;
+        adService = platform != null ? platform.GetService<AdService>(false) : null;
         activePopups = [];
         foreach (var info in popupInfos)
         {
@@ -156,6 +173,31 @@ public partial class PopupManager : Component
             {
                 info.popup.Initialize();
             }
+        }
+    }
+
+    private IEnumerator GiftRoutine()
+    {
+        var tick = new WaitForSeconds(GiftPollSeconds);
+        bool warned = false;
+        while (this != null)
+        {
+            if (adService == null)
+            {
+                // Without an ad service no rewarded ad is ever ready: the gift waits, as it would for a slow ad.
+                if (!warned)
+                {
+                    Debug.LogWarning("[PopupController] There is no ad service; the gift popup waits for a rewarded ad.", this);
+                    warned = true;
+                }
+            }
+            else if (adService.IsRewardedReady() && screenObjManager != null && screenObjManager.MainScreen)
+            {
+                ShowGift();
+                yield break;
+            }
+
+            yield return tick;
         }
     }
 

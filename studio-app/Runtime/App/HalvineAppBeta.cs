@@ -15,7 +15,15 @@ public class HalvineAppBeta : SingletonMono<HalvineAppBeta>
     /// <summary>Authored; may be unset.</summary>
     public RewardsConfig? rewardsConfig;
 
-    public RewardsConfig? RewardsConfig => rewardsConfig;
+    /// <summary>The app's rewards configuration, or none.</summary>
+    public static RewardsConfig? RewardsConfig
+    {
+        get
+        {
+            var app = instance;
+            return app != null ? app.rewardsConfig : null;
+        }
+    }
 
     /// <summary>The app object raises its events from its first frame, so both handlers are in place in time.</summary>
     protected override void AwakeSingleton()

@@ -134,8 +134,7 @@ public static class RewardHandler
 
     private static RewardsConfig? Config()
     {
-        var app = HalvineAppBeta.Instance;
-        var config = app != null ? app.RewardsConfig : null;
+        var config = HalvineAppBeta.RewardsConfig;
         if (config == null)
         {
             Debug.LogError("[RewardHandler] There is no rewards configuration; nothing was granted.");

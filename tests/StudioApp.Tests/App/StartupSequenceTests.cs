@@ -117,7 +117,7 @@ public sealed class StartupSequenceTests
 
         Assert.True(run.RunUntilLoaded());
 
-        Assert.Same(run.Rewards, HalvineAppBeta.instance!.RewardsConfig);
+        Assert.Same(run.Rewards, HalvineAppBeta.RewardsConfig);
         Assert.Same(run.Config, HalvineApp.instance!.RemoteGameConfig);
         Assert.Equal(5, run.Rewards.GetAdditionalParameterValue(HalvineRewardAdditionalParameter.LevelsToMilestone));
     }
