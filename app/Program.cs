@@ -1,5 +1,6 @@
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
+using Hexwords.App.Scenes.Platform;
 using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
@@ -9,9 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // --kernel-demo opens the UI kernel's test scene instead of the engine demo.
-        SceneDefinition start = args.Contains(KernelDemoScene.Flag) ? KernelDemoScene.Definition : DemoScene.Definition;
-        var options = DesktopOptions.FromArguments(args, [start], out _, out var error);
+        var options = DesktopOptions.FromArguments(args, [StartScene(args)], out _, out var error);
         if (error != null)
         {
             Console.Error.WriteLine(error);
@@ -20,5 +19,15 @@ public static class Program
 
         using var host = new DesktopHost(options);
         return host.Run();
+    }
+
+    // Developer switches pick another first scene: the UI kernel's test scene, or a rewarded ad over the demo.
+    private static SceneDefinition StartScene(string[] args)
+    {
+        if (args.Contains(KernelDemoScene.Flag))
+            return KernelDemoScene.Definition;
+        if (args.Contains(RewardedAdCheck.Switch))
+            return RewardedAdCheck.Over(DemoScene.Definition);
+        return DemoScene.Definition;
     }
 }

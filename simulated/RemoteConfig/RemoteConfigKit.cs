@@ -139,6 +139,9 @@ public sealed class RemoteConfigKit
         return completion.Task;
     }
 
+    /// <summary>The keys of the activated values, in no fixed order; none before the first activation.</summary>
+    public IEnumerable<string> Keys => _active.Keys;
+
     /// <summary>The activated value of <paramref name="key"/>; empty text from the static source when there is none.</summary>
     public RemoteConfigValue GetValue(string key) =>
         key != null && _active.TryGetValue(key, out var text)

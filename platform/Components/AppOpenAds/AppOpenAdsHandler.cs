@@ -7,10 +7,10 @@ namespace OrvantaSDK;
 public class AppOpenAdsHandler : OVMetaComponent<AppOpenAds>
 {
     /// <summary>Waiting to show the cold-start ad.</summary>
-    public bool IsWaitingColdStart { get; private set; }
+    public bool IsWaitingColdStart { get; protected set; }
 
     /// <summary>An app-open ad is on screen.</summary>
-    public bool IsShowing { get; private set; }
+    public bool IsShowing { get; protected set; }
 
     public override void Initialize() => OnInitializationSuccess();
 }

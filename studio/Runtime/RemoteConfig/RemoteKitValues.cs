@@ -29,6 +29,19 @@ public static class RemoteKitValues
         return value.Source == RemoteConfigValueSource.Remote;
     }
 
+    /// <summary>Every key the kit holds a value for; none when it cannot be reached.</summary>
+    public static List<string> Keys()
+    {
+        try
+        {
+            return [.. RemoteConfigKit.DefaultInstance.Keys];
+        }
+        catch (RemoteConfigKitException)
+        {
+            return [];
+        }
+    }
+
     /// <summary>The kit's text for <paramref name="key"/>, or null when it holds none.</summary>
     public static string? GetText(string? key) => TryGet(key, out var value) ? value.StringValue : null;
 

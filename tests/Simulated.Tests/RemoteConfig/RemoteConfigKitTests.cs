@@ -51,6 +51,17 @@ public sealed class RemoteConfigKitTests : IDisposable
         var value = _kit.GetValue("k");
         Assert.Equal((RemoteConfigValueSource.Static, "", false, 0L, 0.0),
             (value.Source, value.StringValue, value.BooleanValue, value.LongValue, value.DoubleValue));
+        Assert.Empty(_kit.Keys);
+    }
+
+    [Fact]
+    public void TheKeyListIsThatOfTheActivatedValues()
+    {
+        RemoteConfigKit.SetRemoteValues(new Dictionary<string, string> { ["b"] = "1", ["a"] = "" });
+
+        FetchAndActivate();
+
+        Assert.Equal(["a", "b"], _kit.Keys.Order());
     }
 
     [Fact]
@@ -60,11 +71,13 @@ public sealed class RemoteConfigKitTests : IDisposable
         int mainThread = Environment.CurrentManagedThreadId;
         int endedOn = 0;
         var fetch = _kit.FetchAsync(TimeSpan.Zero);
-        fetch.ContinueWith(_ => endedOn = Environment.CurrentManagedThreadId, TaskContinuationOptions.ExecuteSynchronously);
+        // The task reads completed a moment before its synchronous continuation has run, so wait for that.
+        var ended = fetch.ContinueWith(_ => endedOn = Environment.CurrentManagedThreadId,
+            TaskContinuationOptions.ExecuteSynchronously);
 
         _host.StepSeconds(0.95);
         Assert.False(fetch.IsCompleted);
-        Assert.True(_host.RunUntil(() => fetch.IsCompleted, 0.1));
+        Assert.True(_host.RunUntil(() => ended.IsCompleted, 0.1));
 
         Assert.True(fetch.IsCompletedSuccessfully);
         Assert.NotEqual(0, endedOn);
