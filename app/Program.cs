@@ -1,5 +1,6 @@
 using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
+using Hexwords.App.Scenes.KernelDemo;
 using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
@@ -9,9 +10,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // --demo opens the engine demo and --kernel-demo the UI kernel's test scene instead of the game.
         var demo = args.Contains("--demo");
-        var scene = demo ? DemoScene.Definition : GameScene.Definition();
-        var options = DesktopOptions.FromArguments(args.Where(a => a != "--demo").ToList(), [scene], out _, out var error);
+        var kernelDemo = args.Contains(KernelDemoScene.Flag);
+        SceneDefinition scene = kernelDemo ? KernelDemoScene.Definition : demo ? DemoScene.Definition : GameScene.Definition();
+        var rest = args.Where(a => a != "--demo" && a != KernelDemoScene.Flag).ToList();
+        var options = DesktopOptions.FromArguments(rest, [scene], out _, out var error);
         if (error != null)
         {
             Console.Error.WriteLine(error);

@@ -61,7 +61,7 @@ internal sealed class GpuPresenter : IDisposable
 
                 if (change.HasClip || partial)
                 {
-                    var clip = !change.HasClip ? dirty : partial ? Intersect(change.Clip, dirty) : change.Clip;
+                    var clip = !change.HasClip ? dirty : partial ? ClipMath.Intersect(change.Clip, dirty) : change.Clip;
                     Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
                     scissor = true;
                 }
@@ -120,14 +120,6 @@ internal sealed class GpuPresenter : IDisposable
         return x1 >= r.X && x0 <= r.X + r.Width && y1 >= r.Y && y0 <= r.Y + r.Height;
     }
 
-    private static PixelRect Intersect(PixelRect a, PixelRect b)
-    {
-        int x0 = Math.Max(a.X, b.X);
-        int y0 = Math.Max(a.Y, b.Y);
-        int x1 = Math.Min(a.X + a.Width, b.X + b.Width);
-        int y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
-        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
 
     public void Dispose()
     {
