@@ -1,3 +1,4 @@
+using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
 using Hexwords.App.Scenes.Platform;
@@ -5,9 +6,11 @@ using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
 
-/// <summary>Entry point of the desktop game: the window host on the demo scene until the game's scenes exist.</summary>
+/// <summary>Entry point of the desktop game: the window host on the game scene (developer switches pick others).</summary>
 public static class Program
 {
+    private const string DemoFlag = "--demo";
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.FromArguments(args, [StartScene(args)], out _, out var error);
@@ -21,13 +24,16 @@ public static class Program
         return host.Run();
     }
 
-    // Developer switches pick another first scene: the UI kernel's test scene, or a rewarded ad over the demo.
+    // --demo opens the renderer's demo, --kernel-demo the UI kernel's test scene; the window check of the
+    // simulated ads puts a rewarded ad over the demo scene.
     private static SceneDefinition StartScene(string[] args)
     {
         if (args.Contains(KernelDemoScene.Flag))
             return KernelDemoScene.Definition;
         if (args.Contains(RewardedAdCheck.Switch))
             return RewardedAdCheck.Over(DemoScene.Definition);
-        return DemoScene.Definition;
+        if (args.Contains(DemoFlag))
+            return DemoScene.Definition;
+        return GameScene.Definition();
     }
 }
