@@ -37,6 +37,9 @@ public sealed class DesktopHost : EngineHost
     private int _atlasGeneration = -1;
     private int _windowWidth;
     private int _windowHeight;
+    private int _frameRate = -1;
+    private bool _minimized;
+    private bool _focused = true;
 
     public DesktopHost(DesktopOptions options)
         : base(options.Scenes, SystemWallClock.Instance, TimeZoneInfo.Local, CultureInfo.CurrentCulture,
@@ -79,7 +82,6 @@ public sealed class DesktopHost : EngineHost
             return RunBench();
         }
 
-        Raylib.SetTargetFPS(Time.TargetFrameRate);
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
@@ -120,10 +122,35 @@ public sealed class DesktopHost : EngineHost
 
     private void Step(double realDelta)
     {
+        if (!_options.IsBench && Time.TargetFrameRate != _frameRate)
+        {
+            _frameRate = Time.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _frameRate));
+        }
+
+        NotifyWindowState();
         _viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.SetViewport(_viewport.Width, _viewport.Height);
         _input.Poll(_viewport);
         RunFrame(realDelta);
+    }
+
+    // A minimised window pauses the game and focus follows the window's, as on a phone.
+    private void NotifyWindowState()
+    {
+        bool minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            Pause(minimized);
+        }
+
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Focus(focused);
+        }
     }
 
     private void Draw()
