@@ -63,7 +63,7 @@ internal sealed partial class UIRenderer : IDisposable
                 alpha = canvas.Transform.Parent is { } parent ? GroupState.Of(parent.GameObject).Alpha : 1f;
             }
 
-            Walk(canvas.Transform, map, alpha, false, default, true);
+            Walk(canvas.Transform, map, ParentSize(canvas.Transform), alpha, false, default, true);
         }
 
         _list.SetClip(false, default);
@@ -73,7 +73,9 @@ internal sealed partial class UIRenderer : IDisposable
 
     public void Dispose() => _glyphs.Dispose();
 
-    private void Walk(Transform node, Affine2D parentMap, float alpha, bool hasClip, PixelRect clip, bool isSortRoot)
+    // Rects are worked out top-down from the parent's size, not by each element walking up the tree.
+    private void Walk(Transform node, Affine2D parentMap, Vector2 parentSize, float alpha, bool hasClip,
+        PixelRect clip, bool isSortRoot)
     {
         var go = node.GameObject;
         if (!go.ActiveSelf)
@@ -98,29 +100,31 @@ internal sealed partial class UIRenderer : IDisposable
         }
 
         var rect = node as RectTransform;
+        var local = rect?.RectIn(parentSize) ?? default;
         var mask = rect == null ? null : go.GetComponent<Mask>();
         bool masking = mask != null && mask.Enabled;
         var graphic = rect == null ? null : go.GetComponent<Graphic>();
         if (graphic != null && graphic.IsActiveAndEnabled && (!masking || mask!.ShowMaskGraphic) && alpha > 0f)
         {
             _list.SetClip(hasClip, clip);
-            Draw(graphic, rect!, map, alpha);
+            Draw(graphic, local, map, alpha);
         }
 
         if (masking)
         {
-            var bounds = WindowBounds(rect!.Rect, map);
+            var bounds = WindowBounds(local, map);
             clip = hasClip ? ClipMath.Intersect(clip, bounds) : bounds;
             hasClip = true;
         }
 
+        var size = new Vector2(local.Width, local.Height);
         for (int i = 0; i < node.ChildCount; i++)
         {
-            Walk(node.GetChild(i), map, alpha, hasClip, clip, false);
+            Walk(node.GetChild(i), map, size, alpha, hasClip, clip, false);
         }
     }
 
-    private void Draw(Graphic graphic, RectTransform rect, in Affine2D map, float alpha)
+    private void Draw(Graphic graphic, Rect rect, in Affine2D map, float alpha)
     {
         var color = graphic.Color * graphic.TintColor;
         color = color.WithAlpha(color.A * alpha);
@@ -134,7 +138,7 @@ internal sealed partial class UIRenderer : IDisposable
             case Image when color.A <= 0f:
                 break;
             case Image image:
-                DrawImage(image, rect.Rect, map, color);
+                DrawImage(image, rect, map, color);
                 break;
             case QuadGraphic quads:
                 DrawQuads(quads, map, color);
@@ -214,6 +218,9 @@ internal sealed partial class UIRenderer : IDisposable
     {
         AddLocalQuad(Affine2D.Identity, x0, y1, x1, y0, WhiteTexels(), color, false);
     }
+
+    private static Vector2 ParentSize(Transform transform) =>
+        transform.Parent is RectTransform parent ? parent.Rect.Size : default;
 
     private static PixelRect WindowBounds(Rect local, in Affine2D map)
     {
