@@ -83,17 +83,37 @@ internal sealed partial class UIRenderer : IDisposable
             return;
         }
 
-        if (!isSortRoot)
+        // One pass over the object's components finds everything the walk needs from it.
+        Canvas? nested = null;
+        CanvasGroup? group = null;
+        Mask? mask = null;
+        Graphic? graphic = null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            var nested = go.GetComponent<Canvas>();
-            if (nested != null && nested.Enabled && nested.OverrideSorting)
+            switch (components[i])
             {
-                return;
+                case Graphic g when graphic is null:
+                    graphic = g;
+                    break;
+                case CanvasGroup cg when group is null:
+                    group = cg;
+                    break;
+                case Mask m when mask is null:
+                    mask = m;
+                    break;
+                case Canvas c when nested is null:
+                    nested = c;
+                    break;
             }
         }
 
+        if (!isSortRoot && nested != null && nested.Enabled && nested.OverrideSorting)
+        {
+            return;
+        }
+
         var map = isSortRoot ? parentMap : parentMap.Then(UISystem.LocalMap(node));
-        var group = go.GetComponent<CanvasGroup>();
         if (group != null && group.Enabled)
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
@@ -101,10 +121,8 @@ internal sealed partial class UIRenderer : IDisposable
 
         var rect = node as RectTransform;
         var local = rect?.RectIn(parentSize) ?? default;
-        var mask = rect == null ? null : go.GetComponent<Mask>();
-        bool masking = mask != null && mask.Enabled;
-        var graphic = rect == null ? null : go.GetComponent<Graphic>();
-        if (graphic != null && graphic.IsActiveAndEnabled && (!masking || mask!.ShowMaskGraphic) && alpha > 0f)
+        bool masking = rect != null && mask != null && mask.Enabled;
+        if (rect != null && graphic != null && graphic.IsActiveAndEnabled && (!masking || mask!.ShowMaskGraphic) && alpha > 0f)
         {
             _list.SetClip(hasClip, clip);
             Draw(graphic, local, map, alpha);
