@@ -66,7 +66,10 @@ public partial class TilecombContainerManager
     {
         tilecombSelected = null;
         var cell = NearestCell(touchPoint != null ? touchPoint.Transform.Position : _touch);
-        if (cell == null)
+
+        // A found letter of an earlier word is never picked up again: for a moment after its word it is still
+        // flying across the board to the hint rows, under the finger tracing the next word.
+        if (cell == null || (cell.isCompleted && !tilecombSelectedContainer.Contains(cell)))
         {
             return;
         }
