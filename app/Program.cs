@@ -1,5 +1,7 @@
 using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
+using Hexwords.App.Scenes.KernelDemo;
+using Hexwords.App.Scenes.Platform;
 using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
@@ -9,9 +11,17 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // --demo opens the engine demo and --kernel-demo the UI kernel's test scene instead of the game; the
+        // window check of the simulated ads puts a rewarded ad over the demo scene.
         var demo = args.Contains("--demo");
-        var scene = demo ? DemoScene.Definition : GameScene.Definition();
-        var options = DesktopOptions.FromArguments(args.Where(a => a != "--demo").ToList(), [scene], out _, out var error);
+        var kernelDemo = args.Contains(KernelDemoScene.Flag);
+        var adCheck = args.Contains(RewardedAdCheck.Switch);
+        SceneDefinition scene = kernelDemo ? KernelDemoScene.Definition
+            : adCheck ? RewardedAdCheck.Over(DemoScene.Definition)
+            : demo ? DemoScene.Definition
+            : GameScene.Definition();
+        var rest = args.Where(a => a != "--demo" && a != KernelDemoScene.Flag).ToList();
+        var options = DesktopOptions.FromArguments(rest, [scene], out _, out var error);
         if (error != null)
         {
             Console.Error.WriteLine(error);

@@ -61,7 +61,7 @@ internal sealed class GpuPresenter : IDisposable
 
                 if (change.HasClip || partial)
                 {
-                    var clip = !change.HasClip ? dirty : partial ? Intersect(change.Clip, dirty) : change.Clip;
+                    var clip = !change.HasClip ? dirty : partial ? ClipMath.Intersect(change.Clip, dirty) : change.Clip;
                     Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
                     scissor = true;
                 }
@@ -120,14 +120,6 @@ internal sealed class GpuPresenter : IDisposable
         return x1 >= r.X && x0 <= r.X + r.Width && y1 >= r.Y && y0 <= r.Y + r.Height;
     }
 
-    private static PixelRect Intersect(PixelRect a, PixelRect b)
-    {
-        int x0 = Math.Max(a.X, b.X);
-        int y0 = Math.Max(a.Y, b.Y);
-        int x1 = Math.Min(a.X + a.Width, b.X + b.Width);
-        int y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
-        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
 
     public void Dispose()
     {
@@ -147,24 +139,19 @@ internal sealed class GpuPresenter : IDisposable
             var page = pages[i];
             if (i == _textures.Count)
             {
-                fixed (byte* pixels = page.Pixels)
+                // Made empty; only the rows written so far are sent (nothing samples the rest).
+                uint id = Rlgl.LoadTexture(null, page.Size, page.Size, PixelFormat.UncompressedR8G8B8A8, 1);
+                var texture = new Texture2D
                 {
-                    var image = new Image
-                    {
-                        Data = pixels,
-                        Width = page.Size,
-                        Height = page.Size,
-                        Mipmaps = 1,
-                        Format = PixelFormat.UncompressedR8G8B8A8,
-                    };
-                    var texture = Raylib.LoadTextureFromImage(image);
-                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                    Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-                    _textures.Add(texture);
-                }
-
-                page.MarkClean();
-                continue;
+                    Id = id,
+                    Width = page.Size,
+                    Height = page.Size,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                _textures.Add(texture);
             }
 
             if (!page.IsDirty)

@@ -302,6 +302,8 @@ internal sealed partial class UIRenderer
 
     private static bool IsAxisAligned(in Affine2D map) => map.M12 == 0f && map.M21 == 0f;
 
+    private static float Snap(float pixel) => MathF.Floor(pixel + 0.5f);
+
     /// <summary>A local rectangle (x0 left, y0 bottom) showing a texel rectangle, through the map to the window.</summary>
     private void AddLocalQuad(in Affine2D map, float x0, float y0, float x1, float y1, in TexelRect t, Color color,
         bool snap)
@@ -314,9 +316,9 @@ internal sealed partial class UIRenderer
         var ur = map.Apply(new Vector2(x1, y1));
         if (snap)
         {
-            // Whole pixels keep baked texels one to one with the screen.
-            float left = MathF.Round(ll.X), right = MathF.Round(ur.X);
-            float bottom = MathF.Round(ll.Y), top = MathF.Round(ur.Y);
+            // Whole pixels keep baked texels one to one with the screen; halves round up, so sizes stay whole.
+            float left = Snap(ll.X), right = Snap(ur.X);
+            float bottom = Snap(ll.Y), top = Snap(ur.Y);
             q.X0 = left; q.Y0 = bottom;
             q.X1 = left; q.Y1 = top;
             q.X2 = right; q.Y2 = top;

@@ -39,7 +39,7 @@ internal sealed partial class UIRenderer
             }
 
             var pen = map.Apply(new Vector2(rect.XMin + g.PenX, rect.YMin + g.BaselineY));
-            float baseline = snap ? MathF.Round(pen.Y) : pen.Y;
+            float baseline = snap ? Snap(pen.Y) : pen.Y;
             float penX = pen.X;
             int subpixel = 0;
             if (snap)

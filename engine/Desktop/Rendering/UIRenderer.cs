@@ -110,7 +110,7 @@ internal sealed partial class UIRenderer : IDisposable
         if (masking)
         {
             var bounds = WindowBounds(rect!.Rect, map);
-            clip = hasClip ? Intersect(clip, bounds) : bounds;
+            clip = hasClip ? ClipMath.Intersect(clip, bounds) : bounds;
             hasClip = true;
         }
 
@@ -228,14 +228,6 @@ internal sealed partial class UIRenderer : IDisposable
         return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private static PixelRect Intersect(PixelRect a, PixelRect b)
-    {
-        int x0 = Math.Max(a.X, b.X);
-        int y0 = Math.Max(a.Y, b.Y);
-        int x1 = Math.Min(a.X + a.Width, b.X + b.Width);
-        int y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
-        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
 
     private static void SetColor(ref DrawQuad q, Color c)
     {

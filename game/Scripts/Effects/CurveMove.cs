@@ -55,15 +55,12 @@ public class CurveMove : Component
             return;
         }
 
-        elapsedTime += Time.DeltaTime * speed;
-        if (elapsedTime < 1f)
+        if (!QuadraticCurve.Advance(Transform, p0, p1, p2, ref elapsedTime, Time.DeltaTime * speed))
         {
-            Transform.Position = QuadraticCurve.Point(p0, p1, p2, elapsedTime);
             return;
         }
 
         isUpdate = false;
-        Transform.Position = p2;
         triggerFinish?.Invoke();
     }
 }

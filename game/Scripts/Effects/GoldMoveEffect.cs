@@ -45,15 +45,12 @@ public class GoldMoveEffect : Component
             return;
         }
 
-        elapsedTime += 2f * Time.DeltaTime;
-        if (elapsedTime < 1f)
+        if (!QuadraticCurve.Advance(Transform, p0, p1, p2, ref elapsedTime, 2f * Time.DeltaTime))
         {
-            Transform.Position = QuadraticCurve.Point(p0, p1, p2, elapsedTime);
             return;
         }
 
         isUpdate = false;
-        Transform.Position = p2;
         GameObject.SetActive(false);
         UpdateGold?.Invoke(value);
     }

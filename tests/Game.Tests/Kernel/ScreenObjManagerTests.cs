@@ -317,4 +317,18 @@ public class ScreenObjManagerTests
 
         Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
+
+    [Fact]
+    public void ASecondManager_IsIgnoredByCallersOfInstance()
+    {
+        using var host = new HeadlessHost();
+        var rig = new ScreenRig();
+
+        var second = new GameObject("Second").AddComponent<ScreenObjManager>();
+
+        Assert.True(host.Log.Contains(LogLevel.Warning,
+            "[SingletonComponent] Instance already set for type ScreenObjManager"));
+        Assert.Same(rig.Manager, ScreenObjManager.Instance);
+        Assert.True(second != null);
+    }
 }
