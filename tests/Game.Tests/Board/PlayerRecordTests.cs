@@ -93,9 +93,10 @@ public sealed class PlayerRecordTests
     {
         using var content = Content();
         var path = Path.Combine(content.Root, "Settings", "rewards.json");
-        File.WriteAllText(path, File.ReadAllText(path).Replace(
-            "\"parameterType\": 3, \"parameterKey\": \"rewards_daily_gift_coins\", \"isBool\": false, \"value\": 25",
-            "\"parameterType\": 3, \"parameterKey\": \"rewards_daily_gift_coins\", \"isBool\": false, \"value\": 5"));
+        var rewards = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(path));
+        var gift = rewards["additionalParameters"]!.First(p => (int)p["parameterType"]! == 3);
+        gift["value"] = 5;
+        File.WriteAllText(path, rewards.ToString());
         using var rig = new GameRig(content);
 
         Assert.Equal([2, 5, 8, 10, 15], rig.Game.rewardDailyGifts);
