@@ -75,7 +75,7 @@ public partial class GameManager
     {
         if (isIapEnabled)
         {
-            PopupManager.instance?.Show(PopupManager.BUY_COINS);
+            ShowPopup(PopupManager.BUY_COINS);
         }
         else
         {
@@ -94,9 +94,9 @@ public partial class GameManager
                 return;
             }
 
-            if (isIapEnabled)
+            if (isIapEnabled && PopupManager.instance != null)
             {
-                PopupManager.instance?.Hide(PopupManager.BUY_COINS);
+                PopupManager.instance.Hide(PopupManager.BUY_COINS);
             }
 
             UpdateCoinsWithEffect(amount);
@@ -199,6 +199,22 @@ public partial class GameManager
         {
             Debug.LogError(e.Message);
             return 0;
+        }
+    }
+
+    private static void ShowPopup(string id)
+    {
+        if (PopupManager.instance != null)
+        {
+            PopupManager.instance.Show(id);
+        }
+    }
+
+    private static void AskForGift()
+    {
+        if (PopupManager.instance != null)
+        {
+            PopupManager.instance.TryShowGift();
         }
     }
 

@@ -91,7 +91,11 @@ public partial class TilecombContainerManager
 
             cell.SetSelected(true, false);
             tilecombSelectedContainer.Add(cell);
-            game?.ShowWord(cell, false);
+            if (game != null)
+            {
+                game.ShowWord(cell, false);
+            }
+
             return;
         }
 
@@ -101,7 +105,11 @@ public partial class TilecombContainerManager
             var last = tilecombSelectedContainer[count - 1];
             last.SetSelected(false, false);
             cell.HideArrow();
-            game?.RemoveWord(last);
+            if (game != null)
+            {
+                game.RemoveWord(last);
+            }
+
             tilecombSelectedContainer.RemoveAt(count - 1);
         }
     }
