@@ -74,7 +74,7 @@ public static class GameScene
 
         var screens = new GameObject("ScreenObjManager").AddComponent<ScreenObjManager>();
         screens.screens = [menuScreen, gameScreen];
-        new GameObject("PopupManager").AddComponent<PopupManager>();
+        new GameObject("PopupManager").AddComponent<PopupManager>().screenObjManager = screens;
         EnsureRewards();
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();

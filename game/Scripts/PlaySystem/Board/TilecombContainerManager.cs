@@ -186,7 +186,11 @@ public partial class TilecombContainerManager : SingletonComponent<TilecombConta
         var game = GameManager.Instance;
         if (game != null && game.GetMakeLevelPosition)
         {
-            _makeFileComponent?.CreateFileJson();
+            if (_makeFileComponent != null)
+            {
+                _makeFileComponent.CreateFileJson();
+            }
+
             return;
         }
 
