@@ -13,6 +13,11 @@ public class AdService : OVService
     [SerializeField]
     private AdSettings _settings = new();
 
+    private const float BaseDpi = 160f;
+    private const float MinBannerDp = 50f;
+    private const float MaxBannerDp = 90f;
+    private const float BannerShareOfWidth = 0.15f;
+
     private AdNetworksManager? _adNetworksManager;
 
     public enum AdType
@@ -28,6 +33,9 @@ public class AdService : OVService
     public event Action<AdType, object>? OnAdClicked;
 
     public event Action<AdType, object>? OnAdHidden;
+
+    /// <summary>Raised with <see cref="GetBannerHeight"/> each time the banner is shown or hidden.</summary>
+    public event Action<float>? OnBannerHeightChanged;
 
     public AdSettings Settings => _settings;
 
@@ -63,9 +71,27 @@ public class AdService : OVService
     /// <summary>A rewarded ad may be shown now (the manager's rewarded rule).</summary>
     public bool IsRewardedReady() => _adNetworksManager != null && _adNetworksManager.IsCanShowRewarded();
 
+    /// <summary>
+    /// Height in screen pixels of a full-width adaptive banner on this device, loaded or not: the adaptive height
+    /// for the screen width in density-independent pixels, times the screen density.
+    /// </summary>
+    public virtual float GetBannerHeight()
+    {
+        var density = Hexwords.Engine.UI.Screen.Dpi / BaseDpi;
+        var widthDp = Hexwords.Engine.UI.Screen.Width / density;
+        return AdaptiveBannerHeightDp(widthDp) * density;
+    }
+
+    /// <summary>The banner provider's report that the banner was shown or hidden.</summary>
+    public void ReportBannerVisibility(bool shown) => OnBannerHeightChanged?.Invoke(GetBannerHeight());
+
     public bool IsAdsAllowed(AdType adType) => _adNetworksManager == null || _adNetworksManager.IsAdsAllowed(adType);
 
     public void AddAdsAllowChecker(Func<AdType, bool> checker) => _adNetworksManager?.AddAdsAllowChecker(checker);
 
     public void RemoveAdsAllowChecker(Func<AdType, bool> checker) => _adNetworksManager?.RemoveAdsAllowChecker(checker);
+
+    // Anchored adaptive banners grow with the screen width between the standard 50 and the tablet 90 dp.
+    private static float AdaptiveBannerHeightDp(float widthDp) =>
+        Math.Clamp(MathF.Round(widthDp * BannerShareOfWidth), MinBannerDp, MaxBannerDp);
 }

@@ -1,0 +1,108 @@
+using Hexwords.Engine.Data;
+using Hexwords.Engine.UI;
+using Hexwords.Game.Effects;
+using Hexwords.Game.Levels;
+using Hexwords.Game.PlaySystem;
+using Hexwords.Game.Tests.Kernel;
+
+namespace Hexwords.Game.Tests.Screens;
+
+[Collection("Engine")]
+public class ChapterListTests
+{
+    private sealed class Rig
+    {
+        public Rig(int lastLevel)
+        {
+            Canvas = Ui.Canvas();
+            Game = new GameObject("GameManager").AddComponent<GameManager>();
+            Game.allLevel = [.. Enumerable.Range(1, 30).Select(id => new LevelData { ID = id, levelName = "Level " + id })];
+            Game.dataInGame.lastLevel = lastLevel;
+
+            var button = GameObject.CreateTemplate("LevelItem");
+            UIObject.EnsureRect(button);
+            button.AddComponent<Image>();
+            var item = button.AddComponent<LevelItem>();
+            item.levelText = new GameObject("Text", button).AddComponent<Text>();
+            item.locked = new GameObject("Locked", button);
+            new GameObject("Templates").AddComponent<PrefabContainer>().levelItemPrefab = button;
+        }
+
+        public RectTransform Canvas { get; }
+
+        public GameManager Game { get; }
+
+        public PackItem Pack(int index)
+        {
+            var row = Ui.Panel("Pack" + index, Canvas);
+            var pack = row.GameObject.AddComponent<PackItem>();
+            pack.levelContainer = Ui.Panel("Levels", row);
+            pack.headerCurrent = new GameObject("Current", row.GameObject);
+            pack.headerCompleted = new GameObject("Completed", row.GameObject);
+            pack.lockedObj = new GameObject("Locked", row.GameObject);
+            pack.packNameText = new GameObject("Name", row.GameObject).AddComponent<Text>();
+            pack.startLevelText = new GameObject("Start", row.GameObject).AddComponent<Text>();
+            pack.endLevelText = new GameObject("End", row.GameObject).AddComponent<Text>();
+            pack.Setup(new PackData { index = index, packName = "Chapter " + (index + 1) }, false);
+            return pack;
+        }
+    }
+
+    private static string Look(PackItem pack) =>
+        pack.lockedObj!.ActiveSelf ? "locked" : pack.headerCompleted!.ActiveSelf ? "completed" : "current";
+
+    [Theory]
+    [InlineData(10, new[] { "current", "current", "locked" })]
+    [InlineData(21, new[] { "completed", "completed", "current" })]
+    [InlineData(1, new[] { "current", "locked", "locked" })]
+    public void PacksOpen_WhenTheLastLevelReachesTheirStart(int lastLevel, string[] looks)
+    {
+        using var host = new HeadlessHost();
+        var rig = new Rig(lastLevel);
+
+        Assert.Equal(looks, Enumerable.Range(0, 3).Select(i => Look(rig.Pack(i))));
+    }
+
+    [Fact]
+    public void AtLevelTen_EveryButtonOfTheSecondPackIsLocked_AndOnlyTheCurrentLevelOfTheFirstIsOpen()
+    {
+        using var host = new HeadlessHost();
+        var rig = new Rig(10);
+        Prefs.SetInt("LevelCompleted_3", 1);
+
+        var first = rig.Pack(0);
+        var second = rig.Pack(1);
+
+        Assert.Equal(["1", "2", "3", "4", "5", "6", "7", "8", "9", "10"], first.levelItems.Select(i => i.levelText!.Value));
+        Assert.Equal([3, 10], first.levelItems.Where(i => !i.isLocked).Select(i => i.levelData!.ID));
+        Assert.All(second.levelItems, i => Assert.True(i.isLocked && i.locked!.ActiveSelf));
+        Assert.Equal(("11", "20"), (second.startLevelText!.Value, second.endLevelText!.Value));
+    }
+
+    [Fact]
+    public void ARefilledRow_ReusesItsButtons()
+    {
+        using var host = new HeadlessHost();
+        var rig = new Rig(15);
+        var pack = rig.Pack(1);
+        var buttons = pack.levelItems.ToList();
+
+        pack.Setup(new PackData { index = 2, packName = "Chapter 3" }, false);
+
+        Assert.Equal(buttons, pack.levelItems);
+        Assert.Equal("21", pack.levelItems[0].levelText!.Value);
+        Assert.Equal("Chapter 3", pack.packNameText!.Value);
+    }
+
+    [Fact]
+    public void ALockedButton_StartsNothing()
+    {
+        using var host = new HeadlessHost();
+        var rig = new Rig(10);
+        var pack = rig.Pack(1);
+
+        pack.levelItems[4].OnEventClicked();
+
+        Assert.Null(rig.Game.currentLevelData);
+    }
+}
