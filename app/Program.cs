@@ -1,5 +1,6 @@
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
+using Hexwords.App.Scenes.StyleSheet;
 using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
@@ -9,8 +10,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // --kernel-demo opens the UI kernel's test scene instead of the engine demo.
-        SceneDefinition start = args.Contains(KernelDemoScene.Flag) ? KernelDemoScene.Definition : DemoScene.Definition;
+        // --kernel-demo opens the UI kernel's test scene, --style-sheet [page] the style sheet, instead of the demo.
+        SceneDefinition start = args.Contains(KernelDemoScene.Flag)
+            ? KernelDemoScene.Definition
+            : StyleSheetScene.FromArguments(args) ?? DemoScene.Definition;
         var options = DesktopOptions.FromArguments(args, [start], out _, out var error);
         if (error != null)
         {
