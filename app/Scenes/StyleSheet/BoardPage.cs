@@ -39,7 +39,8 @@ public static class BoardPage
         sheet.Picture(parent, selected ? SpriteNames.LetterSelected(letter) : SpriteNames.Letter(letter), scale);
     }
 
-    // A selected cell with its six neighbours around it, and the arrow towards each drawn over the edges between.
+    // A selected cell with its six selected neighbours, and the arrow towards each over the edge between them, as a
+    // traced word shows them.
     private static void BuildPath(SheetBuilder sheet, RectTransform page)
     {
         float radius = Layout.CellRadius * PathScale;
@@ -58,7 +59,7 @@ public static class BoardPage
         {
             var neighbour = UIObject.Create("Neighbour " + i, block);
             neighbour.AnchoredPosition = offsets[i];
-            Letter(sheet, neighbour, around[i], selected: false, PathScale);
+            Letter(sheet, neighbour, around[i], selected: true, PathScale);
         }
 
         var centre = UIObject.Create("Centre", block);

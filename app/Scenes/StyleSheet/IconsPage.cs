@@ -59,8 +59,8 @@ public static class IconsPage
         }
 
         sheet.Heading(page, "Logo and effects");
-        var block = SheetBuilder.Block(page, "Logo and effects", 180f);
-        SheetBuilder.At(sheet.Picture(block, SpriteNames.Logo, 0.5f), -250f, 0f);
+        var block = SheetBuilder.Block(page, "Logo and effects", 190f);
+        SheetBuilder.At(sheet.Picture(block, SpriteNames.Logo, 0.55f), -230f, 0f);
         foreach (var (sprite, x) in Effects)
         {
             SheetBuilder.At(sheet.Picture(block, sprite), x, 0f);

@@ -13,6 +13,7 @@ public static class PanelsPage
     public const string Title = "Panels";
 
     private const float Width = GameTheme.ReferenceWidth - 2 * Space.ScreenMargin;
+    private const float RowHeight = 136f;
 
     public static void Build(SheetBuilder sheet, RectTransform page, LiveSettings live)
     {
@@ -23,13 +24,13 @@ public static class PanelsPage
         var card = sheet.Sliced(SheetBuilder.Block(page, "Card", 180f), SpriteNames.Card, Width, 180f);
         SheetBuilder.At(sheet.Picture(card.Transform, SpriteNames.Calendar, 0.75f), -Width / 2f + 110f, 4f);
         var heading = SheetBuilder.At(sheet.Label(card.Transform, "Daily challenge", TypeSize.Label,
-            Palette.TextOnLight, 600f, 60f), -Width / 2f + 520f, 26f);
+            Palette.TextOnLight, 600f, 60f), -Width / 2f + 520f, 32f);
         heading.Alignment = TextAnchor.MiddleLeft;
         var status = SheetBuilder.At(sheet.Label(card.Transform, "Ready to play · Готово", TypeSize.Body,
-            Palette.TextOnLightSecondary, 600f, 56f, heavy: false), -Width / 2f + 520f, -30f);
+            Palette.TextOnLightSecondary, 600f, 56f, heavy: false), -Width / 2f + 520f, -20f);
         status.Alignment = TextAnchor.MiddleLeft;
 
-        var rows = SheetBuilder.Grid(page, "Rows", new Vector2((Width - Space.S) / 2f, 112f), columns: 2);
+        var rows = SheetBuilder.Grid(page, "Rows", new Vector2((Width - Space.S) / 2f, RowHeight), columns: 2);
         Row(sheet, rows, SpriteNames.Row, "Level 4", Palette.TextOnLight);
         Row(sheet, rows, SpriteNames.RowCurrent, "Level 3 · now", Palette.TextOnLight);
         Row(sheet, rows, SpriteNames.RowDone, "Level 2 · done", Palette.TextOnLight);
@@ -55,7 +56,7 @@ public static class PanelsPage
     private static void Row(SheetBuilder sheet, RectTransform grid, string sprite, string label, ThemeColor colour)
     {
         var cell = SheetBuilder.Cell(grid, label);
-        var row = sheet.Sliced(cell, sprite, (Width - Space.S) / 2f, 112f);
+        var row = sheet.Sliced(cell, sprite, (Width - Space.S) / 2f, RowHeight);
         var text = sheet.Label(row.Transform, label, TypeSize.Label, colour, 0f, 0f);
         text.Alignment = TextAnchor.MiddleLeft;
         text.RectTransform.Stretch();
