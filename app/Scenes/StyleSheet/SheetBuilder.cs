@@ -79,7 +79,7 @@ public sealed class SheetBuilder
     /// <summary>One cell of a grid, to hold a sample.</summary>
     public static RectTransform Cell(RectTransform grid, string name) => UIObject.Create(name, grid);
 
-    /// <summary>Moves <paramref name="rect"/> to (x, y) from its parent's centre.</summary>
+    /// <summary>Moves <paramref name="element"/> to (x, y) from its parent's centre.</summary>
     public static T At<T>(T element, float x, float y)
         where T : Component
     {
