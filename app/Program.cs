@@ -2,6 +2,7 @@ using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
 using Hexwords.App.Scenes.Platform;
+using Hexwords.App.Scenes.StyleSheet;
 using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
@@ -24,12 +25,14 @@ public static class Program
         return host.Run();
     }
 
-    // --demo opens the renderer's demo, --kernel-demo the UI kernel's test scene; the window check of the
-    // simulated ads puts a rewarded ad over the demo scene.
+    // --demo opens the renderer's demo, --kernel-demo the UI kernel's test scene, --style-sheet [page] the style
+    // sheet; the window check of the simulated ads puts a rewarded ad over the demo scene.
     private static SceneDefinition StartScene(string[] args)
     {
         if (args.Contains(KernelDemoScene.Flag))
             return KernelDemoScene.Definition;
+        if (StyleSheetScene.FromArguments(args) is { } styleSheet)
+            return styleSheet;
         if (args.Contains(RewardedAdCheck.Switch))
             return RewardedAdCheck.Over(DemoScene.Definition);
         if (args.Contains(DemoFlag))

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Window checks under Xvfb with software GL: the demo's screenshot is not blank, the viewport is letterboxed in a
-# wide window, a drag across the hexagon grid with xdotool lights exactly the cells it passed over, and a steady
+# Window checks under Xvfb with software GL: the demo's and the style sheet's screenshots are not blank, the
+# viewport is letterboxed in a wide window, a drag across the hexagon grid with xdotool lights exactly the cells it passed over, and a steady
 # frame costs at most twice an empty clear-and-swap frame. Last line: 'N passed, N failed'.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
@@ -52,6 +52,21 @@ if screenshot 540x960 "$shot"; then
   fi
 else
   fail "portrait screenshot" "$scratch/shot-540x960.log"
+fi
+
+# 1b. The style sheet opens from its flag, with as much variety as the demo (its store kept in the scratch folder).
+shot="$scratch/style.png"
+if HEXWORDS_DATA_DIR="$scratch/data" timeout 60 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --style-sheet \
+    --frames 30 --size 540x960 --screenshot "$shot" >"$scratch/style.log" 2>&1 && [ -s "$shot" ]; then
+  colours=$(convert "$shot" -format "%k" info:)
+  spread=$(convert "$shot" -colorspace Gray -format "%[fx:int(1000*standard_deviation)]" info:)
+  if [ "$colours" -gt 500 ] && [ "$spread" -gt 50 ]; then
+    pass "style sheet screenshot is not blank ($colours colours)"
+  else
+    fail "style sheet screenshot looks blank ($colours colours, spread $spread)"
+  fi
+else
+  fail "style sheet screenshot" "$scratch/style.log"
 fi
 
 # 2. A wide window letterboxes the portrait viewport: black bars left and right, the scene in the middle.
