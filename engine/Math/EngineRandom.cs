@@ -22,4 +22,8 @@ public static class EngineRandom
     /// <summary>A whole number from <paramref name="minInclusive"/> up to, not including, <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _generator.Next(minInclusive, maxExclusive);
+
+    /// <summary>A number from <paramref name="minInclusive"/> to <paramref name="maxInclusive"/>, uniformly.</summary>
+    public static float Range(float minInclusive, float maxInclusive) =>
+        minInclusive + ((float)_generator.NextDouble() * (maxInclusive - minInclusive));
 }

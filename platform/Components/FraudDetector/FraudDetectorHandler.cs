@@ -1,3 +1,5 @@
+using Hexwords.Engine.Data;
+
 namespace OrvantaSDK;
 
 /// <summary>
@@ -6,6 +8,11 @@ namespace OrvantaSDK;
 /// </summary>
 public class FraudDetectorHandler : OVMetaComponent<FraudDetector>
 {
+    public const string PANEL_FRAUD_CHECKER = "PanelFraudChecker";
+
+    /// <summary>Stored 1 while the player is blocked; kept across runs.</summary>
+    public const string KEY_IS_BLOCKED = "isClBlock";
+
     private const string LogPrefix = "FraudDetectorHandler: ";
 
     /// <summary>A check is armed: the next request opens the check popup.</summary>
@@ -13,6 +20,11 @@ public class FraudDetectorHandler : OVMetaComponent<FraudDetector>
 
     /// <summary>The descriptor's <c>enabled</c>; true without a descriptor.</summary>
     public bool IsEnableController => _config == null || _config.enabled;
+
+    /// <summary>The stored verdict: the player was blocked (in this run or an earlier one).</summary>
+    public bool IsBlocked => Prefs.GetInt(KEY_IS_BLOCKED, 0) == 1;
+
+    public bool CheckIsBlocked() => IsBlocked;
 
     public override void Initialize() => OnInitializationSuccess();
 

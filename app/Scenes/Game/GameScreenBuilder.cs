@@ -1,0 +1,159 @@
+using Hexwords.App.Theme;
+using Hexwords.Engine.UI;
+using Hexwords.Game.Effects;
+using Hexwords.Game.PlaySystem;
+using Hexwords.Game.PlaySystem.Boosters;
+using Hexwords.Game.PlaySystem.Hints;
+using ScreenObjFrameWork;
+using static Hexwords.App.Theme.GameTheme;
+
+namespace Hexwords.App.Scenes.Game;
+
+/// <summary>
+/// The game screen, top to bottom: the header (back, level title, coins), the hint rows, the preview of the word
+/// being traced, the board, and the booster bar; the praise banner over the board's top.
+/// </summary>
+public sealed class GameScreenBuilder
+{
+    private const float HintsTop = 180f;
+    private const float PreviewTop = 570f;
+    private const float BoardTop = 690f;
+    private const float PraiseTop = 790f;
+    private const float BoosterSpacing = 290f;
+    private const float CoinPillWidth = 250f;
+
+    private readonly UiKit _kit;
+
+    public GameScreenBuilder(UiKit kit)
+    {
+        _kit = kit;
+    }
+
+    /// <summary>The header texts (title, subtitle).</summary>
+    public Text[] HeaderTexts { get; private set; } = [];
+
+    public Text? GoldText { get; private set; }
+
+    public RectTransform? GoldContainer { get; private set; }
+
+    public Transform? GoldIcon { get; private set; }
+
+    public Button? BackButton { get; private set; }
+
+    public Button? AddCoinsButton { get; private set; }
+
+    public GameObject? Header { get; private set; }
+
+    public ScreenObj Build(RectTransform screens)
+    {
+        var root = UIObject.Create("GameScreen", screens);
+        root.Stretch();
+        var screen = root.GameObject.AddComponent<ScreenObj>();
+        screen.id = ScreenObjManager.GAME;
+        screen.showTransition = Fade();
+        screen.hideTransition = Fade();
+
+        BuildHeader(root);
+        HintRowsBuilder.HintArea(_kit, root, HintsTop + Layout.HintAreaHeight / 2f);
+        BuildPreview(root);
+        BoardBuilder.Board(root, BoardTop + Layout.BoardSize / 2f);
+        BuildPraise(root);
+        BuildBoosterBar(root);
+        return screen;
+    }
+
+    public static ScreenObj.TransitionInfo Fade() => new()
+    {
+        animate = true,
+        animationType = ScreenObj.TransitionInfo.Type.Fade,
+        animationDuration = Motion.ScreenFadeDuration,
+        animationStyle = UIAnimation.Style.EaseOut,
+    };
+
+    private void BuildHeader(RectTransform root)
+    {
+        var header = UiKit.Band("Header", root, Layout.HeaderHeight / 2f, ReferenceWidth, Layout.HeaderHeight);
+        Header = header.GameObject;
+        BackButton = _kit.RoundButton("BackButton", header, SpriteNames.IconBack);
+        var back = (RectTransform)BackButton.Transform;
+        back.AnchorMin = back.AnchorMax = new Vector2(0f, 0.5f);
+        back.AnchoredPosition = new Vector2(Space.ScreenMargin + Layout.RoundButtonSize / 2f, 0f);
+
+        var title = _kit.Text("Title", header, string.Empty, TypeSize.HeaderTitle, true, Palette.TextOnDark, new Vector2(560f, 70f));
+        title.RectTransform.AnchoredPosition = new Vector2(0f, 18f);
+        var subtitle = _kit.Text("Subtitle", header, string.Empty, TypeSize.HeaderSubtitle, false, Palette.TextOnDarkSecondary, new Vector2(560f, 46f));
+        subtitle.RectTransform.AnchoredPosition = new Vector2(0f, -36f);
+        HeaderTexts = [title, subtitle];
+
+        var pill = _kit.Sliced("Coins", header, SpriteNames.PillDark, new Vector2(CoinPillWidth, Layout.CoinPillHeight));
+        pill.RaycastTarget = false;
+        var pillRect = pill.RectTransform;
+        pillRect.AnchorMin = pillRect.AnchorMax = new Vector2(1f, 0.5f);
+        pillRect.AnchoredPosition = new Vector2(-Space.ScreenMargin - CoinPillWidth / 2f, 0f);
+        GoldContainer = pillRect;
+        var coin = _kit.SpriteImage("CoinIcon", pillRect, SpriteNames.Coin, 0.8f);
+        coin.RaycastTarget = false;
+        coin.RectTransform.AnchoredPosition = new Vector2(-CoinPillWidth / 2f + 44f, 0f);
+        GoldIcon = coin.Transform;
+        GoldText = _kit.Text("Amount", pillRect, "0", TypeSize.Amount, true, Palette.TextOnDark, new Vector2(130f, 60f));
+        GoldText.RectTransform.AnchoredPosition = new Vector2(5f, 0f);
+        var plus = _kit.SpriteImage("AddCoins", pillRect, SpriteNames.ButtonPlus, 0.75f);
+        plus.RectTransform.AnchoredPosition = new Vector2(CoinPillWidth / 2f - 34f, 0f);
+        AddCoinsButton = plus.GameObject.AddComponent<Button>();
+    }
+
+    private void BuildPreview(RectTransform root)
+    {
+        var preview = UiKit.Band("WordPreview", root, PreviewTop + Layout.WordPreviewHeight / 2f, 420f, Layout.WordPreviewHeight);
+        var group = preview.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var pill = _kit.Sliced("Pill", preview, SpriteNames.PillLight, preview.SizeDelta);
+        pill.RaycastTarget = false;
+        var text = _kit.Text("Letters", preview, string.Empty, TypeSize.WordPreview, true, Palette.TextOnLight, new Vector2(400f, 80f));
+        var show = preview.GameObject.AddComponent<ShowWordSelected>();
+        show.canvasGroup = group;
+        show.selectedWord = text;
+    }
+
+    private void BuildPraise(RectTransform root)
+    {
+        var holder = UiKit.Band("Praise", root, PraiseTop, 10f, 10f);
+        var effect = holder.GameObject.AddComponent<TextShowEffect>();
+        foreach (var name in SpriteNames.Praise)
+        {
+            var sprite = _kit.Sprites.Get(name);
+            if (sprite != null)
+            {
+                effect.textEffects.Add(sprite);
+            }
+        }
+
+        var image = _kit.SpriteImage("PraiseImage", holder, SpriteNames.Praise[0], 0.8f);
+        image.RaycastTarget = false;
+        image.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        image.GameObject.AddComponent<PraiseBanner>();
+        image.GameObject.SetActive(false);
+        effect.textImage = image;
+    }
+
+    private void BuildBoosterBar(RectTransform root)
+    {
+        var bar = UiKit.Band("BoosterBar", root, ReferenceHeight - Layout.BoosterBarHeight / 2f, ReferenceWidth, Layout.BoosterBarHeight);
+        var boosters = bar.GameObject.AddComponent<BoosterManager>();
+        string[] icons = [SpriteNames.BoosterHint, SpriteNames.BoosterReveal, SpriteNames.BoosterShuffle];
+        string[] names = ["HintButton", "RevealButton", "ShuffleButton"];
+        var buttons = new Button[icons.Length];
+        for (var i = 0; i < icons.Length; i++)
+        {
+            var face = _kit.SpriteImage(names[i], bar, SpriteNames.ButtonBooster, 0.85f);
+            face.RectTransform.AnchoredPosition = new Vector2((i - 1) * BoosterSpacing, 0f);
+            var icon = _kit.SpriteImage("Icon", face.RectTransform, icons[i], 0.8f);
+            icon.RaycastTarget = false;
+            buttons[i] = face.GameObject.AddComponent<Button>();
+        }
+
+        boosters.buttonShowWordHintTile = buttons[0];
+        boosters.buttonShowFullWordOnLayer = buttons[1];
+        boosters.buttonShuffle = buttons[2];
+    }
+}

@@ -1,0 +1,81 @@
+using Hexwords.Engine.Data;
+using Hexwords.Engine.Resources;
+using OrvantaApi;
+using OrvantaSDK;
+
+namespace Hexwords.App.Scenes.Platform;
+
+/// <summary>
+/// Builds the platform root as the app's start-up object carries it: the core assets, the services with the
+/// templates of their service objects, and the meta components with their handler templates, each asset's
+/// values read from "Settings/Platform/&lt;name&gt;". The root starts them on its first frame.
+/// </summary>
+public static class PlatformRootBuilder
+{
+    public const string SettingsFolder = "Settings/Platform/";
+    public const string CredentialsPath = "Settings/api-credentials";
+
+    /// <summary>Makes the root, kept across scene loads; its creation step runs inside this call.</summary>
+    public static OrvantaMeta Build()
+    {
+        var api = Service<APIService, OVAPI>("APIService", service =>
+            Overwrite(ResourceLoader.LoadText(CredentialsPath)?.Text, service.Settings));
+        var ads = Service<AdService, AdNetworksManager>("AdService");
+        var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
+        OVMetaComponentScriptableObject[] components =
+        [
+            Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender"),
+            Component<FraudDetector, FraudDetectorHandler>("FraudDetector"),
+            Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds"),
+            Component<AudioAds, AudioAdsHandler>("AudioAds"),
+            Component<RateUs, RateUsHandler>("RateUs"),
+        ];
+
+        var holder = new GameObject("OrvantaSDK");
+        holder.SetActive(false);
+        var root = holder.AddComponent<OrvantaMeta>();
+        root.Configure(Asset.Create<OrvantaMetaSetting>(), Asset.Create<CoreService>(), Asset.Create<RemoteConfig>(),
+            Asset.Create<Analytics>(), [api, ads, iap], components);
+        holder.SetActive(true);
+        return root;
+    }
+
+    private static TService Service<TService, THelper>(string name, Action<TService>? author = null)
+        where TService : OVService
+        where THelper : Component
+    {
+        var template = GameObject.CreateTemplate(name);
+        template.AddComponent<THelper>();
+        return Asset.Create<TService>(service =>
+        {
+            Overwrite(Settings(name), service);
+            service.serviceName = name;
+            service.servicePrefab = template;
+            author?.Invoke(service);
+        });
+    }
+
+    private static TDescriptor Component<TDescriptor, THandler>(string name)
+        where TDescriptor : OVMetaComponentScriptableObject
+        where THandler : OVMetaComponent
+    {
+        var template = GameObject.CreateTemplate(name + "Handler");
+        template.AddComponent<THandler>();
+        return Asset.Create<TDescriptor>(descriptor =>
+        {
+            Overwrite(Settings(name), descriptor);
+            descriptor.componentName = name;
+            descriptor.handlerPrefab = template;
+        });
+    }
+
+    private static string? Settings(string name) => ResourceLoader.LoadText(SettingsFolder + name)?.Text;
+
+    private static void Overwrite(string? json, object target)
+    {
+        if (json != null && !RecordJson.TryOverwrite(json, target, out var error))
+        {
+            Debug.LogError("[PlatformRootBuilder] Settings of " + target.GetType().Name + " do not fit: " + error);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Hexwords.Engine.Animation;
+
+public enum AnimatorConditionMode
+{
+    /// <summary>A bool or trigger is set.</summary>
+    If = 1,
+
+    IfNot = 2,
+
+    Greater = 3,
+
+    Less = 4,
+
+    Equals = 6,
+
+    NotEqual = 7,
+}

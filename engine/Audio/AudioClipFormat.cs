@@ -1,0 +1,8 @@
+namespace Hexwords.Engine.Audio;
+
+/// <summary>The encoding of a clip's file bytes.</summary>
+public enum AudioClipFormat
+{
+    Wav = 0,
+    Ogg = 1,
+}

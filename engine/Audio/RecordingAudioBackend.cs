@@ -1,0 +1,104 @@
+namespace Hexwords.Engine.Audio;
+
+/// <summary>
+/// The backend when there is no sound device (headless runs, CI): silent, and it records every voice. A voice
+/// plays for its clip's length divided by its pitch, on the host's real clock (virtual in the headless host),
+/// unless it loops or is stopped.
+/// </summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    private readonly List<AudioPlay> _plays = new();
+    private readonly List<AudioPlay> _active = new();
+    private double _now;
+
+    /// <summary>Every voice started, in order.</summary>
+    public IReadOnlyList<AudioPlay> Plays => _plays;
+
+    /// <summary>Voices playing now.</summary>
+    public int PlayingCount => _active.Count;
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var play = new AudioPlay(_plays.Count + 1, clip, volume, pitch, loop, _now);
+        _plays.Add(play);
+        _active.Add(play);
+        return play.Voice;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (Find(voice) is { } play)
+        {
+            play.Volume = volume;
+        }
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (Find(voice) is { } play)
+        {
+            play.Pitch = pitch;
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        if (Find(voice) is { } play)
+        {
+            play.WasStopped = true;
+            End(play);
+        }
+    }
+
+    public bool IsPlaying(int voice) => Find(voice) != null;
+
+    public void Update(double realDelta)
+    {
+        _now += realDelta;
+        for (int i = _active.Count - 1; i >= 0; i--)
+        {
+            var play = _active[i];
+            play.Position += realDelta * Math.Abs(play.Pitch);
+            double length = play.Clip.Length;
+            if (play.Loop && length > 0)
+            {
+                play.Position %= length;
+            }
+            else if (play.Position + 1e-6 >= length)
+            {
+                play.Position = length;
+                End(play);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+    }
+
+    /// <summary>Forgets what was recorded (voices still playing keep playing).</summary>
+    public void ClearRecord()
+    {
+        _plays.RemoveAll(p => !p.IsPlaying);
+    }
+
+    private AudioPlay? Find(int voice)
+    {
+        foreach (var play in _active)
+        {
+            if (play.Voice == voice)
+            {
+                return play;
+            }
+        }
+
+        return null;
+    }
+
+    private void End(AudioPlay play)
+    {
+        play.EndTime = _now;
+        _active.Remove(play);
+    }
+}

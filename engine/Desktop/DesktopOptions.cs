@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Hexwords.Engine.Desktop;
+
+/// <summary>
+/// How the window host starts: the build list, the window, and the smoke-test and timing switches read from the
+/// command line (<c>--frames N</c>, <c>--screenshot PATH</c>, <c>--bench-frames N</c>, <c>--size WxH</c>).
+/// </summary>
+public sealed class DesktopOptions
+{
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];
+
+    public string Title { get; init; } = "Hexwords";
+
+    /// <summary>The window's first size in pixels (portrait phone by default).</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Where to save the window's picture after the last of <see cref="Frames"/>; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to time against empty frames, printing the comparison; 0 for a normal run.</summary>
+    public int BenchFrames { get; init; }
+
+    /// <summary>Reads the switches; unknown arguments are left for the app (returned in <paramref name="rest"/>).</summary>
+    public static DesktopOptions FromArguments(IReadOnlyList<string> args, IReadOnlyList<SceneDefinition> scenes,
+        out List<string> rest, out string? error)
+    {
+        rest = new List<string>();
+        error = null;
+        int frames = 0, bench = 0, width = 540, height = 960;
+        string? screenshot = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (arg)
+            {
+                case "--frames" when TryCount(value, out frames):
+                case "--bench-frames" when TryCount(value, out bench):
+                    i++;
+                    break;
+                case "--screenshot" when !string.IsNullOrWhiteSpace(value):
+                    screenshot = value;
+                    i++;
+                    break;
+                case "--size" when TrySize(value, out width, out height):
+                    i++;
+                    break;
+                case "--frames" or "--bench-frames" or "--screenshot" or "--size":
+                    error = arg + " needs a value" + (arg == "--size" ? " like 540x960" : string.Empty);
+                    break;
+                default:
+                    rest.Add(arg);
+                    break;
+            }
+        }
+
+        if (screenshot != null && frames <= 0 && bench <= 0)
+        {
+            error ??= "--screenshot needs --frames N";
+        }
+
+        return new DesktopOptions
+        {
+            Scenes = scenes,
+            Width = width,
+            Height = height,
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            BenchFrames = bench,
+        };
+    }
+
+    private static bool TryCount(string? text, out int count) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0;
+
+    private static bool TrySize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x');
+        return parts is { Length: 2 } && TryCount(parts[0], out width) && TryCount(parts[1], out height);
+    }
+}

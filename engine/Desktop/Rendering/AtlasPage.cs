@@ -1,0 +1,89 @@
+namespace Hexwords.Engine.Desktop.Rendering;
+
+/// <summary>
+/// One square page of the texture atlas on the CPU: premultiplied RGBA texels, packed in shelves (rows of
+/// rectangles of similar height). It remembers which rows changed so the GPU copy is updated once per frame.
+/// </summary>
+internal sealed class AtlasPage
+{
+    private int _shelfY;
+    private int _shelfHeight;
+    private int _cursorX;
+
+    public AtlasPage(int size)
+    {
+        Size = size;
+        Pixels = new byte[size * size * 4];
+        DirtyTop = 0;
+        DirtyBottom = size;
+    }
+
+    public int Size { get; }
+
+    /// <summary>Premultiplied RGBA, rows from the top.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>The band of rows changed since the last upload (top inclusive, bottom exclusive); empty when equal.</summary>
+    public int DirtyTop { get; private set; }
+
+    public int DirtyBottom { get; private set; }
+
+    public bool IsDirty => DirtyBottom > DirtyTop;
+
+    /// <summary>Finds room for a rectangle of this size; false when the page is full.</summary>
+    public bool TryAllocate(int width, int height, out int x, out int y)
+    {
+        x = y = 0;
+        if (width > Size || height > Size)
+        {
+            return false;
+        }
+
+        if (_cursorX + width > Size)
+        {
+            _shelfY += _shelfHeight;
+            _shelfHeight = 0;
+            _cursorX = 0;
+        }
+
+        if (_shelfY + height > Size)
+        {
+            return false;
+        }
+
+        x = _cursorX;
+        y = _shelfY;
+        _cursorX += width;
+        _shelfHeight = Math.Max(_shelfHeight, height);
+        return true;
+    }
+
+    public void MarkDirty(int top, int bottom)
+    {
+        if (!IsDirty)
+        {
+            DirtyTop = top;
+            DirtyBottom = bottom;
+            return;
+        }
+
+        DirtyTop = Math.Min(DirtyTop, top);
+        DirtyBottom = Math.Max(DirtyBottom, bottom);
+    }
+
+    public void MarkClean()
+    {
+        DirtyTop = 0;
+        DirtyBottom = 0;
+    }
+
+    /// <summary>Empties the page (every texel transparent) for a new scale.</summary>
+    public void Clear()
+    {
+        Array.Clear(Pixels);
+        _shelfY = 0;
+        _shelfHeight = 0;
+        _cursorX = 0;
+        MarkDirty(0, Size);
+    }
+}

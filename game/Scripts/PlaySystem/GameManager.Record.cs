@@ -1,0 +1,89 @@
+using Hexwords.Engine.Data;
+using Hexwords.Game.PlaySystem.DailyGift;
+using PopUpFrameWork;
+
+namespace Hexwords.Game.PlaySystem;
+
+/// <summary>The player record: loaded when the manager is made, saved after every change outside daily play.</summary>
+public partial class GameManager
+{
+    /// <summary>The key-value store key of the player record.</summary>
+    public const string DataKey = "Data";
+
+    /// <summary>
+    /// Loads the record (the first-run record when there is none, or in generator mode), unlocks every level with
+    /// <see cref="UNLOCK_ALL"/>, folds milestone progress past the target, shows the balance and starts a new gift
+    /// cycle once a day has passed since the last one began.
+    /// </summary>
+    public void LoadData()
+    {
+        var stored = makeLevelPosition ? string.Empty : Prefs.GetString(DataKey, string.Empty);
+        if (stored.Length == 0)
+        {
+            StartFromFirstRunRecord();
+            return;
+        }
+
+        if (!RecordJson.TryFromJson<DataInGame>(stored, out var record, out var error) || record == null)
+        {
+            // An unreadable record must not stop the game: start again from the first-run record, which is then
+            // written over it.
+            Debug.LogError($"The player record \"{DataKey}\" cannot be read, the first-run record is used: {error}", this);
+            StartFromFirstRunRecord();
+            return;
+        }
+
+        dataInGame = record;
+        if (UNLOCK_ALL)
+        {
+            dataInGame.lastLevel = allLevel.Count;
+        }
+
+        var milestone = LevelsToMilestone;
+        if (dataInGame.ProgressEarnReward > milestone)
+        {
+            dataInGame.ProgressEarnReward -= milestone;
+        }
+
+        SetLevelPlayed(dataInGame.lastLevel);
+        UpdateGold(0, false);
+        if (GiftDate.IsDue(Clock.Now, dataInGame.yearGift, dataInGame.monthGift, dataInGame.dayGift))
+        {
+            DailyGiftPopup.ResetGifts();
+            PopupManager.instance?.TryShowGift();
+        }
+    }
+
+    /// <summary>The scene's first-run record becomes the live record, dated today for the gift.</summary>
+    public void LoadDataDefault()
+    {
+        dataInGame = dataDefaultFirstPlayGame;
+        var today = Clock.Today;
+        dataInGame.dayGift = today.Day;
+        dataInGame.monthGift = today.Month;
+        dataInGame.yearGift = today.Year;
+        dataInGame.newLevelDailyChallenge = false;
+        SetLevelPlayed(dataInGame.lastLevel);
+    }
+
+    /// <summary>Writes the record, except while a daily-challenge level is in play.</summary>
+    public void SaveData()
+    {
+        if (DailyChallengeMode)
+        {
+            return;
+        }
+
+        Prefs.SetString(DataKey, RecordJson.ToJson(dataInGame));
+    }
+
+    private void StartFromFirstRunRecord()
+    {
+        LoadDataDefault();
+        UpdateGold(0, false);
+        if (!makeLevelPosition)
+        {
+            PopupManager.instance?.TryShowGift();
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System.Text;
+using Hexwords.Game.Effects;
+using Hexwords.Game.PlaySystem.Board;
+using Hexwords.Game.PlaySystem.Boosters;
+
+namespace Hexwords.Game.PlaySystem;
+
+/// <summary>
+/// The word being traced: letters appended and taken off, a word of the layer accepted the moment it is spelled
+/// (a word traced across other words' cells also re-deals the layer), and the end of a selection.
+/// </summary>
+public partial class GameManager
+{
+    private const float CrossingRedealDelay = 0.5f;
+    private const float BoosterAcceptDelay = 0.1f;
+    private const float PreviewAfterAcceptDelay = 0.3f;
+    private const float PreviewAfterReleaseDelay = 0.02f;
+
+    private string selectedWord = string.Empty;
+
+    private readonly OrderedDictionary<TilecombObj, string> tilecombsSelected = new();
+
+    private Dictionary<string, List<TilecombObj>> tilecombsLayer = new(StringComparer.Ordinal);
+
+    private int textEffectIndex;
+
+    /// <summary>The letters of the selected cells, in selection order.</summary>
+    public string GetSelectedWord
+    {
+        get
+        {
+            var text = new StringBuilder();
+            foreach (var entry in tilecombsSelected)
+            {
+                text.Append(entry.Value);
+            }
+
+            return text.ToString();
+        }
+    }
+
+    /// <summary>The letters of the word under test.</summary>
+    public string SelectedWord => selectedWord;
+
+    /// <summary>The current layer's cells grouped by word.</summary>
+    public IReadOnlyDictionary<string, List<TilecombObj>> TilecombsLayer => tilecombsLayer;
+
+    /// <summary>Words found since the level started.</summary>
+    public int TextEffectIndex => textEffectIndex;
+
+    /// <summary>The selected letters spell a word of the current layer that is not found yet (exact match).</summary>
+    public bool IsWordInLevel()
+    {
+        var board = TilecombContainerManager.Instance;
+        var layer = board != null ? board.GetCurrentTilecombLayer() : null;
+        if (layer == null)
+        {
+            return false;
+        }
+
+        foreach (var word in layer.GetWordData())
+        {
+            if (!word.completed && word.word == selectedWord)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Appends a cell's letter and accepts the word when it is one of the layer's; always false.</summary>
+    public bool ShowWord(TilecombObj cell, bool useBooster)
+    {
+        selectedWord += cell.GetWord();
+        tilecombsSelected.TryAdd(cell, cell.GetWord());
+        ShowWordSelected.Instance?.ShowWord(selectedWord);
+        if (!IsWordInLevel())
+        {
+            return false;
+        }
+
+        if (CrossesOtherWords())
+        {
+            InputBlocked = true;
+            var start = _levelStarts;
+            Timer.Schedule(this, CrossingRedealDelay, () =>
+            {
+                if (start == _levelStarts)
+                {
+                    BoosterManager.Instance?.OnEventBoosterShuffle(true);
+                }
+            });
+        }
+
+        currentLevelData?.FoundWord(selectedWord);
+        if (useBooster)
+        {
+            Timer.Schedule(this, BoosterAcceptDelay, _WordCorrect);
+        }
+        else
+        {
+            _WordCorrect();
+        }
+
+        return false;
+    }
+
+    /// <summary>Accepts the selected word: its cells fly to their hint tiles and count off the layer.</summary>
+    public void _WordCorrect()
+    {
+        var text = GetSelectedWord;
+        foreach (var entry in tilecombsSelected)
+        {
+            if (entry.Key.GetFullWord() != text)
+            {
+                Debug.Log("Item from other word selected " + entry.Key.GetFullWord(), this);
+            }
+        }
+
+        PlaySound("word_correct");
+        var board = TilecombContainerManager.Instance;
+        foreach (var entry in tilecombsSelected)
+        {
+            var cell = entry.Key;
+            cell.DestroyWord();
+            var layer = board != null ? board.GetCurrentTilecombLayer() : null;
+            if (layer != null)
+            {
+                layer.RemoveTilecombFound(cell);
+            }
+            else
+            {
+                Debug.Log("NULL TilecombContainerManager.Instance.GetCurrentTilecombLayer", this);
+            }
+        }
+
+        Timer.Schedule(this, PreviewAfterAcceptDelay, ShowSelectedWord);
+        TextShowEffect.Instance?.ShowTextEffect(textEffectIndex);
+        textEffectIndex++;
+        tilecombsSelected.Clear();
+        selectedWord = string.Empty;
+    }
+
+    /// <summary>Takes <paramref name="cell"/> off the word under test.</summary>
+    public void RemoveWord(TilecombObj cell)
+    {
+        tilecombsSelected.Remove(cell);
+        selectedWord = GetSelectedWord;
+        ShowWordSelected.Instance?.ShowWord(selectedWord);
+    }
+
+    /// <summary>The end of a selection: "word_wrong", the selected cells shake back, the preview fades.</summary>
+    public void SelectedWrongWord()
+    {
+        PlaySound("word_wrong");
+        foreach (var entry in tilecombsSelected)
+        {
+            entry.Key.SetSelected(false, true);
+        }
+
+        tilecombsSelected.Clear();
+        selectedWord = string.Empty;
+        Timer.Schedule(this, PreviewAfterReleaseDelay, ShowSelectedWord);
+    }
+
+    private void ShowSelectedWord() => ShowWordSelected.Instance?.ShowWord(selectedWord);
+
+    // The word was traced through cells laid out for other words (same letters elsewhere on the board).
+    private bool CrossesOtherWords()
+    {
+        var first = -1;
+        foreach (var entry in tilecombsSelected)
+        {
+            if (first < 0)
+            {
+                first = entry.Key.GetKeyWord();
+            }
+            else if (entry.Key.GetKeyWord() != first)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,11 @@
+namespace OrvantaSDK.Ads;
+
+/// <summary>State of the banner or the rewarded unit.</summary>
+public enum AdStatus
+{
+    NOT_INITIALIZED = 0,
+    NOT_LOADED = 1,
+    LOADING = 2,
+    LOADED = 3,
+    SHOWING = 4,
+}

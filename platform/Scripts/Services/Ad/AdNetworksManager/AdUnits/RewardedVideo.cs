@@ -1,0 +1,259 @@
+using Hexwords.Engine;
+using Hexwords.Simulated.Ads;
+
+namespace OrvantaSDK.Ads;
+
+/// <summary>
+/// The rewarded-video unit: keeps its ad loaded, decides whether a show may go ahead and answers each show
+/// exactly once with a <see cref="RewardedVideoResponce"/>. Listens to the mediation kit's rewarded callbacks
+/// for its own unit id. Main thread.
+/// </summary>
+public class RewardedVideo
+{
+    public string identifier = string.Empty;
+    public float adbreakTime = 1.5f;
+    public int adbreakCount = 3;
+    public DateTime lastShowCall;
+
+    private Action<RewardedVideoResponce, string>? _callback;
+    private Action<string> _actionLoadRewarded = MediationKit.LoadRewardedAd;
+    private Func<bool> _isAllowed = () => true;
+    private RewardedVideoResponce _rewardCallbackStatus = RewardedVideoResponce.NO_REWARD;
+    private string _rewardCallbackMsg = string.Empty;
+    private bool _isSubscribed;
+
+    public RewardedVideo(float adbreakTime, int adbreakCount)
+    {
+        this.adbreakTime = adbreakTime;
+        this.adbreakCount = adbreakCount;
+        lastShowCall = Clock.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTimeAsDouble);
+    }
+
+    public event Action<string, AdInfo>? OnAdDisplayed;
+
+    public event Action<string, AdInfo>? OnAdClicked;
+
+    public event Action<string, AdInfo>? OnAdHidden;
+
+    public event Action? OnAdLoaded;
+
+    public event Action? OnAdLoadFailed;
+
+    public event Action? OnAdDisplayFailed;
+
+    public AdStatus Status { get; private set; } = AdStatus.NOT_INITIALIZED;
+
+    /// <summary>A loaded ad is there to show, and ads of this format are allowed now.</summary>
+    public bool IsLoaded
+    {
+        get
+        {
+            if (!_isAllowed())
+            {
+                return false;
+            }
+
+            if (Status == AdStatus.LOADED)
+            {
+                return true;
+            }
+
+            if (MediationKit.IsRewardedAdReady(identifier))
+            {
+                Status = AdStatus.LOADED;
+                return true;
+            }
+
+            return false;
+        }
+    }
+
+    public RewardedVideo WithCustomLoader(Action<string> loader)
+    {
+        _actionLoadRewarded = loader;
+        return this;
+    }
+
+    public RewardedVideo WithCondition(Func<bool> condition)
+    {
+        _isAllowed = condition;
+        return this;
+    }
+
+    public void Initialise(string unitId)
+    {
+        identifier = unitId ?? string.Empty;
+        if (!_isSubscribed)
+        {
+            _isSubscribed = true;
+            var kit = MediationKit.Rewarded;
+            kit.AdLoaded += HandleLoaded;
+            kit.AdLoadFailed += HandleLoadFailed;
+            kit.AdDisplayed += HandleDisplayed;
+            kit.AdDisplayFailed += HandleDisplayFailed;
+            kit.AdHidden += HandleHidden;
+            kit.AdClicked += HandleClicked;
+            kit.AdReceivedReward += HandleReward;
+        }
+
+        Load();
+    }
+
+    public void Load()
+    {
+        if (!_isAllowed())
+        {
+            return;
+        }
+
+        Status = AdStatus.LOADING;
+        _actionLoadRewarded(identifier);
+    }
+
+    public bool IsReadyToShow(bool isForced) =>
+        Status != AdStatus.NOT_INITIALIZED && _isAllowed() && (IsLoaded || isForced)
+        && (isForced || MediationKit.IsRewardedAdReady(identifier));
+
+    /// <summary>Shows the ad, or answers <see cref="RewardedVideoResponce.NOT_READY"/> at once and loads one.</summary>
+    public void Show(Action<RewardedVideoResponce, string>? callback, string placement)
+    {
+        if (IsReadyToShow(false))
+        {
+            _ShowAds(callback, placement);
+            return;
+        }
+
+        callback?.Invoke(RewardedVideoResponce.NOT_READY, string.Empty);
+        Load();
+    }
+
+    public void _ShowAds(Action<RewardedVideoResponce, string>? callback, string placement)
+    {
+        // One ad on screen at a time: taking over its pending answer would leave its caller waiting forever.
+        if (!IsReadyToShow(false) || _callback != null)
+        {
+            callback?.Invoke(RewardedVideoResponce.NOT_READY, string.Empty);
+            return;
+        }
+
+        _callback = callback;
+        _rewardCallbackMsg = string.Empty;
+        Status = AdStatus.SHOWING;
+        _rewardCallbackStatus = RewardedVideoResponce.NO_REWARD;
+        lastShowCall = Clock.UtcNow;
+        MediationKit.ShowRewardedAd(identifier, string.IsNullOrEmpty(placement) ? null : placement);
+    }
+
+    public void Dispose()
+    {
+        if (!_isSubscribed)
+        {
+            return;
+        }
+
+        _isSubscribed = false;
+        var kit = MediationKit.Rewarded;
+        kit.AdLoaded -= HandleLoaded;
+        kit.AdLoadFailed -= HandleLoadFailed;
+        kit.AdDisplayed -= HandleDisplayed;
+        kit.AdDisplayFailed -= HandleDisplayFailed;
+        kit.AdHidden -= HandleHidden;
+        kit.AdClicked -= HandleClicked;
+        kit.AdReceivedReward -= HandleReward;
+    }
+
+    private bool IsMine(string unit) => string.Equals(unit, identifier, StringComparison.Ordinal);
+
+    private void HandleLoaded(string unit, AdInfo info)
+    {
+        if (!IsMine(unit))
+        {
+            return;
+        }
+
+        Status = AdStatus.LOADED;
+        OnAdLoaded?.Invoke();
+    }
+
+    private void HandleLoadFailed(string unit, AdError error)
+    {
+        if (!IsMine(unit))
+        {
+            return;
+        }
+
+        Status = AdStatus.NOT_LOADED;
+        Load();
+        OnAdLoadFailed?.Invoke();
+    }
+
+    private void HandleDisplayed(string unit, AdInfo info)
+    {
+        if (!IsMine(unit))
+        {
+            return;
+        }
+
+        Status = AdStatus.NOT_LOADED;
+        Load();
+        OnAdDisplayed?.Invoke(unit, info);
+    }
+
+    private void HandleDisplayFailed(string unit, AdError error, AdInfo info)
+    {
+        if (!IsMine(unit))
+        {
+            return;
+        }
+
+        Status = AdStatus.NOT_LOADED;
+        _rewardCallbackStatus = RewardedVideoResponce.ERROR;
+        _rewardCallbackMsg = error.Message;
+        Deliver();
+        Load();
+        OnAdDisplayFailed?.Invoke();
+    }
+
+    private void HandleReward(string unit, AdReward reward, AdInfo info)
+    {
+        if (!IsMine(unit))
+        {
+            return;
+        }
+
+        _rewardCallbackMsg = string.Empty;
+        _rewardCallbackStatus = RewardedVideoResponce.REWARD;
+    }
+
+    private void HandleHidden(string unit, AdInfo info)
+    {
+        if (!IsMine(unit))
+        {
+            return;
+        }
+
+        Status = AdStatus.NOT_LOADED;
+        Deliver();
+        Load();
+        OnAdHidden?.Invoke(unit, info);
+    }
+
+    private void HandleClicked(string unit, AdInfo info)
+    {
+        if (IsMine(unit))
+        {
+            OnAdClicked?.Invoke(unit, info);
+        }
+    }
+
+    private void Deliver()
+    {
+        var callback = _callback;
+        var status = _rewardCallbackStatus;
+        var message = _rewardCallbackMsg;
+        _callback = null;
+        _rewardCallbackMsg = string.Empty;
+        _rewardCallbackStatus = RewardedVideoResponce.NO_REWARD;
+        callback?.Invoke(status, message);
+    }
+}

@@ -1,0 +1,74 @@
+using Hexwords.Engine.UI;
+using Hexwords.Simulated.Overlay;
+
+namespace Hexwords.Simulated.Ads;
+
+/// <summary>
+/// What both ad overlays share: a full-viewport layer on the overlay canvas that blocks the game, a title, the
+/// "ad" card, a clock on unscaled time (ads run while the game is paused) and a single ending.
+/// </summary>
+public abstract class AdOverlay : Component
+{
+    private bool _isFinished;
+
+    /// <summary>The ad this overlay shows.</summary>
+    public AdInfo? Info { get; private set; }
+
+    /// <summary>Unscaled seconds since the ad opened.</summary>
+    public double Elapsed { get; private set; }
+
+    protected AdEnding Ending { get; private set; }
+
+    protected OverlayStyle Style { get; private set; } = OverlayStyle.Current;
+
+    /// <summary>Builds the layer with its title and card; the subclass adds its own controls.</summary>
+    protected static T Build<T>(string name, string title, AdInfo info, AdEnding ending)
+        where T : AdOverlay
+    {
+        var style = OverlayStyle.Current;
+        var layer = OverlayCanvas.CreateLayer(name, style.AdBackdrop);
+        var overlay = layer.GameObject.AddComponent<T>();
+        overlay.Info = info;
+        overlay.Ending = ending;
+        overlay.Style = style;
+        OverlayWidgets.Label("Title", layer, title, style.TitleSize, style.TextOnDark, new Vector2(900f, 90f),
+            new Vector2(0f, 640f));
+        var placement = string.IsNullOrEmpty(info.Placement) ? "no placement" : info.Placement;
+        OverlayWidgets.Label("Placement", layer, "Simulated ad · " + placement, style.BodySize, style.TextOnDark,
+            new Vector2(900f, 70f), new Vector2(0f, 540f));
+        var card = OverlayWidgets.Panel("Card", layer, new Vector2(860f, 760f), new Vector2(0f, 20f), style.Secondary,
+            style.CornerRadius);
+        OverlayWidgets.Label("Card Text", card, "Your ad here", style.TitleSize, style.SecondaryText,
+            new Vector2(800f, 120f), Vector2.Zero);
+        return overlay;
+    }
+
+    protected override void Update()
+    {
+        if (_isFinished)
+        {
+            return;
+        }
+
+        Elapsed += Hexwords.Engine.Time.UnscaledDeltaTime;
+        Tick();
+    }
+
+    /// <summary>Runs once per frame while the ad is open, after the clock has moved.</summary>
+    protected abstract void Tick();
+
+    /// <summary>Closes the ad once: the layer goes, then <see cref="OnFinished"/> reports the outcome.</summary>
+    protected void Finish(bool completed)
+    {
+        if (_isFinished)
+        {
+            return;
+        }
+
+        _isFinished = true;
+        Destroy(GameObject);
+        OnFinished(completed);
+    }
+
+    protected abstract void OnFinished(bool completed);
+}

@@ -1,0 +1,85 @@
+using Hexwords.Engine.Device;
+using Hexwords.Engine.UI;
+using Hexwords.Simulated.Overlay;
+
+namespace Hexwords.Simulated.Review;
+
+/// <summary>The review dialog: a rating from 1 to 5, Submit and Not now, over a dimmer that blocks the game.</summary>
+public sealed class ReviewDialogOverlay : Component
+{
+    public const string ObjectName = "SimulatedReviewDialog";
+
+    private readonly List<Image> _stars = [];
+    private Action<int>? _onClose;
+    private ReviewAnswer _answer;
+
+    /// <summary>The rating picked so far.</summary>
+    public int Rating { get; private set; }
+
+    internal static ReviewDialogOverlay Open(ReviewAnswer answer, int rating, Action<int> onClose)
+    {
+        var style = OverlayStyle.Current;
+        var layer = OverlayCanvas.CreateLayer(ObjectName, style.Dimmer);
+        var dialog = layer.GameObject.AddComponent<ReviewDialogOverlay>();
+        dialog._answer = answer;
+        dialog._onClose = onClose;
+
+        var panel = OverlayWidgets.Panel("Dialog", layer, new Vector2(920f, 760f), Vector2.Zero, style.Panel,
+            style.CornerRadius);
+        OverlayWidgets.Label("Title", panel, "Enjoying " + Application.ProductName + "?", style.TitleSize,
+            style.PanelText, new Vector2(860f, 90f), new Vector2(0f, 270f));
+        OverlayWidgets.Label("Body", panel, "Tap a number to rate it on the store.", style.BodySize, style.PanelText,
+            new Vector2(860f, 70f), new Vector2(0f, 170f));
+        for (int i = 1; i <= 5; i++)
+        {
+            int value = i;
+            var star = OverlayWidgets.Button("Rate " + i, panel, i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                new Vector2(130f, 130f), new Vector2((i - 3) * 160f, 20f), style.Primary, style.PrimaryText, style,
+                () => dialog.Pick(value));
+            dialog._stars.Add(star.GetComponent<Image>()!);
+        }
+
+        OverlayWidgets.Button("Not now", panel, "Not now", new Vector2(380f, style.ButtonHeight),
+            new Vector2(-210f, -240f), style.Secondary, style.SecondaryText, style, () => dialog.Close(0));
+        OverlayWidgets.Button("Submit", panel, "Submit", new Vector2(380f, style.ButtonHeight),
+            new Vector2(210f, -240f), style.BarFill, style.PrimaryText, style, () => dialog.Close(dialog.Rating));
+        dialog.Pick(Math.Clamp(rating, 1, 5));
+        return dialog;
+    }
+
+    protected override void Update()
+    {
+        switch (_answer)
+        {
+            case ReviewAnswer.Submit:
+                Close(Rating);
+                break;
+            case ReviewAnswer.NotNow:
+                Close(0);
+                break;
+        }
+    }
+
+    private void Pick(int rating)
+    {
+        Rating = rating;
+        var style = OverlayStyle.Current;
+        for (int i = 0; i < _stars.Count; i++)
+        {
+            _stars[i].Color = i < rating ? style.Primary : style.Muted;
+        }
+    }
+
+    private void Close(int rating)
+    {
+        var onClose = _onClose;
+        if (onClose == null)
+        {
+            return;
+        }
+
+        _onClose = null;
+        Destroy(GameObject);
+        onClose(rating);
+    }
+}

@@ -1,0 +1,43 @@
+using Hexwords.Simulated.Settings;
+using Newtonsoft.Json.Linq;
+
+namespace Hexwords.Simulated.Store;
+
+/// <summary>
+/// What the simulated store does. Starts from the "store" section of the simulated settings (or these
+/// defaults); tests change it; disposing the host starts it afresh.
+/// </summary>
+public sealed class StoreScript
+{
+    public StoreAnswer Answer { get; set; } = StoreAnswer.Player;
+
+    /// <summary>Real seconds on the engine's clock between the answer and the purchase result.</summary>
+    public double LatencySeconds { get; set; }
+
+    /// <summary>The reason a purchase answered with Fail reports.</summary>
+    public string FailureMessage { get; set; } = "The payment was declined.";
+
+    /// <summary>The catalogue; a product's id is the id purchases and price look-ups use.</summary>
+    public List<StoreProduct> Products { get; } = [];
+
+    internal static StoreScript FromSettings()
+    {
+        var section = SimulatedSettings.Section("store");
+        var script = new StoreScript();
+        script.LatencySeconds = SimulatedSettings.Number(section, "latencySeconds", script.LatencySeconds);
+        if (section?["products"] is JArray products)
+        {
+            foreach (var product in products.OfType<JObject>())
+            {
+                var id = product.Value<string>("id");
+                if (!string.IsNullOrEmpty(id))
+                {
+                    script.Products.Add(new StoreProduct(id, product.Value<string>("title") ?? id,
+                        product.Value<string>("price") ?? string.Empty));
+                }
+            }
+        }
+
+        return script;
+    }
+}

@@ -1,0 +1,9 @@
+namespace RewardConfig;
+
+public enum HalvineRewardType
+{
+    Coins = 0,
+    Hints = 1,
+    Shuffle = 2,
+    LevelSkip = 3,
+}

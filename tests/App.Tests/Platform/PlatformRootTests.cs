@@ -1,0 +1,57 @@
+using Hexwords.App.Scenes.Platform;
+using Hexwords.App.Theme;
+using Hexwords.Engine.Resources;
+using Hexwords.Simulated.Ads;
+using Hexwords.Simulated.Overlay;
+using Hexwords.Simulated.Store;
+using OrvantaSDK;
+
+namespace Hexwords.App.Tests.Platform;
+
+[Collection("Engine")]
+public sealed class PlatformRootTests
+{
+    [Fact]
+    public void TheAppsRootStartsEveryServiceAndComponentFromItsSettings()
+    {
+        using var host = new HeadlessHost();
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
+
+        var root = PlatformRootBuilder.Build();
+        Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 5));
+
+        Assert.NotNull(OrvantaMeta.GetServiceStatic<APIService>());
+        Assert.NotNull(OrvantaMeta.GetServiceStatic<IAPService>());
+        var ads = OrvantaMeta.GetServiceStatic<AdService>()!;
+        Assert.Equal("hexwords-rewarded", ads.Settings.rewardedIdentifier);
+        Assert.NotNull(root.GetMetaComponent<ScoreStatSender>()!.GetHandler());
+        Assert.NotNull(root.GetMetaComponent<FraudDetector>()!.GetHandler());
+        Assert.NotNull(root.GetMetaComponent<AppOpenAds>()!.GetHandler());
+        Assert.NotNull(root.GetMetaComponent<AudioAds>()!.GetHandler());
+        Assert.Equal(50, root.GetMetaComponent<RateUs>()!.userPercentage);
+        Assert.NotNull(root.GetMetaComponent<RateUs>()!.GetHandler());
+        Assert.True(host.RunUntil(() => ads.IsRewardedReady(), 10));
+        Assert.Equal("$4.99", OrvantaMeta.GetServiceStatic<IAPService>()!.GetLocalizedPrice("hexwords.coins.medium"));
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void TheOverlaysTakeTheGamesColours()
+    {
+        using var host = new HeadlessHost();
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        OverlayStyle.Current = OverlayTheme.Create();
+        PlatformRootBuilder.Build();
+        var ads = OrvantaMeta.Instance!.GetService<AdService>(false)!;
+        Assert.True(host.RunUntil(() => ads.IsRewardedReady(), 10));
+
+        ads.adNetworksManager!.ShowRewardedVideo(_ => { }, "free_gold", false, false);
+        host.Step();
+
+        var layer = host.Ui.FindByName(RewardedAdOverlay.ObjectName)!;
+        var expected = GameTheme.Palette.BackgroundTop;
+        var backdrop = layer.GetComponent<Hexwords.Engine.UI.Image>()!.Color;
+        Assert.Equal(expected.R / 255f, backdrop.R, 3);
+        Assert.NotNull(SimulatedStore.FindProduct("hexwords.coins.small"));
+    }
+}

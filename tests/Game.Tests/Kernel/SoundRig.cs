@@ -1,0 +1,69 @@
+using System.Buffers.Binary;
+using Hexwords.Engine.Audio;
+using Hexwords.Game.PlaySystem;
+using Hexwords.Game.Sound;
+
+namespace Hexwords.Game.Tests.Kernel;
+
+/// <summary>A sound manager with the game's sound table on two sources, and a game manager holding the record.</summary>
+internal sealed class SoundRig
+{
+    public static readonly string[] Ids =
+        ["word_correct", "word_wrong", "gold_earn", "hint_used", "complete_level", "Button"];
+
+    public SoundRig(bool muteSound = false, bool muteMusic = false, GameManager? game = null)
+    {
+        Game = game ?? new GameObject("GameManager").AddComponent<GameManager>();
+        Game.dataInGame.muteSound = muteSound;
+        Game.dataInGame.muteMusic = muteMusic;
+
+        var go = new GameObject("SoundManager");
+        go.SetActive(false);
+        Sounds = go.AddComponent<SoundManager>();
+        Music = new GameObject("Music", go).AddComponent<AudioSource>();
+        Music.Clip = Clip("music", 4.0);
+        Music.Loop = true;
+        Effects = new GameObject("Effects", go).AddComponent<AudioSource>();
+        Sounds.musicSource = Music;
+        Sounds.soundSource = Effects;
+        foreach (string id in Ids)
+        {
+            Sounds.soundClipInfors.Add(new SoundClipInfor { id = id, audioClip = Clip(id, 0.3) });
+        }
+
+        go.SetActive(true);
+    }
+
+    public GameManager Game { get; }
+
+    public SoundManager Sounds { get; }
+
+    public AudioSource Music { get; }
+
+    public AudioSource Effects { get; }
+
+    /// <summary>The clip names the effects source was asked to play, in order.</summary>
+    public static List<string> Played() =>
+        AudioSystem.Recorder!.Plays.Where(p => !p.Loop).Select(p => p.Clip.Name).ToList();
+
+    /// <summary>A silent 16-bit mono WAV clip.</summary>
+    public static AudioClip Clip(string name, double seconds)
+    {
+        const int rate = 8000;
+        int data = (int)Math.Round(seconds * rate) * 2;
+        var bytes = new byte[44 + data];
+        "RIFF"u8.CopyTo(bytes);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + data);
+        "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), rate);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), rate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), 2);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 16);
+        "data"u8.CopyTo(bytes.AsSpan(36));
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), data);
+        return AudioClip.FromBytes(name, bytes)!;
+    }
+}
