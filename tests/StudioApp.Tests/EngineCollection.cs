@@ -1,5 +1,4 @@
 namespace Hexwords.StudioApp.Tests;
 
-/// <summary>Tests that run on a headless host touch engine statics, so they run one at a time.</summary>
 [CollectionDefinition("Engine", DisableParallelization = true)]
 public sealed class EngineCollection;

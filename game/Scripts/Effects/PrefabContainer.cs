@@ -1,3 +1,4 @@
+using Hexwords.Game.Achievements;
 using ScreenObjFrameWork;
 
 namespace Hexwords.Game.Effects;
@@ -22,7 +23,7 @@ public class PrefabContainer : SingletonComponent<PrefabContainer>
     public CurveMove? trailPrefab;
 
     /// <summary>A row of the achievement list.</summary>
-    public GameObject? achievementItemPrefab;
+    public AchievementItem? achievementItemPrefab;
 
     /// <summary>A level button of the chapter list.</summary>
     public GameObject? levelItemPrefab;

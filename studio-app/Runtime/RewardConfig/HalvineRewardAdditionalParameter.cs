@@ -1,6 +1,6 @@
 namespace RewardConfig;
 
-/// <summary>The economy's tunable numbers and switches besides the reward counts.</summary>
+/// <summary>The tunable economy values that are not reward counts.</summary>
 public enum HalvineRewardAdditionalParameter
 {
     None = 0,

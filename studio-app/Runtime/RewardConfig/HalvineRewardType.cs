@@ -1,5 +1,6 @@
 namespace RewardConfig;
 
+/// <summary>What a reward pays out.</summary>
 public enum HalvineRewardType
 {
     Coins = 0,
