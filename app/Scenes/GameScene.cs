@@ -139,7 +139,7 @@ public static class GameScene
     }
 
     // The start-up scene gives the app's rewards configuration; a scene started on its own reads the authored one.
-    private static void EnsureRewards()
+    internal static void EnsureRewards()
     {
         var app = EngineObject.FindObjectOfType<HalvineAppBeta>();
         if (app != null && app.rewardsConfig != null)

@@ -1,10 +1,12 @@
 using Hexwords.App.Theme;
 using Hexwords.Engine.Audio;
+using Hexwords.Engine.Data;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Effects;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.Sound;
 using Hexwords.Game.UI;
+using HalvineSDK.Variables;
 using OrvantaSDK;
 using PopUpFrameWork;
 using ScreenObjFrameWork;
@@ -38,7 +40,11 @@ public static class KernelDemoScene
 
     private static void Build()
     {
+        // The demo keeps its player record in memory, so it never touches the saved game; every run is a first
+        // run, which asks for the daily gift.
+        Prefs.Use(new MemoryKeyValueStore());
         var ui = DemoWidgets.Load();
+        GameScene.EnsureRewards();
         BuildAds();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Palette.BackgroundTop.ToColor();
@@ -53,7 +59,8 @@ public static class KernelDemoScene
         var popups = managers.AddComponent<PopupManager>();
         var screens = managers.AddComponent<ScreenObjManager>();
         var game = managers.AddComponent<GameManager>();
-        game.dataInGame = new DataInGame { gold = StartCoins };
+        game.dataDefaultFirstPlayGame = new DataInGame { gold = StartCoins, lastLevel = 1 };
+        game._levelLastPlayed = Asset.Create<IntVariable>(_ => { });
 
         var menu = BuildMenu(ui, root, popups, screens, game);
         var levels = BuildLevels(ui, root, game);
@@ -81,9 +88,6 @@ public static class KernelDemoScene
         effects.GameObject.AddComponent<EffectManager>();
         BuildTemplates(ui);
         BuildSounds(managers);
-
-        // The gift waits for a rewarded ad while the menu is up, as at the game's start.
-        managers.AddComponent<GiftOnStart>();
     }
 
     private static ScreenObj BuildMenu(DemoWidgets ui, RectTransform root, PopupManager popups,
@@ -361,7 +365,7 @@ public static class KernelDemoScene
         music.Clip = AudioClip.Load(SoundNames.Music);
         music.Loop = true;
         music.Volume = GameTheme.Audio.MusicVolume;
-        music.GameObject.AddComponent<MusicOnStart>();
+        music.GameObject.AddComponent<MusicPlayer>();
         var effects = new GameObject("Effects", sounds.GameObject).AddComponent<AudioSource>();
         effects.Volume = GameTheme.Audio.EffectsVolume;
         sounds.musicSource = music;
