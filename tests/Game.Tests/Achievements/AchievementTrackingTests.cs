@@ -1,6 +1,10 @@
+using HalvineSDK.Localizator;
 using Hexwords.Engine.Data;
+using Hexwords.Engine.Device;
+using Hexwords.Engine.Resources;
 using Hexwords.Game.Achievements;
 using Hexwords.Game.Levels;
+using Hexwords.Game.Tests.Levels;
 using static Hexwords.Game.Achievements.AchievementsType;
 using static Hexwords.Game.Tests.Achievements.AchievementRig;
 
@@ -39,6 +43,24 @@ public sealed class AchievementTrackingTests
             Assert.All(tiers, t => Assert.Equal(group.achievementsType, t.achievementsType));
             Assert.True(tiers.Zip(tiers.Skip(1)).All(p => p.First.numRequestComplete < p.Second.numRequestComplete), group.nameAchievement);
             Assert.All(tiers, t => Assert.Matches(@"^[^\[\]]*\[\{0\} [^|\]]+\|\{0\} [^|\]]+\][^\[\]]*$", t.inforAchievement));
+        }
+    }
+
+    [Fact]
+    public void TheShippedLaddersSayWhatTheTranslationTableSaysInEnglishAndRussianHasItsOwnTexts()
+    {
+        using var host = new HeadlessHost();
+        ResourceLoader.RootFolder = ShippedContent.Assets;
+        LocalizationController.Load();
+
+        foreach (var group in ShippedGroups())
+        {
+            var key = "achievement_" + group.achievementsType.ToString().ToLowerInvariant();
+            Assert.Equal(LocalizationController.GetLocalizedString(key + "_name", SystemLanguage.English), group.nameAchievement);
+            Assert.All(group.achievementObjects, t =>
+                Assert.Equal(LocalizationController.GetLocalizedString(key, SystemLanguage.English), t.inforAchievement));
+            Assert.Contains("{0}", LocalizationController.GetLocalizedString(key, SystemLanguage.Russian));
+            Assert.Matches("[А-Яа-я]", LocalizationController.GetLocalizedString(key + "_name", SystemLanguage.Russian));
         }
     }
 
