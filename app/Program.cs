@@ -1,5 +1,6 @@
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
+using Hexwords.App.Scenes.Platform;
 using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
@@ -9,9 +10,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // --kernel-demo opens the UI kernel's test scene instead of the engine demo.
+        // --kernel-demo opens the UI kernel's test scene instead of the engine demo; the window check of the
+        // simulated ads puts a rewarded ad over the scene.
         SceneDefinition start = args.Contains(KernelDemoScene.Flag) ? KernelDemoScene.Definition : DemoScene.Definition;
-        var options = DesktopOptions.FromArguments(args, [start], out _, out var error);
+        var scene = args.Contains(RewardedAdCheck.Switch) ? RewardedAdCheck.Over(start) : start;
+        var options = DesktopOptions.FromArguments(args, [scene], out _, out var error);
         if (error != null)
         {
             Console.Error.WriteLine(error);

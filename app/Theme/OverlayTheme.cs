@@ -1,3 +1,4 @@
+using Hexwords.App.Scenes;
 using Hexwords.Engine.UI;
 using Hexwords.Simulated.Overlay;
 
@@ -22,6 +23,7 @@ public static class OverlayTheme
         Muted = Color(GameTheme.Palette.Disabled),
         BarTrack = Color(GameTheme.Palette.TextOnDark.WithOpacity(0.25f)),
         BarFill = Color(GameTheme.Palette.Success),
+        HeavyFont = Path.GetFileName(GameTheme.Fonts.Heavy),
         TitleSize = GameTheme.TypeSize.Title,
         BodySize = GameTheme.TypeSize.Body,
         ButtonTextSize = GameTheme.TypeSize.Button,
@@ -29,5 +31,5 @@ public static class OverlayTheme
         ButtonHeight = GameTheme.Layout.ButtonHeight,
     };
 
-    private static Color Color(ThemeColor color) => Hexwords.Engine.UI.Color.FromBytes(color.R, color.G, color.B, color.A);
+    private static Color Color(ThemeColor color) => color.ToColor();
 }

@@ -32,14 +32,14 @@ public abstract class AdOverlay : Component
         overlay.Ending = ending;
         overlay.Style = style;
         OverlayWidgets.Label("Title", layer, title, style.TitleSize, style.TextOnDark, new Vector2(900f, 90f),
-            new Vector2(0f, 640f));
+            new Vector2(0f, 640f), style);
         var placement = string.IsNullOrEmpty(info.Placement) ? "no placement" : info.Placement;
         OverlayWidgets.Label("Placement", layer, "Simulated ad · " + placement, style.BodySize, style.TextOnDark,
             new Vector2(900f, 70f), new Vector2(0f, 540f));
         var card = OverlayWidgets.Panel("Card", layer, new Vector2(860f, 760f), new Vector2(0f, 20f), style.Secondary,
             style.CornerRadius);
         OverlayWidgets.Label("Card Text", card, "Your ad here", style.TitleSize, style.SecondaryText,
-            new Vector2(800f, 120f), Vector2.Zero);
+            new Vector2(800f, 120f), Vector2.Zero, style);
         return overlay;
     }
 

@@ -14,12 +14,12 @@ public sealed class RewardedAdOverlay : AdOverlay
 
     private double _seconds;
     private Action<bool>? _onEnd;
-    private Image? _bar;
+    private OverlayBar? _bar;
     private Text? _countdown;
     private int _shownSecondsLeft = -1;
 
     /// <summary>How far the video has run, 0 to 1.</summary>
-    public float Progress => _bar == null ? 0f : _bar.FillAmount;
+    public float Progress => _bar == null ? 0f : _bar.Value;
 
     internal static RewardedAdOverlay Open(AdInfo info, double seconds, AdEnding ending, Action<bool> onEnd)
     {
@@ -51,7 +51,7 @@ public sealed class RewardedAdOverlay : AdOverlay
 
         if (_bar != null)
         {
-            _bar.FillAmount = (float)Math.Min(1.0, Elapsed / _seconds);
+            _bar.Value = (float)Math.Min(1.0, Elapsed / _seconds);
         }
 
         if (Elapsed >= _seconds - 1e-6)

@@ -51,6 +51,9 @@ public sealed record OverlayStyle
 
     public Color BarFill { get; init; } = new(0.18f, 0.76f, 0.49f);
 
+    /// <summary>The name of a loaded font for titles and buttons; none for the default font.</summary>
+    public string? HeavyFont { get; init; }
+
     public float TitleSize { get; init; } = 56f;
 
     public float BodySize { get; init; } = 40f;

@@ -1,4 +1,5 @@
 using Hexwords.Engine.UI;
+using Hexwords.Engine.UI.Fonts;
 using Hexwords.Engine.UI.Sprites;
 
 namespace Hexwords.Simulated.Overlay;
@@ -39,11 +40,16 @@ public static class OverlayWidgets
         return rect;
     }
 
-    /// <summary>A centred label that takes no hits.</summary>
+    /// <summary>A centred label that takes no hits; a heavy one uses the style's heavy font.</summary>
     public static Text Label(string name, Transform parent, string value, float fontSize, Color color, Vector2 size,
-        Vector2 position)
+        Vector2 position, OverlayStyle? heavy = null)
     {
         var text = UIObject.Create<Text>(name, parent);
+        if (heavy?.HeavyFont is { } fontName && Font.Find(fontName) is { } font)
+        {
+            text.Font = font;
+        }
+
         text.Value = value;
         text.FontSize = fontSize;
         text.Color = color;
@@ -62,22 +68,19 @@ public static class OverlayWidgets
         var rect = Panel(name, parent, size, position, color, size.Y / 2f);
         var button = rect.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        Label(name + " Label", rect, label, style.ButtonTextSize, textColor, size, Vector2.Zero);
+        Label(name + " Label", rect, label, style.ButtonTextSize, textColor, size, Vector2.Zero, style);
         return button;
     }
 
-    /// <summary>A horizontal bar; the returned image is its fill, to be driven through <see cref="Image.FillAmount"/>.</summary>
-    public static Image Bar(string name, Transform parent, Vector2 size, Vector2 position, OverlayStyle style)
+    /// <summary>A horizontal progress bar, empty at first.</summary>
+    public static OverlayBar Bar(string name, Transform parent, Vector2 size, Vector2 position, OverlayStyle style)
     {
         var track = Panel(name, parent, size, position, style.BarTrack, size.Y / 2f);
-        var fill = Panel(name + " Fill", track, size, Vector2.Zero, style.BarFill, size.Y / 2f);
-        var image = fill.GameObject.GetComponent<Image>()!;
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Horizontal;
-        image.FillOrigin = 0;
-        image.FillAmount = 0f;
-        image.RaycastTarget = false;
         track.GameObject.GetComponent<Image>()!.RaycastTarget = false;
-        return image;
+        var fill = Panel(name + " Fill", track, size, Vector2.Zero, style.BarFill, size.Y / 2f);
+        fill.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        var bar = track.GameObject.AddComponent<OverlayBar>();
+        bar.Bind(fill, size);
+        return bar;
     }
 }

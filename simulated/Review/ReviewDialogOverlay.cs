@@ -27,7 +27,7 @@ public sealed class ReviewDialogOverlay : Component
         var panel = OverlayWidgets.Panel("Dialog", layer, new Vector2(920f, 760f), Vector2.Zero, style.Panel,
             style.CornerRadius);
         OverlayWidgets.Label("Title", panel, "Enjoying " + Application.ProductName + "?", style.TitleSize,
-            style.PanelText, new Vector2(860f, 90f), new Vector2(0f, 270f));
+            style.PanelText, new Vector2(860f, 90f), new Vector2(0f, 270f), style);
         OverlayWidgets.Label("Body", panel, "Tap a number to rate it on the store.", style.BodySize, style.PanelText,
             new Vector2(860f, 70f), new Vector2(0f, 170f));
         for (int i = 1; i <= 5; i++)

@@ -28,9 +28,9 @@ public sealed class StoreSheetOverlay : Component
         OverlayWidgets.Label("Store", panel, "Simulated store", style.BodySize, style.PanelText, new Vector2(960f, 60f),
             new Vector2(0f, 300f));
         OverlayWidgets.Label("Title", panel, product.Title, style.TitleSize, style.PanelText, new Vector2(960f, 90f),
-            new Vector2(0f, 200f));
+            new Vector2(0f, 200f), style);
         OverlayWidgets.Label("Price", panel, product.Price, style.TitleSize, style.PanelText, new Vector2(960f, 90f),
-            new Vector2(0f, 90f));
+            new Vector2(0f, 90f), style);
         var size = new Vector2(300f, style.ButtonHeight);
         OverlayWidgets.Button("Buy", panel, "Buy", new Vector2(920f, style.ButtonHeight), new Vector2(0f, -60f),
             style.Primary, style.PrimaryText, style, () => sheet.Answer(StorePurchaseOutcome.Purchased));

@@ -1,0 +1,44 @@
+using Hexwords.App.Theme;
+using Hexwords.Simulated.Overlay;
+using OrvantaSDK;
+
+namespace Hexwords.App.Scenes.Platform;
+
+/// <summary>
+/// The window check of the simulated ads (switch <c>--show-rewarded-ad</c>): the platform root is started over
+/// the scene and, as soon as the rewarded rule allows, one rewarded ad is shown over it.
+/// </summary>
+public sealed class RewardedAdCheck : Component
+{
+    public const string Switch = "--show-rewarded-ad";
+
+    private bool _isShown;
+
+    /// <summary>The scene with the check added after its own objects.</summary>
+    public static SceneDefinition Over(SceneDefinition scene) => new(scene.Name, built =>
+    {
+        scene.Build(built);
+        new GameObject("RewardedAdCheck").AddComponent<RewardedAdCheck>();
+    });
+
+    protected override void Start()
+    {
+        base.Start();
+        OverlayStyle.Current = OverlayTheme.Create();
+        PlatformRootBuilder.Build();
+    }
+
+    protected override void Update()
+    {
+        var ads = OrvantaMeta.GetServiceStatic<AdService>();
+        if (_isShown || ads == null || !ads.IsRewardedReady())
+        {
+            return;
+        }
+
+        _isShown = true;
+        ads.adNetworksManager!.ShowRewardedVideo(
+            rewarded => Debug.Log("[RewardedAdCheck] The rewarded ad ended; rewarded: " + rewarded), "free_gold", false,
+            false);
+    }
+}
