@@ -1,3 +1,4 @@
+using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
 using Hexwords.App.Scenes.Platform;
@@ -5,16 +6,22 @@ using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
 
-/// <summary>Entry point of the desktop game: the window host on the demo scene until the game's scenes exist.</summary>
+/// <summary>Entry point of the desktop game: the window host on the game scene (the renderer's demo with --demo).</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        // --kernel-demo opens the UI kernel's test scene instead of the engine demo; the window check of the
-        // simulated ads puts a rewarded ad over the scene.
-        SceneDefinition start = args.Contains(KernelDemoScene.Flag) ? KernelDemoScene.Definition : DemoScene.Definition;
-        var scene = args.Contains(RewardedAdCheck.Switch) ? RewardedAdCheck.Over(start) : start;
-        var options = DesktopOptions.FromArguments(args, [scene], out _, out var error);
+        // --demo opens the engine demo and --kernel-demo the UI kernel's test scene instead of the game; the
+        // window check of the simulated ads puts a rewarded ad over the demo scene.
+        var demo = args.Contains("--demo");
+        var kernelDemo = args.Contains(KernelDemoScene.Flag);
+        var adCheck = args.Contains(RewardedAdCheck.Switch);
+        SceneDefinition scene = kernelDemo ? KernelDemoScene.Definition
+            : adCheck ? RewardedAdCheck.Over(DemoScene.Definition)
+            : demo ? DemoScene.Definition
+            : GameScene.Definition();
+        var rest = args.Where(a => a != "--demo" && a != KernelDemoScene.Flag).ToList();
+        var options = DesktopOptions.FromArguments(rest, [scene], out _, out var error);
         if (error != null)
         {
             Console.Error.WriteLine(error);

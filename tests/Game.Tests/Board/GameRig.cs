@@ -21,13 +21,15 @@ internal sealed class GameRig : IDisposable
 
     private Vector2 _pointer;
 
-    public GameRig(TestContent content, GameSceneOptions? options = null, Action? beforeScene = null, DateTime? startUtc = null)
+    public GameRig(TestContent content, GameSceneOptions? options = null, Action? beforeScene = null, DateTime? startUtc = null,
+        TimeZoneInfo? zone = null)
     {
         ResourceLoader.RootFolder = content.Root;
         Host = new HeadlessHost(new HeadlessOptions
         {
             Scenes = [new SceneDefinition("Empty", _ => { }), GameScene.Definition(options)],
             StartUtc = startUtc ?? new DateTime(2025, 1, 15, 9, 0, 0, DateTimeKind.Utc),
+            TimeZone = zone ?? TimeZoneInfo.Utc,
         });
         beforeScene?.Invoke();
         SceneManager.LoadScene(1);
