@@ -7,10 +7,8 @@ namespace Hexwords.Simulated.Ads;
 /// What both ad overlays share: a full-viewport layer on the overlay canvas that blocks the game, a title, the
 /// "ad" card, a clock on unscaled time (ads run while the game is paused) and a single ending.
 /// </summary>
-public abstract class AdOverlay : Component
+public abstract class AdOverlay : OverlayLayer
 {
-    private bool _isFinished;
-
     /// <summary>The ad this overlay shows.</summary>
     public AdInfo? Info { get; private set; }
 
@@ -26,8 +24,8 @@ public abstract class AdOverlay : Component
         where T : AdOverlay
     {
         var style = OverlayStyle.Current;
-        var layer = OverlayCanvas.CreateLayer(name, style.AdBackdrop);
-        var overlay = layer.GameObject.AddComponent<T>();
+        var overlay = Open<T>(name, style.AdBackdrop);
+        var layer = overlay.Transform;
         overlay.Info = info;
         overlay.Ending = ending;
         overlay.Style = style;
@@ -45,7 +43,7 @@ public abstract class AdOverlay : Component
 
     protected override void Update()
     {
-        if (_isFinished)
+        if (IsClosed)
         {
             return;
         }
@@ -60,14 +58,10 @@ public abstract class AdOverlay : Component
     /// <summary>Closes the ad once: the layer goes, then <see cref="OnFinished"/> reports the outcome.</summary>
     protected void Finish(bool completed)
     {
-        if (_isFinished)
+        if (TryClose())
         {
-            return;
+            OnFinished(completed);
         }
-
-        _isFinished = true;
-        Destroy(GameObject);
-        OnFinished(completed);
     }
 
     protected abstract void OnFinished(bool completed);

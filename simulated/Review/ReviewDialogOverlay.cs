@@ -5,7 +5,7 @@ using Hexwords.Simulated.Overlay;
 namespace Hexwords.Simulated.Review;
 
 /// <summary>The review dialog: a rating from 1 to 5, Submit and Not now, over a dimmer that blocks the game.</summary>
-public sealed class ReviewDialogOverlay : Component
+public sealed class ReviewDialogOverlay : OverlayLayer
 {
     public const string ObjectName = "SimulatedReviewDialog";
 
@@ -19,8 +19,8 @@ public sealed class ReviewDialogOverlay : Component
     internal static ReviewDialogOverlay Open(ReviewAnswer answer, int rating, Action<int> onClose)
     {
         var style = OverlayStyle.Current;
-        var layer = OverlayCanvas.CreateLayer(ObjectName, style.Dimmer);
-        var dialog = layer.GameObject.AddComponent<ReviewDialogOverlay>();
+        var dialog = Open<ReviewDialogOverlay>(ObjectName, style.Dimmer);
+        var layer = dialog.Transform;
         dialog._answer = answer;
         dialog._onClose = onClose;
 
@@ -72,14 +72,9 @@ public sealed class ReviewDialogOverlay : Component
 
     private void Close(int rating)
     {
-        var onClose = _onClose;
-        if (onClose == null)
+        if (TryClose())
         {
-            return;
+            _onClose?.Invoke(rating);
         }
-
-        _onClose = null;
-        Destroy(GameObject);
-        onClose(rating);
     }
 }

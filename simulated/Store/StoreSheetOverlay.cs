@@ -4,7 +4,7 @@ using Hexwords.Simulated.Overlay;
 namespace Hexwords.Simulated.Store;
 
 /// <summary>The store's confirm sheet at the bottom of the viewport, over a dimmer that blocks the game.</summary>
-public sealed class StoreSheetOverlay : Component
+public sealed class StoreSheetOverlay : OverlayLayer
 {
     public const string ObjectName = "SimulatedStoreSheet";
 
@@ -17,8 +17,8 @@ public sealed class StoreSheetOverlay : Component
         Action<StorePurchaseOutcome> onAnswer)
     {
         var style = OverlayStyle.Current;
-        var layer = OverlayCanvas.CreateLayer(ObjectName, style.Dimmer);
-        var sheet = layer.GameObject.AddComponent<StoreSheetOverlay>();
+        var sheet = Open<StoreSheetOverlay>(ObjectName, style.Dimmer);
+        var layer = sheet.Transform;
         sheet.Product = product;
         sheet._answer = answer;
         sheet._onAnswer = onAnswer;
@@ -59,14 +59,9 @@ public sealed class StoreSheetOverlay : Component
 
     private void Answer(StorePurchaseOutcome outcome)
     {
-        var onAnswer = _onAnswer;
-        if (onAnswer == null)
+        if (TryClose())
         {
-            return;
+            _onAnswer?.Invoke(outcome);
         }
-
-        _onAnswer = null;
-        Destroy(GameObject);
-        onAnswer(outcome);
     }
 }

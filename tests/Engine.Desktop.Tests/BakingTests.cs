@@ -53,8 +53,14 @@ public sealed class BakingTests
         // Two by two: opaque red, transparent, transparent, opaque red -> one texel of half-alpha red.
         byte[] source = [255, 0, 0, 255, 0, 255, 0, 0, 0, 255, 0, 0, 255, 0, 0, 255];
         var target = new byte[4];
-        ImageResampler.Resample(source, 2, 2, 1, 1, target, 4);
+        ImageResampler.Resample(source, 2, 2, 1, 1, target, 0, 4);
         Assert.Equal(new byte[] { 128, 0, 0, 128 }, target);
+
+        // Growing two texels to four blends between them.
+        byte[] pair = [0, 0, 0, 255, 255, 255, 255, 255];
+        var wide = new byte[16];
+        ImageResampler.Resample(pair, 2, 1, 4, 1, wide, 0, 16);
+        Assert.Equal(new byte[] { 0, 64, 191, 255 }, wide.Where((_, i) => i % 4 == 0).ToArray());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Hexwords.App.Theme;
+using Hexwords.Engine.Audio;
 using Hexwords.Engine.Effects;
 using Hexwords.Engine.Resources;
 using Hexwords.Engine.UI;
@@ -11,7 +12,8 @@ namespace Hexwords.App.Scenes.Demo;
 
 /// <summary>
 /// The window's showcase until the game's scenes exist: a title, a hexagon grid that lights the cells a drag
-/// passes over, two buttons with a tap counter, a text field and a scrolling list, on the game's theme.
+/// passes over, two buttons with a tap counter, a text field and a scrolling list, on the game's theme, with
+/// the game's click, tick and release sounds over its music loop.
 /// </summary>
 public static class DemoScene
 {
@@ -30,6 +32,7 @@ public static class DemoScene
         Text.DefaultFont = body;
         var sprites = SpriteManifest.Load();
 
+        var sounds = BuildSounds();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Palette.BackgroundTop.ToColor();
         var canvasObject = new GameObject("Canvas");
@@ -51,8 +54,8 @@ public static class DemoScene
         subtitle.Alignment = TextAnchor.MiddleCenter;
 
         BuildSparkles(root, sprites);
-        BuildGrid(root, heavy);
-        BuildButtons(root, heavy, body, sprites);
+        BuildGrid(root, heavy, sounds);
+        BuildButtons(root, heavy, body, sprites, sounds);
         BuildTextField(root, body, sprites);
         BuildList(root, body, sprites);
     }
@@ -79,7 +82,26 @@ public static class DemoScene
         graphic.Sprite = sprites.Get(SpriteNames.Sparkle);
     }
 
-    private static void BuildGrid(RectTransform root, Font? heavy)
+    // The music loops quietly on its own source; effects are one-shots on another.
+    private static DemoSounds BuildSounds()
+    {
+        var audio = new GameObject("Audio");
+        var music = audio.AddComponent<AudioSource>();
+        music.Clip = AudioClip.Load(SoundNames.Music);
+        music.Loop = true;
+        music.Volume = GameTheme.Audio.MusicVolume * 0.5f;
+        var effects = audio.AddComponent<AudioSource>();
+        effects.Volume = GameTheme.Audio.EffectsVolume;
+        var player = audio.AddComponent<DemoSounds>();
+        player.Music = music;
+        player.Effects = effects;
+        player.Click = AudioClip.Load(SoundNames.Path(SoundNames.Button));
+        player.Tick = AudioClip.Load(SoundNames.Path(SoundNames.HintUsed));
+        player.Release = AudioClip.Load(SoundNames.Path(SoundNames.WordWrong));
+        return player;
+    }
+
+    private static void BuildGrid(RectTransform root, Font? heavy, DemoSounds sounds)
     {
         float radius = GameTheme.Layout.CellRadius;
         float stepX = radius * 1.5f;
@@ -89,6 +111,8 @@ public static class DemoScene
         Place(grid.RectTransform, 0, -280, stepX * (Columns - 1) + radius * 2, stepY * (Rows + 0.5f));
         var demo = grid.GameObject.AddComponent<HexGridDemo>();
         demo.HitRadius = radius * 0.8f;
+        demo.CellLit.Wire(sounds.PlayTick);
+        demo.Released.Wire(sounds.PlayRelease);
 
         float inset = GameTheme.Layout.CellGap;
         var hexagon = Sprite.FromShape("hexagon", new ProceduralShape(ShapeKind.HexagonFlatTop),
@@ -139,7 +163,8 @@ public static class DemoScene
         }
     }
 
-    private static void BuildButtons(RectTransform root, Font? heavy, Font? body, SpriteManifest sprites)
+    private static void BuildButtons(RectTransform root, Font? heavy, Font? body, SpriteManifest sprites,
+        DemoSounds sounds)
     {
         var counter = AddText("Tap Count", root, body, "Taps: 0", GameTheme.TypeSize.Label, Palette.TextOnDark);
         counter.Alignment = TextAnchor.MiddleCenter;
@@ -150,9 +175,11 @@ public static class DemoScene
         var play = AddButton(root, "Play Button", "Play", heavy, sprites.Get(SpriteNames.ButtonPrimary),
             sprites.Get(SpriteNames.ButtonPrimaryPressed), Palette.TextOnAccent, -250);
         play.OnClick.AddListener(Tapped);
+        play.OnClick.Wire(sounds.PlayClick);
         var shuffle = AddButton(root, "Shuffle Button", "Shuffle", heavy, sprites.Get(SpriteNames.ButtonSecondary),
             sprites.Get(SpriteNames.ButtonSecondaryPressed), Palette.TextOnViolet, 250);
         shuffle.OnClick.AddListener(Tapped);
+        shuffle.OnClick.Wire(sounds.PlayClick);
     }
 
     private static Button AddButton(RectTransform root, string name, string label, Font? font, Sprite? sprite,

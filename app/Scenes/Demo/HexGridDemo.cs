@@ -22,6 +22,12 @@ public sealed class HexGridDemo : Component, IPointerDownHandler, IPointerUpHand
 
     public IReadOnlyList<HexCellView> Lit => _lit;
 
+    /// <summary>Raised for each cell a press or drag lights.</summary>
+    public EngineEvent CellLit { get; } = new();
+
+    /// <summary>Raised when the pointer lifts.</summary>
+    public EngineEvent Released { get; } = new();
+
     public void AddCell(HexCellView cell) => _cells.Add(cell);
 
     public void OnPointerDown(PointerEventData eventData)
@@ -47,6 +53,7 @@ public sealed class HexGridDemo : Component, IPointerDownHandler, IPointerUpHand
         }
 
         Debug.Log(line.ToString());
+        Released.Invoke();
     }
 
     protected override void Update()
@@ -83,6 +90,7 @@ public sealed class HexGridDemo : Component, IPointerDownHandler, IPointerUpHand
             {
                 cell.SetLit(true);
                 _lit.Add(cell);
+                CellLit.Invoke();
             }
         }
     }

@@ -14,8 +14,6 @@ internal sealed class AtlasPage
     {
         Size = size;
         Pixels = new byte[size * size * 4];
-        DirtyTop = 0;
-        DirtyBottom = size;
     }
 
     public int Size { get; }
@@ -77,13 +75,16 @@ internal sealed class AtlasPage
         DirtyBottom = 0;
     }
 
-    /// <summary>Empties the page (every texel transparent) for a new scale.</summary>
+    /// <summary>
+    /// Empties the page for a new scale. The GPU copy keeps its old texels until rows are written again; nothing
+    /// samples outside the regions, and every region's rows are sent whole when it is written.
+    /// </summary>
     public void Clear()
     {
         Array.Clear(Pixels);
         _shelfY = 0;
         _shelfHeight = 0;
         _cursorX = 0;
-        MarkDirty(0, Size);
+        MarkClean();
     }
 }

@@ -139,24 +139,19 @@ internal sealed class GpuPresenter : IDisposable
             var page = pages[i];
             if (i == _textures.Count)
             {
-                fixed (byte* pixels = page.Pixels)
+                // Made empty; only the rows written so far are sent (nothing samples the rest).
+                uint id = Rlgl.LoadTexture(null, page.Size, page.Size, PixelFormat.UncompressedR8G8B8A8, 1);
+                var texture = new Texture2D
                 {
-                    var image = new Image
-                    {
-                        Data = pixels,
-                        Width = page.Size,
-                        Height = page.Size,
-                        Mipmaps = 1,
-                        Format = PixelFormat.UncompressedR8G8B8A8,
-                    };
-                    var texture = Raylib.LoadTextureFromImage(image);
-                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                    Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-                    _textures.Add(texture);
-                }
-
-                page.MarkClean();
-                continue;
+                    Id = id,
+                    Width = page.Size,
+                    Height = page.Size,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                _textures.Add(texture);
             }
 
             if (!page.IsDirty)

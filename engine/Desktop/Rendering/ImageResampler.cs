@@ -3,100 +3,125 @@ namespace Hexwords.Engine.Desktop.Rendering;
 /// <summary>
 /// Scales straight-alpha RGBA images into premultiplied texels: an area average when shrinking (every source
 /// texel counts by how much of it each target texel covers, so nothing shimmers) and bilinear when growing.
+/// Separable, with the taps of each axis worked out once; rows are filtered in parallel, since a large
+/// background is resampled while the first frame waits.
 /// </summary>
 internal static class ImageResampler
 {
     public static (int Width, int Height) TargetSize(int width, int height, float scale) =>
         (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
 
-    /// <summary>Writes the source scaled to target width × height into <paramref name="target"/>.</summary>
-    public static void Resample(ReadOnlySpan<byte> source, int width, int height, int targetWidth, int targetHeight,
-        Span<byte> target, int stride)
+    /// <summary>Writes the source scaled to target width × height into <paramref name="target"/> from <paramref name="offset"/>.</summary>
+    public static void Resample(byte[] source, int width, int height, int targetWidth, int targetHeight,
+        byte[] target, int offset, int stride)
     {
-        var premultiplied = new float[width * height * 4];
-        for (int i = 0; i < width * height; i++)
-        {
-            float a = source[i * 4 + 3] / 255f;
-            premultiplied[i * 4] = source[i * 4] / 255f * a;
-            premultiplied[i * 4 + 1] = source[i * 4 + 1] / 255f * a;
-            premultiplied[i * 4 + 2] = source[i * 4 + 2] / 255f * a;
-            premultiplied[i * 4 + 3] = a;
-        }
+        var across = Taps.For(width, targetWidth);
+        var down = Taps.For(height, targetHeight);
 
-        // Horizontal pass into width-scaled rows, then vertical pass into the target.
+        // Horizontal pass: every source row to target width, premultiplied, as floats.
         var rows = new float[targetWidth * height * 4];
-        for (int y = 0; y < height; y++)
+        Parallel.For(0, height, y =>
         {
-            Filter(premultiplied.AsSpan(y * width * 4, width * 4), 4, width,
-                rows.AsSpan(y * targetWidth * 4, targetWidth * 4), 4, targetWidth);
-        }
+            int src = y * width * 4;
+            int dst = y * targetWidth * 4;
+            for (int x = 0; x < targetWidth; x++)
+            {
+                float r = 0, g = 0, b = 0, a = 0;
+                int first = across.First[x];
+                for (int k = 0; k < across.Count[x]; k++)
+                {
+                    float w = across.Weight[x * across.Stride + k];
+                    int s = src + (first + k) * 4;
+                    float alpha = source[s + 3] * (1f / 255f);
+                    float wa = w * alpha;
+                    r += source[s] * wa;
+                    g += source[s + 1] * wa;
+                    b += source[s + 2] * wa;
+                    a += wa;
+                }
 
-        var column = new float[height * 4];
-        var columnOut = new float[targetHeight * 4];
-        for (int x = 0; x < targetWidth; x++)
+                rows[dst + x * 4] = r * (1f / 255f);
+                rows[dst + x * 4 + 1] = g * (1f / 255f);
+                rows[dst + x * 4 + 2] = b * (1f / 255f);
+                rows[dst + x * 4 + 3] = a;
+            }
+        });
+
+        // Vertical pass: each target row from the rows it covers.
+        Parallel.For(0, targetHeight, ty =>
         {
-            for (int y = 0; y < height; y++)
+            int first = down.First[ty];
+            int count = down.Count[ty];
+            int dst = offset + ty * stride;
+            for (int i = 0; i < targetWidth * 4; i++)
             {
-                for (int c = 0; c < 4; c++)
+                float sum = 0;
+                for (int k = 0; k < count; k++)
                 {
-                    column[y * 4 + c] = rows[(y * targetWidth + x) * 4 + c];
+                    sum += rows[(first + k) * targetWidth * 4 + i] * down.Weight[ty * down.Stride + k];
                 }
-            }
 
-            Filter(column, 4, height, columnOut, 4, targetHeight);
-            for (int y = 0; y < targetHeight; y++)
-            {
-                for (int c = 0; c < 4; c++)
-                {
-                    target[y * stride + x * 4 + c] = (byte)(Math.Clamp(columnOut[y * 4 + c], 0f, 1f) * 255f + 0.5f);
-                }
+                target[dst + i] = (byte)(Math.Clamp(sum, 0f, 1f) * 255f + 0.5f);
             }
-        }
+        });
     }
 
-    // One axis: `count` pixels of 4 channels to `targetCount` pixels.
-    private static void Filter(ReadOnlySpan<float> source, int channels, int count, Span<float> target, int tc,
-        int targetCount)
+    /// <summary>For each target index along one axis, the source indices it reads and their weights (summing to 1).</summary>
+    private sealed class Taps
     {
-        float ratio = count / (float)targetCount;
-        if (ratio >= 1f)
+        private Taps(int targets, int stride)
         {
-            Span<float> sum = stackalloc float[4];
+            Stride = stride;
+            First = new int[targets];
+            Count = new int[targets];
+            Weight = new float[targets * stride];
+        }
+
+        public int Stride { get; }
+
+        public int[] First { get; }
+
+        public int[] Count { get; }
+
+        public float[] Weight { get; }
+
+        public static Taps For(int count, int targetCount)
+        {
+            float ratio = count / (float)targetCount;
+            if (ratio < 1f)
+            {
+                var grow = new Taps(targetCount, 2);
+                for (int i = 0; i < targetCount; i++)
+                {
+                    float at = (i + 0.5f) * ratio - 0.5f;
+                    int s0 = Math.Clamp((int)MathF.Floor(at), 0, count - 1);
+                    int s1 = Math.Min(s0 + 1, count - 1);
+                    float t = Math.Clamp(at - s0, 0f, 1f);
+                    grow.First[i] = s0;
+                    grow.Count[i] = s1 > s0 ? 2 : 1;
+                    grow.Weight[i * 2] = s1 > s0 ? 1f - t : 1f;
+                    grow.Weight[i * 2 + 1] = t;
+                }
+
+                return grow;
+            }
+
+            var shrink = new Taps(targetCount, (int)MathF.Ceiling(ratio) + 1);
             for (int i = 0; i < targetCount; i++)
             {
                 float start = i * ratio;
                 float end = start + ratio;
-                int first = (int)start;
+                int first = Math.Min((int)start, count - 1);
                 int last = Math.Min(count - 1, (int)MathF.Ceiling(end) - 1);
-                sum.Clear();
+                shrink.First[i] = first;
+                shrink.Count[i] = last - first + 1;
                 for (int s = first; s <= last; s++)
                 {
-                    float weight = MathF.Min(end, s + 1) - MathF.Max(start, s);
-                    for (int c = 0; c < channels; c++)
-                    {
-                        sum[c] += source[s * channels + c] * weight;
-                    }
-                }
-
-                for (int c = 0; c < channels; c++)
-                {
-                    target[i * tc + c] = sum[c] / ratio;
+                    shrink.Weight[i * shrink.Stride + s - first] = (MathF.Min(end, s + 1) - MathF.Max(start, s)) / ratio;
                 }
             }
 
-            return;
-        }
-
-        for (int i = 0; i < targetCount; i++)
-        {
-            float at = (i + 0.5f) * ratio - 0.5f;
-            int s0 = Math.Clamp((int)MathF.Floor(at), 0, count - 1);
-            int s1 = Math.Min(s0 + 1, count - 1);
-            float t = Math.Clamp(at - s0, 0f, 1f);
-            for (int c = 0; c < channels; c++)
-            {
-                target[i * tc + c] = source[s0 * channels + c] * (1 - t) + source[s1 * channels + c] * t;
-            }
+            return shrink;
         }
     }
 }

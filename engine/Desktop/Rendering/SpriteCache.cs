@@ -73,8 +73,8 @@ internal sealed class SpriteCache
             return default;
         }
 
-        var texels = _atlas.Write(region, out int stride);
-        ImageResampler.Resample(texture.Pixels, texture.Width, texture.Height, w, h, texels, stride);
+        var pixels = _atlas.Write(region, out int offset, out int stride);
+        ImageResampler.Resample(texture.Pixels, texture.Width, texture.Height, w, h, pixels, offset, stride);
         _atlas.ExtrudeEdges(region);
         return new BakedImage(region, w / (float)texture.Width, h / (float)texture.Height);
     }

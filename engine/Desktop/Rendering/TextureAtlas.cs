@@ -74,6 +74,15 @@ internal sealed class TextureAtlas
         return page.Pixels.AsSpan(region.Y * stride + region.X * 4);
     }
 
+    /// <summary>The page array and where the region starts in it, for writers that cannot take a span.</summary>
+    public byte[] Write(AtlasRegion region, out int offset, out int stride)
+    {
+        var page = _pages[region.Page];
+        Write(region, out stride);
+        offset = region.Y * stride + region.X * 4;
+        return page.Pixels;
+    }
+
     /// <summary>Copies the region's outermost texels into its margin, so stretched edges stay opaque.</summary>
     public void ExtrudeEdges(AtlasRegion region)
     {

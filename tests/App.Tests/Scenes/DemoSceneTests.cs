@@ -1,6 +1,7 @@
 using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Theme;
+using Hexwords.Engine.Audio;
 using Hexwords.Engine.Resources;
 using Hexwords.Engine.UI;
 
@@ -60,11 +61,14 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
-    public void Buttons_count_taps_and_the_field_takes_typed_text()
+    public void Buttons_count_taps_with_a_click_over_the_music_and_the_field_takes_typed_text()
     {
         _host.Tap("Play Button");
         _host.Tap("Shuffle Button");
         Assert.NotNull(_host.Ui.FindText("Taps: 2"));
+        var plays = AudioSystem.Recorder!.Plays;
+        Assert.True(plays[0].Loop && plays[0].IsPlaying);
+        Assert.Equal(["music_loop", "Button", "Button"], plays.Select(p => p.Clip.Name));
 
         _host.Tap("Word Field");
         _host.TypeText("hex");

@@ -53,19 +53,9 @@ public class APIService : OVService
         });
     }
 
-    public override void UpdateFromRemoteConfig(string jsonData)
-    {
-        if (string.IsNullOrEmpty(jsonData))
-        {
-            OrvantaMeta.Log("No Remote Config data for APIService, using defaults", "log");
-            return;
-        }
-
-        if (!RecordJson.TryOverwrite(jsonData, _settings, out var error))
-        {
-            OrvantaMeta.Log("Failed to update APISettings settings from Remote Config: " + error, "error");
-        }
-    }
+    public override void UpdateFromRemoteConfig(string jsonData) =>
+        RemoteSettings.TryOverwrite(jsonData, _settings, "No Remote Config data for APIService, using defaults",
+            "Failed to update APISettings settings from Remote Config: ");
 
     /// <summary>Base64 of "name:password", deciphered from the settings; empty (logged) when they do not decipher.</summary>
     private static string DecodeCredentials(APISettings settings)

@@ -50,19 +50,9 @@ public class AdService : OVService
         OnInitializationSuccess();
     }
 
-    public override void UpdateFromRemoteConfig(string jsonData)
-    {
-        if (string.IsNullOrEmpty(jsonData))
-        {
-            OrvantaMeta.Log("No Remote Config data for AdService, using defaults", "log");
-            return;
-        }
-
-        if (!RecordJson.TryOverwrite(jsonData, _settings, out var error))
-        {
-            OrvantaMeta.Log("Failed to update ADSettings settings from Remote Config: " + error, "error");
-        }
-    }
+    public override void UpdateFromRemoteConfig(string jsonData) =>
+        RemoteSettings.TryOverwrite(jsonData, _settings, "No Remote Config data for AdService, using defaults",
+            "Failed to update ADSettings settings from Remote Config: ");
 
     public override string GetDefaultConfigJson() => RecordJson.ToJson(_settings);
 

@@ -56,19 +56,11 @@ public class IAPService : OVService
 
     public override void UpdateFromRemoteConfig(string jsonData)
     {
-        if (string.IsNullOrEmpty(jsonData))
+        if (RemoteSettings.TryOverwrite(jsonData, _settings, "No Remote Config data for IAP Service, using defaults",
+                "Failed to update IAP settings from Remote Config: "))
         {
-            OrvantaMeta.Log("No Remote Config data for IAP Service, using defaults", "log");
-            return;
+            _iapManager?.UpdateSettings(_settings);
         }
-
-        if (!RecordJson.TryOverwrite(jsonData, _settings, out var error))
-        {
-            OrvantaMeta.Log("Failed to update IAP settings from Remote Config: " + error, "error");
-            return;
-        }
-
-        _iapManager?.UpdateSettings(_settings);
     }
 
     public override string GetDefaultConfigJson() => RecordJson.ToJson(_default_settings, indented: true);
