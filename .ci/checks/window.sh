@@ -70,10 +70,11 @@ else
 fi
 
 # 3. A drag across the grid lights the cells it passes over, in order. Cell centres in the 540x960 window.
-display=":$((90 + RANDOM % 100))"
-Xvfb "$display" -screen 0 1080x1920x24 -nolisten tcp >"$scratch/xvfb.log" 2>&1 &
+# Xvfb picks a free display number and writes it to fd 3.
+Xvfb -displayfd 3 -screen 0 1080x1920x24 -nolisten tcp 3>"$scratch/display" >"$scratch/xvfb.log" 2>&1 &
 xvfb_pid=$!
-export DISPLAY="$display"
+for _ in $(seq 100); do [ -s "$scratch/display" ] && break; sleep 0.1; done
+export DISPLAY=":$(head -n 1 "$scratch/display" 2>/dev/null)"
 for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
 dotnet "$app" --demo --frames 3600 >"$scratch/drag.log" 2>&1 &
 app_pid=$!
