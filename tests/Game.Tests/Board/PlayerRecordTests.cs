@@ -93,9 +93,8 @@ public sealed class PlayerRecordTests
     {
         using var content = Content();
         var path = Path.Combine(content.Root, "Settings", "rewards.json");
-        File.WriteAllText(path, File.ReadAllText(path).Replace(
-            "\"parameterType\": 3, \"parameterKey\": \"rewards_daily_gift_coins\", \"isBool\": false, \"value\": 25",
-            "\"parameterType\": 3, \"parameterKey\": \"rewards_daily_gift_coins\", \"isBool\": false, \"value\": 5"));
+        File.WriteAllText(path, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(path),
+            "(\"rewards_daily_gift_coins\"[^}]*\"value\": )\\d+", "${1}5"));
         using var rig = new GameRig(content);
 
         Assert.Equal([2, 5, 8, 10, 15], rig.Game.rewardDailyGifts);
