@@ -1,0 +1,113 @@
+using Hexwords.App.Scenes;
+using Hexwords.Game.Achievements;
+using Hexwords.Game.PlaySystem;
+using Hexwords.Game.PlaySystem.Boosters;
+using Hexwords.Game.Tests.Board;
+using Hexwords.Simulated.Ads;
+using OrvantaSDK;
+using PopUpFrameWork;
+
+namespace Hexwords.Game.Tests.Boosters;
+
+/// <summary>
+/// The app's game scene over a test's content, with a platform root whose remote configuration the test sets
+/// ("iap_enabled", the rewards keys) and whose ad service shows simulated rewarded ads, and an achievement tracker
+/// that counts what the game reports.
+/// </summary>
+internal sealed class ShopRig : IDisposable
+{
+    private ShopRig(TestContent content, DataInGame record, Action<TestRemoteConfig>? remote)
+    {
+        Board = new GameRig(content, new GameSceneOptions { FirstRunRecord = record }, () =>
+        {
+            Remote = Asset.Create<TestRemoteConfig>(_ => { });
+            remote?.Invoke(Remote);
+            Ads = MakeRoot(Remote);
+        });
+        Achievements = new GameObject("Achievements").AddComponent<CountingAchievements>();
+        Host.Step();
+    }
+
+    public GameRig Board { get; }
+
+    public HeadlessHost Host => Board.Host;
+
+    public GameManager Game => Board.Game;
+
+    public BoosterManager Boosters => BoosterManager.Instance!;
+
+    public DataInGame Record => Game.GetDataInGame();
+
+    public TestRemoteConfig Remote { get; private set; } = null!;
+
+    public AdService Ads { get; private set; } = null!;
+
+    public CountingAchievements Achievements { get; }
+
+    /// <summary>A new player with <paramref name="gold"/> coins and the given boosters held.</summary>
+    public static ShopRig Start(TestContent content, int gold, int hints = 0, int reveals = 0, int shuffles = 0,
+        bool iap = false, Action<TestRemoteConfig>? remote = null)
+    {
+        var record = new DataInGame
+        {
+            gold = gold,
+            lastLevel = 1,
+            boosterWordHintTile = hints,
+            boosterShowFullWord = reveals,
+            boosterShuffle = shuffles,
+        };
+        return new ShopRig(content, record, config =>
+        {
+            config.Values["iap_enabled"] = iap;
+            remote?.Invoke(config);
+        });
+    }
+
+    public Popup PopupOf(string id) => PopupManager.instance!.GetPopupById(id)!;
+
+    /// <summary>Ids of the popups that are open.</summary>
+    public List<string> OpenPopups() =>
+        PopupManager.instance!.popupInfos.Where(p => p.popup != null && p.popup.IsShowing).Select(p => p.popupId).ToList();
+
+    /// <summary>Taps a scene object at its centre through the host's pointer.</summary>
+    public void Tap(string name)
+    {
+        var target = Host.Ui.FindByName(name);
+        Assert.NotNull(target);
+        Host.Tap(target);
+    }
+
+    /// <summary>Waits until a rewarded ad can be shown.</summary>
+    public void AdReady() => Assert.True(Host.RunUntil(() => Ads.RewardedVideoLoaded(), 10), "no rewarded ad loaded");
+
+    public void Dispose() => Board.Dispose();
+
+    private static AdService MakeRoot(TestRemoteConfig remote)
+    {
+        MediationKit.Script.RewardedFill = true;
+        MediationKit.Script.RewardedEnding = AdEnding.Complete;
+        var serviceObject = new GameObject("AdService_Instance");
+        serviceObject.AddComponent<AdNetworksManager>();
+        var ads = Asset.Create<AdService>(service =>
+        {
+            service.serviceName = "AdService";
+            service.serviceObject = serviceObject;
+        });
+        ads.Settings.rewardedIdentifier = "rewarded-unit";
+        ads.Settings.interIdentifier = "inter-unit";
+        ads.Initialize();
+
+        var holder = new GameObject("OrvantaSDK");
+        holder.SetActive(false);
+        var root = holder.AddComponent<OrvantaMeta>();
+        root.Configure(Asset.Create<OrvantaMetaSetting>(), null, remote, null, [ads]);
+        root.shouldAutoInit = false;
+        holder.SetActive(true);
+        foreach (var kept in new[] { holder, serviceObject })
+        {
+            EngineObject.DontDestroyOnLoad(kept);
+        }
+
+        return ads;
+    }
+}
