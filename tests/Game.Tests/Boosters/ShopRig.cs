@@ -46,9 +46,9 @@ internal sealed class ShopRig : IDisposable
 
     /// <summary>A new player with <paramref name="gold"/> coins and the given boosters held.</summary>
     public static ShopRig Start(TestContent content, int gold, int hints = 0, int reveals = 0, int shuffles = 0,
-        bool iap = false, Action<TestRemoteConfig>? remote = null)
+        bool iap = false, Action<TestRemoteConfig>? remote = null, Action<DataInGame>? record = null)
     {
-        var record = new DataInGame
+        var first = new DataInGame
         {
             gold = gold,
             lastLevel = 1,
@@ -56,7 +56,8 @@ internal sealed class ShopRig : IDisposable
             boosterShowFullWord = reveals,
             boosterShuffle = shuffles,
         };
-        return new ShopRig(content, record, config =>
+        record?.Invoke(first);
+        return new ShopRig(content, first, config =>
         {
             config.Values["iap_enabled"] = iap;
             remote?.Invoke(config);
@@ -79,6 +80,22 @@ internal sealed class ShopRig : IDisposable
 
     /// <summary>Waits until a rewarded ad can be shown.</summary>
     public void AdReady() => Assert.True(Host.RunUntil(() => Ads.RewardedVideoLoaded(), 10), "no rewarded ad loaded");
+
+    /// <summary>Plays level <paramref name="id"/> and traces every word of its single layer.</summary>
+    public void WinLevel(int id)
+    {
+        Board.Play(id);
+        foreach (var cells in Board.Layer.tilecombsLayer.Values.ToList())
+        {
+            Board.Trace([.. cells]);
+        }
+
+        Assert.False(Game.Play, "the level was not won");
+    }
+
+    /// <summary>Steps until the win popup is open.</summary>
+    public void AwaitWinPopup() =>
+        Assert.True(Host.RunUntil(() => PopupOf(PopupManager.WIN).IsShowing, 3), "no win popup");
 
     public void Dispose() => Board.Dispose();
 
