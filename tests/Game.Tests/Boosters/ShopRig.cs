@@ -78,8 +78,12 @@ internal sealed class ShopRig : IDisposable
         Host.Tap(target);
     }
 
-    /// <summary>Waits until a rewarded ad can be shown.</summary>
-    public void AdReady() => Assert.True(Host.RunUntil(() => Ads.RewardedVideoLoaded(), 10), "no rewarded ad loaded");
+    /// <summary>Waits until a rewarded ad can be shown (the ad rules count from the last ad on the wall clock).</summary>
+    public void AdReady()
+    {
+        Host.AdvanceWallClock(TimeSpan.FromMinutes(1));
+        Assert.True(Host.RunUntil(() => Ads.RewardedVideoLoaded() && Ads.IsRewardedReady(), 10), "no rewarded ad ready");
+    }
 
     /// <summary>Plays level <paramref name="id"/> and traces every word of its single layer.</summary>
     public void WinLevel(int id)
