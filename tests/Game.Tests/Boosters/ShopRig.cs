@@ -1,6 +1,7 @@
 using Hexwords.App.Scenes;
 using Hexwords.Game.Achievements;
 using Hexwords.Game.PlaySystem;
+using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.PlaySystem.Boosters;
 using Hexwords.Game.Tests.Board;
 using Hexwords.Simulated.Ads;
@@ -89,6 +90,21 @@ internal sealed class ShopRig : IDisposable
     public void WinLevel(int id)
     {
         Board.Play(id);
+        TraceAll();
+    }
+
+    /// <summary>Plays the daily challenge and traces every word of its single layer.</summary>
+    public void WinDaily()
+    {
+        Game.PlayDailyChallenge();
+        Assert.True(Host.RunUntil(() => TilecombContainerManager.Instance!.LoadAllBoardSuccess
+            && TilecombContainerManager.Instance.State == GameState.NONE, 30), "the opening did not end");
+        Host.Step();
+        TraceAll();
+    }
+
+    private void TraceAll()
+    {
         foreach (var cells in Board.Layer.tilecombsLayer.Values.ToList())
         {
             Board.Trace([.. cells]);
@@ -107,6 +123,9 @@ internal sealed class ShopRig : IDisposable
     {
         MediationKit.Script.RewardedFill = true;
         MediationKit.Script.RewardedEnding = AdEnding.Complete;
+
+        // The interstitial after a win closes by itself, as if the player had closed it.
+        MediationKit.Script.InterstitialEnding = AdEnding.Complete;
         var serviceObject = new GameObject("AdService_Instance");
         serviceObject.AddComponent<AdNetworksManager>();
         var ads = Asset.Create<AdService>(service =>
