@@ -15,7 +15,7 @@ public static class BoosterBarBuilder
     private const float Spacing = 290f;
     private const float PriceBadgeWidth = 150f;
     private const float PriceBadgeHeight = 64f;
-    private const float PriceBadgeDrop = 112f;
+    private const float PriceBadgeDrop = 84f;
 
     private static readonly (string Name, string Icon, BoosterType Type)[] Boosters =
     [
@@ -32,7 +32,7 @@ public static class BoosterBarBuilder
         {
             var (name, icon, type) = Boosters[i];
             var face = kit.SpriteImage(name, bar, SpriteNames.ButtonBooster, Layout.BoosterButtonSize / 232f);
-            face.RectTransform.AnchoredPosition = new Vector2((i - 1) * Spacing, 10f);
+            face.RectTransform.AnchoredPosition = new Vector2((i - 1) * Spacing, 14f);
             var glyph = kit.SpriteImage("Icon", face.RectTransform, icon, 0.8f);
             glyph.RaycastTarget = false;
             var button = face.GameObject.AddComponent<Button>();
@@ -54,7 +54,7 @@ public static class BoosterBarBuilder
 
     private static HintData Look(UiKit kit, RectTransform face, BoosterType type)
     {
-        // Without purchases: a price (or count) badge under the button, the coin before a price.
+        // Without purchases: a price (or count) badge over the button's lower edge, the coin before a price.
         var old = kit.Sliced("PriceBadge", face, SpriteNames.BadgePrice, new Vector2(PriceBadgeWidth, PriceBadgeHeight));
         old.RaycastTarget = false;
         old.Color = UiKit.ToColor(Palette.Letter);

@@ -11,7 +11,7 @@ namespace Hexwords.App.Scenes.Popups;
 
 /// <summary>
 /// The coin shop ("buy_coins"): free coins for a rewarded ad, then the store's coin packs, each a row with its
-/// amount and its price button; a pack whose price is not known stays hidden.
+/// amount and its price button; a pack shows only while the store knows its price.
 /// </summary>
 public static class CoinShopPopupBuilder
 {
@@ -28,7 +28,7 @@ public static class CoinShopPopupBuilder
         frame.CloseButton(popup);
 
         var y = frame.Top - 300f;
-        var free = Row(frame, "FreeCoins", y);
+        var free = Row(frame, "FreeCoins", frame.Body, y);
         var freeAmount = Amount(frame, free, "+25");
         var perAd = freeAmount.GameObject.AddComponent<RewardTextGetter>();
         perAd.rewardType = HalvineRewardType.Coins;
@@ -49,13 +49,18 @@ public static class CoinShopPopupBuilder
         return popup;
     }
 
+    // The purchase button's handler sits on an always-present holder, so it keeps hearing the store while the pack
+    // itself is hidden; the pack shows once the store gives its price.
     private static void Pack(PopupFrame frame, string name, float y, OrvantaIAPProduct product)
     {
-        var row = Row(frame, name, y);
+        var holder = UIObject.Create(name, frame.Body);
+        holder.SizeDelta = new Vector2(RowWidth, RowHeight);
+        holder.AnchoredPosition = new Vector2(0f, y);
+        var row = Row(frame, "Offer", holder, 0f);
         var amount = Amount(frame, row, "0");
-        var price = frame.Pill(row, "PriceButton", "N/A", null, PillStyle.Primary,
+        var price = frame.Pill(row, "PriceButton", string.Empty, null, PillStyle.Primary,
             new Vector2(PriceWidth, Layout.ButtonSmallHeight), new Vector2(RowWidth / 2f - PriceWidth / 2f - Space.M, 0f));
-        var handler = price.Button.GameObject.AddComponent<OrvantaIAPButtonHandler>();
+        var handler = holder.GameObject.AddComponent<OrvantaIAPButtonHandler>();
         handler.Configure(product, true, price.Button, price.Label);
         var view = row.GameObject.AddComponent<BuyIapButtonView>();
         view.rewardText = amount;
@@ -64,11 +69,12 @@ public static class CoinShopPopupBuilder
         handler.OnPriceUpdated.Wire(view.OnPriceNADisablePurchaseButton);
         handler.OnPurchaseSuccess.Wire(view.GrantReward);
         handler.OnPurchaseFailed.Wire(view.ShowFailedPopup);
+        row.GameObject.SetActive(false);
     }
 
-    private static RectTransform Row(PopupFrame frame, string name, float y)
+    private static RectTransform Row(PopupFrame frame, string name, Transform parent, float y)
     {
-        var row = frame.Kit.Sliced(name, frame.Body, SpriteNames.Row, new Vector2(RowWidth, RowHeight));
+        var row = frame.Kit.Sliced(name, parent, SpriteNames.Row, new Vector2(RowWidth, RowHeight));
         row.RaycastTarget = false;
         row.RectTransform.AnchoredPosition = new Vector2(0f, y);
         frame.Picture(row.RectTransform, "Coin", SpriteNames.Coin, new Vector2(-RowWidth / 2f + 90f, 0f));

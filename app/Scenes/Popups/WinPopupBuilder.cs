@@ -12,17 +12,18 @@ namespace Hexwords.App.Scenes.Popups;
 /// </summary>
 public static class WinPopupBuilder
 {
-    public const float Height = 1120f;
+    public const float Height = 1000f;
     private const float BarWidth = 560f;
     private const float BarHeight = 56f;
     private const float ContentWidth = 760f;
+    private const float BarInset = 8f;
 
     public static WinPopup Build(UiKit kit, Transform parent)
     {
         var frame = PopupFrame.Create(kit, parent, "WinPopup", Height, "Level complete!", "win_title", Palette.BandWin);
         var popup = frame.AddPopup<WinPopup>();
         popup.effWin = Stars(kit, frame);
-        frame.Picture(frame.Body, "Trophy", SpriteNames.Trophy, new Vector2(0f, frame.Top - 330f), 1.3f);
+        frame.Picture(frame.Body, "Trophy", SpriteNames.Trophy, new Vector2(0f, frame.Top - 290f), 1.1f);
 
         var normal = frame.Group("NormalWin", new Vector2(Layout.PopupWidth, Height));
         popup.normalWinObj = normal.GameObject;
@@ -56,7 +57,7 @@ public static class WinPopupBuilder
     {
         var block = UIObject.Create("Milestone", normal);
         block.SizeDelta = new Vector2(ContentWidth, 220f);
-        block.AnchoredPosition = new Vector2(0f, -40f);
+        block.AnchoredPosition = new Vector2(0f, -70f);
         popup.progressSliderObj = block.GameObject;
         frame.Label(block, "Caption", "Next reward", "milestone", TypeSize.Label, false, Palette.TextOnLightSecondary,
             new Vector2(ContentWidth, 60f), new Vector2(0f, 70f));
@@ -64,7 +65,9 @@ public static class WinPopupBuilder
         var track = frame.Kit.Sliced("Track", block, SpriteNames.BarTrack, new Vector2(BarWidth, BarHeight));
         track.RaycastTarget = false;
         track.RectTransform.AnchoredPosition = new Vector2(-50f, -20f);
-        var fill = frame.Kit.Sliced("Fill", track.RectTransform, SpriteNames.BarFill, new Vector2(BarWidth, BarHeight));
+        // A flat fill inside the rounded track: a stretched cap would read as a wedge at small fills.
+        var fill = UIObject.Create<Image>("Fill", track.RectTransform);
+        fill.RectTransform.SizeDelta = new Vector2(BarWidth - 2 * BarInset, BarHeight - 2 * BarInset);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -82,7 +85,7 @@ public static class WinPopupBuilder
     {
         var rect = UIObject.Create("Stars", frame.Body);
         rect.SizeDelta = new Vector2(10f, 10f);
-        rect.AnchoredPosition = new Vector2(0f, frame.Top - 330f);
+        rect.AnchoredPosition = new Vector2(0f, frame.Top - 290f);
         var system = rect.GameObject.AddComponent<ParticleSystem>();
         system.Looping = false;
         system.PlayOnAwake = false;

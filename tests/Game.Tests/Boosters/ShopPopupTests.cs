@@ -81,14 +81,20 @@ public sealed class ShopPopupTests
         rig.Tap("AddCoins");
         var shop = rig.PopupOf(PopupManager.BUY_COINS);
         Assert.True(shop.IsShowing);
-        var view = shop.GameObject.GetComponentInChildren<BuyIapButtonView>(false)!;
+        var view = shop.GameObject.GetComponentInChildren<BuyIapButtonView>(true)!;
         var handler = view.iapButton!;
+
+        // Without a store there is no price, so no pack is offered.
+        Assert.False(view.GameObject.ActiveSelf);
+        handler.OnPriceUpdated.Invoke("$0.99");
+        Assert.True(view.GameObject.ActiveSelf);
+        rig.Host.StepSeconds(0.5);
+        Assert.True(rig.Host.Ui.IsVisible(rig.Host.Ui.FindText("500")!.GameObject));
 
         handler.OnPriceUpdated.Invoke(BuyIapButtonView.UnknownPriceText);
         Assert.False(view.GameObject.ActiveSelf);
-        Assert.False(handler.GameObject.ActiveInHierarchy);
+        Assert.False(rig.Host.Ui.IsVisible(view.rewardText!.GameObject));
         Assert.True(rig.Host.Log.Contains(LogLevel.Warning, "IAP remote price is N/A. Hiding purchase button."));
-
         handler.OnPriceUpdated.Invoke("$0.99");
         Assert.True(view.GameObject.ActiveSelf);
 
@@ -104,7 +110,7 @@ public sealed class ShopPopupTests
         using var rig = ShopRig.Start(content, 0, iap: true);
         rig.Board.Play(1);
         rig.Tap("AddCoins");
-        var view = rig.PopupOf(PopupManager.BUY_COINS).GameObject.GetComponentInChildren<BuyIapButtonView>(false)!;
+        var view = rig.PopupOf(PopupManager.BUY_COINS).GameObject.GetComponentInChildren<BuyIapButtonView>(true)!;
 
         view.iapButton!.OnPurchaseSuccess.Invoke();
         rig.Host.StepSeconds(1.5);
