@@ -9,9 +9,9 @@ namespace Hexwords.Game.Tests.Board;
 /// </summary>
 internal sealed class PlatformRig
 {
-    public PlatformRig()
+    public PlatformRig(bool rewardedFill = true)
     {
-        MediationKit.Script.RewardedFill = true;
+        MediationKit.Script.RewardedFill = rewardedFill;
         var serviceObject = new GameObject("AdService_Instance");
         serviceObject.AddComponent<AdNetworksManager>();
         Ads = Asset.Create<AdService>(service =>

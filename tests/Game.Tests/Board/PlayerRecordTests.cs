@@ -93,8 +93,10 @@ public sealed class PlayerRecordTests
     {
         using var content = Content();
         var path = Path.Combine(content.Root, "Settings", "rewards.json");
-        File.WriteAllText(path, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(path),
-            "(\"rewards_daily_gift_coins\"[^}]*\"value\": )\\d+", "${1}5"));
+        var rewards = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(path));
+        var gift = rewards["additionalParameters"]!.First(p => (int)p["parameterType"]! == 3);
+        gift["value"] = 5;
+        File.WriteAllText(path, rewards.ToString());
         using var rig = new GameRig(content);
 
         Assert.Equal([2, 5, 8, 10, 15], rig.Game.rewardDailyGifts);
