@@ -2,6 +2,7 @@ using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
 using Hexwords.App.Scenes.Platform;
+using Hexwords.App.Scenes.Popups;
 using Hexwords.App.Scenes.StyleSheet;
 using Hexwords.Engine.Desktop;
 
@@ -26,7 +27,8 @@ public static class Program
     }
 
     // --demo opens the renderer's demo, --kernel-demo the UI kernel's test scene, --style-sheet [page] the style
-    // sheet; the window check of the simulated ads puts a rewarded ad over the demo scene.
+    // sheet; the window checks put a rewarded ad over the demo scene, or one of the game's popups
+    // (--show-popup ID) over its current level.
     private static SceneDefinition StartScene(string[] args)
     {
         if (args.Contains(KernelDemoScene.Flag))
@@ -37,6 +39,8 @@ public static class Program
             return RewardedAdCheck.Over(DemoScene.Definition);
         if (args.Contains(DemoFlag))
             return DemoScene.Definition;
+        if (PopupCheck.IdFrom(args) is { } popup)
+            return PopupCheck.Over(GameScene.Definition(), popup);
         return GameScene.Definition();
     }
 }

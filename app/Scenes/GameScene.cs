@@ -3,6 +3,7 @@ using HalvineSDK.Events.Game_Events;
 using HalvineSDK.Variables;
 using Hexwords.App.Scenes.Game;
 using Hexwords.App.Scenes.Menu;
+using Hexwords.App.Scenes.Popups;
 using Hexwords.App.Theme;
 using Hexwords.Engine.Audio;
 using Hexwords.Engine.Data;
@@ -74,7 +75,8 @@ public static class GameScene
 
         var screens = new GameObject("ScreenObjManager").AddComponent<ScreenObjManager>();
         screens.screens = [menuScreen, gameScreen];
-        new GameObject("PopupManager").AddComponent<PopupManager>().screenObjManager = screens;
+        var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
+        popups.screenObjManager = screens;
         EnsureRewards();
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
@@ -92,6 +94,10 @@ public static class GameScene
         manager._levelLastPlayed = Asset.Create<IntVariable>(_ => { });
         manager.onGameStart = Asset.Create<GameEvent>(_ => { });
 
+        popups.popupInfos = GamePopupsBuilder.Build(kit, canvas.RectTransform, manager);
+
+        // The popups lie over the screens, under the flying coins.
+        UIObject.EnsureRect(effects.GameObject).SetAsLastSibling();
         menu.PlayButton?.OnClick.Wire(manager.PlayGameLastLevel);
         game.BackButton?.OnClick.Wire(screens.Home);
         game.AddCoinsButton?.OnClick.Wire(manager.OnAddCoinsClicked);

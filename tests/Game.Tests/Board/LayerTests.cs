@@ -1,4 +1,5 @@
 using Hexwords.Engine.Data;
+using Hexwords.Engine.UI;
 using Hexwords.Game.Levels;
 using Hexwords.Game.PlaySystem.Board;
 
@@ -115,6 +116,22 @@ public sealed class LayerTests
         Assert.Equal(1f, rig.Layer.Transform.LocalScale.X, 3);
         Assert.Equal(1f, rig.Layer.GetCanvasGroup().Alpha, 3);
         Assert.True(Hexwords.Game.PlaySystem.Boosters.BoosterManager.Instance!.buttonShuffle!.Interactable);
+    }
+
+    [Fact]
+    public void ALevelLeftWithLayersStillBehind_LeavesNoFadedRowsOrLayersToTheNext()
+    {
+        using var content = new TestContent().GeneratedLevel(1, "Deep", ThreeLayers)
+            .Level(2, "Pets", ["CAT", "SUN"], [[0, 1, 2], [3, 10, 9]]);
+        using var rig = new GameRig(content);
+        rig.Play(1);
+        Assert.Contains(rig.Hints.WordHintLayers[0].rowObjs, row => row.GetComponent<CanvasGroup>()!.Alpha < 0.01f);
+
+        rig.Play(2);
+
+        Assert.All(rig.Hints.CurrentWordHintLayer!.rowObjs, row => Assert.Equal(1f, row.GetComponent<CanvasGroup>()!.Alpha));
+        Assert.Equal(1f, rig.Layer.GetCanvasGroup().Alpha);
+        Assert.Equal(1f, rig.Layer.Transform.LocalScale.X, 3);
     }
 
     [Fact]
