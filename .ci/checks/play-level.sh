@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays level 1 in the real window under Xvfb, as a player would: Play on the menu, then each word dragged across
 # its cells with xdotool. Checks the opening shows the board, a drag selects (screenshot mid-drag), and every word
-# ends up found in the stored progress with the board cleared. Screenshots go to artifacts/play-level/.
+# ends up found in the stored progress and the win popup opened. Screenshots go to artifacts/play-level/.
 # Last line: 'N passed, N failed'.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
@@ -89,7 +89,7 @@ shoot() { import -window root -crop "${WIDTH}x${HEIGHT}+${X}+${Y}" +repage "$sho
 # Per mille of the board area in one colour: cream cells, or orange selected ones.
 board_share() { convert "$shots/$1.png" -crop 400x400+70+370 -fuzz "$3" -fill white -opaque "$2" -fill black +opaque white -format "%[fx:int(1000*mean)]" info: 2>/dev/null; }
 
-# 1. Level 1, a new player: every word dragged, the board cleared.
+# 1. Level 1, a new player: every word dragged, the win popup opened.
 mkdir -p "$scratch/data"
 start_game menu 2
 shoot opened
@@ -121,7 +121,7 @@ while read -r word points; do
   if [ "$n" -eq 2 ]; then drag "$points" mid-drag; else drag "$points"; fi
 done <<< "$words"
 sleep 2
-shoot cleared
+shoot won
 
 # Mid-drag, the two selected cells turn orange: the accent colour shows up on the board.
 orange=$(board_share mid-drag "#FF9F1C" 12%)
@@ -132,9 +132,9 @@ stop_game
 found=$(stored_words 1)
 if [ "$found" = "ONE TWO SIX TEN / 4" ]; then pass "every word of level 1 found by dragging ($found)"; else fail "stored progress: ${found:-none}" "$scratch/app.log"; fi
 
-# The cleared board: no cream cells left in the board area.
-cream=$(board_share cleared "#FFF4DC" 6%)
-if [ -n "$cream" ] && [ "$cream" -lt 5 ]; then pass "the board is empty after the last word ($cream per mille cream)"; else fail "cells left on the board (${cream:-none} per mille cream)"; fi
+# The level is won: the win popup's green title band is up over the emptied board.
+band=$(convert "$shots/won.png" -crop 400x60+70+255 -fuzz 12% -fill white -opaque "#2EC27E" -fill black +opaque white -format "%[fx:int(1000*mean)]" info: 2>/dev/null)
+if [ -n "$band" ] && [ "$band" -gt 500 ]; then pass "the win popup opens after the last word ($band per mille title band)"; else fail "no win popup after the last word (${band:-none} per mille title band)"; fi
 
 # 2. Level 36, two layers: the first layer's words dragged; the second layer comes forward.
 rm -rf "$scratch/data"; mkdir -p "$scratch/data"
