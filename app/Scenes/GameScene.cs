@@ -2,6 +2,8 @@ using HalvineSDK.App;
 using HalvineSDK.Events.Game_Events;
 using HalvineSDK.Variables;
 using Hexwords.App.Scenes.Game;
+using Hexwords.App.Scenes.Gift;
+using Hexwords.App.Scenes.Levels;
 using Hexwords.App.Scenes.Menu;
 using Hexwords.App.Theme;
 using Hexwords.Engine.Audio;
@@ -58,8 +60,14 @@ public static class GameScene
         var menuScreen = menu.Build(screensRoot);
         var game = new GameScreenBuilder(kit);
         var gameScreen = game.Build(screensRoot);
+        var levels = new LevelsScreenBuilder(kit);
+        var levelsScreen = levels.Build(screensRoot);
+        var settings = SettingsDrawerBuilder.Build(kit, canvas.RectTransform);
+        var gift = DailyGiftPopupBuilder.Build(kit, canvas.RectTransform);
+        menu.UseGiftPopup(gift);
         var effects = UIObject.Create<EffectManager>("Effects", canvas.RectTransform);
         UIObject.EnsureRect(effects.GameObject).Stretch();
+        LoadingOverlayBuilder.Build(kit, canvas.RectTransform);
 
         var template = BoardTemplate.Load();
         if (template != null)
@@ -71,16 +79,22 @@ public static class GameScene
         prefabs.arrowDirectionObjPrefab = EffectTemplates.Arrow(kit);
         prefabs.goldMoveEffectPrefab = EffectTemplates.Coin(kit);
         prefabs.trailPrefab = EffectTemplates.Trail(kit);
+        prefabs.levelItemPrefab = levels.LevelTemplate();
 
         var screens = new GameObject("ScreenObjManager").AddComponent<ScreenObjManager>();
-        screens.screens = [menuScreen, gameScreen];
-        new GameObject("PopupManager").AddComponent<PopupManager>();
+        screens.screens = [menuScreen, gameScreen, levelsScreen];
+        screens.settings = settings.GameObject;
+        var popupsObject = new GameObject("PopupManager");
+        popupsObject.SetActive(false);
+        popupsObject.AddComponent<PopupManager>().popupInfos =
+            [new PopupManager.PopupInfo { popupId = PopupManager.GIFT, popup = gift }];
+        popupsObject.SetActive(true);
         EnsureRewards();
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        var levels = options.Levels ?? LevelCatalog.Levels();
-        manager.allLevel = levels;
-        manager.packsData = LevelCatalog.Packs(levels.Count);
+        var levelList = options.Levels ?? LevelCatalog.Levels();
+        manager.allLevel = levelList;
+        manager.packsData = LevelCatalog.Packs(levelList.Count);
         manager.textInfors = game.HeaderTexts;
         manager.goldText = game.GoldText;
         manager.goldContainer = game.GoldContainer;
@@ -94,6 +108,16 @@ public static class GameScene
 
         menu.PlayButton?.OnClick.Wire(manager.PlayGameLastLevel);
         game.BackButton?.OnClick.Wire(screens.Home);
+        levels.BackButton?.OnClick.Wire(screens.Home);
+        foreach (var button in menu.AchievementButtons)
+        {
+            button.OnClick.Wire(screens.ShowAchievements);
+        }
+
+        foreach (var button in menu.ChapterButtons)
+        {
+            button.OnClick.Wire(screens.ShowLevels);
+        }
         game.AddCoinsButton?.OnClick.Wire(manager.OnAddCoinsClicked);
     }
 
