@@ -1,3 +1,4 @@
+using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
 using Hexwords.App.Scenes.Platform;
@@ -5,12 +6,22 @@ using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
 
-/// <summary>Entry point of the desktop game: the window host on the demo scene until the game's scenes exist.</summary>
+/// <summary>Entry point of the desktop game: the window host on the game scene (the renderer's demo with --demo).</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.FromArguments(args, [StartScene(args)], out _, out var error);
+        // --demo opens the engine demo and --kernel-demo the UI kernel's test scene instead of the game; the
+        // window check of the simulated ads puts a rewarded ad over the demo scene.
+        var demo = args.Contains("--demo");
+        var kernelDemo = args.Contains(KernelDemoScene.Flag);
+        var adCheck = args.Contains(RewardedAdCheck.Switch);
+        SceneDefinition scene = kernelDemo ? KernelDemoScene.Definition
+            : adCheck ? RewardedAdCheck.Over(DemoScene.Definition)
+            : demo ? DemoScene.Definition
+            : GameScene.Definition();
+        var rest = args.Where(a => a != "--demo" && a != KernelDemoScene.Flag).ToList();
+        var options = DesktopOptions.FromArguments(rest, [scene], out _, out var error);
         if (error != null)
         {
             Console.Error.WriteLine(error);
@@ -19,15 +30,5 @@ public static class Program
 
         using var host = new DesktopHost(options);
         return host.Run();
-    }
-
-    // Developer switches pick another first scene: the UI kernel's test scene, or a rewarded ad over the demo.
-    private static SceneDefinition StartScene(string[] args)
-    {
-        if (args.Contains(KernelDemoScene.Flag))
-            return KernelDemoScene.Definition;
-        if (args.Contains(RewardedAdCheck.Switch))
-            return RewardedAdCheck.Over(DemoScene.Definition);
-        return DemoScene.Definition;
     }
 }

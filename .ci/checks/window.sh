@@ -33,7 +33,7 @@ app="app/bin/Release/net10.0/Hexwords.App.dll"
 
 # Runs the app for some frames in a fresh Xvfb and saves its picture: screenshot SIZE PNG
 screenshot() {
-  timeout 60 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --frames 30 --size "$1" --screenshot "$2" \
+  timeout 60 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --demo --frames 30 --size "$1" --screenshot "$2" \
     >"$scratch/shot-$1.log" 2>&1 && [ -s "$2" ]
 }
 
@@ -70,12 +70,13 @@ else
 fi
 
 # 3. A drag across the grid lights the cells it passes over, in order. Cell centres in the 540x960 window.
-display=":$((90 + RANDOM % 100))"
-Xvfb "$display" -screen 0 1080x1920x24 -nolisten tcp >"$scratch/xvfb.log" 2>&1 &
+# Xvfb picks a free display number and writes it to fd 3.
+Xvfb -displayfd 3 -screen 0 1080x1920x24 -nolisten tcp 3>"$scratch/display" >"$scratch/xvfb.log" 2>&1 &
 xvfb_pid=$!
-export DISPLAY="$display"
+for _ in $(seq 100); do [ -s "$scratch/display" ] && break; sleep 0.1; done
+export DISPLAY=":$(head -n 1 "$scratch/display" 2>/dev/null)"
 for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
-dotnet "$app" --frames 3600 >"$scratch/drag.log" 2>&1 &
+dotnet "$app" --demo --frames 3600 >"$scratch/drag.log" 2>&1 &
 app_pid=$!
 window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Hexwords$' 2>/dev/null | head -n 1)
 if [ -z "$window" ]; then
@@ -107,7 +108,7 @@ unset DISPLAY
 # 4. Frame budget: a steady frame of the demo within twice an empty frame (the better of two runs).
 budget=""
 for _ in 1 2; do
-  timeout 90 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --bench-frames 300 >"$scratch/bench.log" 2>&1
+  timeout 90 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --demo --bench-frames 300 >"$scratch/bench.log" 2>&1
   grep "^bench:" "$scratch/bench.log"
   ratio=$(sed -n 's/^bench: scene\/empty median ratio \([0-9.]*\).*/\1/p' "$scratch/bench.log")
   if [ -n "$ratio" ] && awk -v r="$ratio" 'BEGIN { exit !(r <= 2.0) }'; then budget="$ratio"; break; fi

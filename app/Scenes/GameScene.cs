@@ -86,8 +86,9 @@ public static class GameScene
         screens.settings = settings.GameObject;
         var popupsObject = new GameObject("PopupManager");
         popupsObject.SetActive(false);
-        popupsObject.AddComponent<PopupManager>().popupInfos =
-            [new PopupManager.PopupInfo { popupId = PopupManager.GIFT, popup = gift }];
+        var popups = popupsObject.AddComponent<PopupManager>();
+        popups.screenObjManager = screens;
+        popups.popupInfos = [new PopupManager.PopupInfo { popupId = PopupManager.GIFT, popup = gift }];
         popupsObject.SetActive(true);
         EnsureRewards();
 

@@ -37,6 +37,9 @@ public sealed class DesktopHost : EngineHost
     private int _atlasGeneration = -1;
     private int _windowWidth;
     private int _windowHeight;
+    private int _frameRate = -1;
+    private bool _minimized;
+    private bool _focused = true;
 
     public DesktopHost(DesktopOptions options)
         : base(options.Scenes, SystemWallClock.Instance, TimeZoneInfo.Local, CultureInfo.CurrentCulture,
@@ -79,7 +82,6 @@ public sealed class DesktopHost : EngineHost
             return RunBench();
         }
 
-        Raylib.SetTargetFPS(Time.TargetFrameRate);
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
@@ -120,10 +122,35 @@ public sealed class DesktopHost : EngineHost
 
     private void Step(double realDelta)
     {
+        if (!_options.IsBench && Time.TargetFrameRate != _frameRate)
+        {
+            _frameRate = Time.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _frameRate));
+        }
+
+        NotifyWindowState();
         _viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.SetViewport(_viewport.Width, _viewport.Height);
         _input.Poll(_viewport);
         RunFrame(realDelta);
+    }
+
+    // A minimised window pauses the game and focus follows the window's, as on a phone.
+    private void NotifyWindowState()
+    {
+        bool minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            Pause(minimized);
+        }
+
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Focus(focused);
+        }
     }
 
     private void Draw()
@@ -173,37 +200,56 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
-    // Times the scene's frames as they run, the same frames painted whole, then empty clear-and-swap frames, all
-    // without pacing, and prints the three.
+    // Times the scene's frames as they run, the same frames painted whole, and empty clear-and-swap frames, without
+    // pacing, in alternating blocks so that all three see the same machine, and prints the three.
     private int RunBench()
     {
+        const int block = 50;
         Raylib.SetTargetFPS(0);
         int frames = _options.BenchFrames;
         var clock = Stopwatch.StartNew();
         double last = 0;
         for (int i = 0; i < WarmUpFrames && !HasQuit; i++)
         {
-            double now = clock.Elapsed.TotalSeconds;
-            Step(now - last);
-            last = now;
+            last = StepAt(clock, last);
         }
 
         var scene = new FrameTimes(frames);
         var whole = new FrameTimes(frames);
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        TimeSceneFrames(scene, clock, ref last);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        _forceFullRepaint = true;
-        TimeSceneFrames(whole, clock, ref last);
-        _forceFullRepaint = false;
         var empty = new FrameTimes(frames);
-        for (int i = 0; i < frames; i++)
+        long allocated = 0;
+        while (scene.Count < frames && !HasQuit)
         {
-            long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.EndDrawing();
-            empty.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            // The empty frames took the picture away: the first frame back paints it whole, untimed.
+            _repaint.Invalidate();
+            last = StepAt(clock, last);
+            int count = Math.Min(block, frames - scene.Count);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < count && !HasQuit; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                last = StepAt(clock, last);
+                scene.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            _forceFullRepaint = true;
+            for (int i = 0; i < count && !HasQuit; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                last = StepAt(clock, last);
+                whole.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+
+            _forceFullRepaint = false;
+            for (int i = 0; i < count; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.EndDrawing();
+                empty.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
         }
 
         var inv = CultureInfo.InvariantCulture;
@@ -220,17 +266,12 @@ public sealed class DesktopHost : EngineHost
         return 0;
     }
 
-    private static double Ratio(FrameTimes a, FrameTimes b) => b.Median > 0 ? a.Median / b.Median : 0;
-
-    private void TimeSceneFrames(FrameTimes times, Stopwatch clock, ref double last)
+    private double StepAt(Stopwatch clock, double last)
     {
-        for (int i = 0; i < times.Capacity && !HasQuit; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            double now = clock.Elapsed.TotalSeconds;
-            Step(now - last);
-            last = now;
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
+        double now = clock.Elapsed.TotalSeconds;
+        Step(now - last);
+        return now;
     }
+
+    private static double Ratio(FrameTimes a, FrameTimes b) => b.Median > 0 ? a.Median / b.Median : 0;
 }

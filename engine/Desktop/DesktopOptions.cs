@@ -26,6 +26,8 @@ public sealed class DesktopOptions
     /// <summary>Frames to time against empty frames, printing the comparison; 0 for a normal run.</summary>
     public int BenchFrames { get; init; }
 
+    internal bool IsBench => BenchFrames > 0;
+
     /// <summary>Reads the switches; unknown arguments are left for the app (returned in <paramref name="rest"/>).</summary>
     public static DesktopOptions FromArguments(IReadOnlyList<string> args, IReadOnlyList<SceneDefinition> scenes,
         out List<string> rest, out string? error)

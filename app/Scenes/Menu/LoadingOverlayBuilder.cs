@@ -13,6 +13,9 @@ public static class LoadingOverlayBuilder
         var root = UIObject.Create<Image>("LoadingScreen", parent);
         root.Sprite = kit.Sprites.Get(SpriteNames.Background);
         root.RectTransform.Stretch();
+
+        // Shown only for the look of the start; it never holds back input to the screens under it.
+        root.RaycastTarget = false;
         root.GameObject.AddComponent<CanvasGroup>();
         var logo = kit.SpriteImage("Logo", root.RectTransform, SpriteNames.Logo);
         logo.RectTransform.AnchoredPosition = new Vector2(0f, 260f);

@@ -6,7 +6,7 @@ namespace Hexwords.Engine.Desktop.Rendering;
 /// <summary>Texts: one quad per glyph from glyph bitmaps made at the pixel size the text is drawn at.</summary>
 internal sealed partial class UIRenderer
 {
-    private void DrawText(Text text, RectTransform rectTransform, in Affine2D map, float alpha)
+    private void DrawText(Text text, Rect rect, in Affine2D map, float alpha)
     {
         var font = text.Font;
         if (font == null)
@@ -21,7 +21,6 @@ internal sealed partial class UIRenderer
             return;
         }
 
-        var rect = rectTransform.Rect;
         float pixelScale = layout.Scale * _canvasScale;
         var tint = text.TintColor;
 

@@ -63,7 +63,7 @@ internal sealed partial class UIRenderer : IDisposable
                 alpha = canvas.Transform.Parent is { } parent ? GroupState.Of(parent.GameObject).Alpha : 1f;
             }
 
-            Walk(canvas.Transform, map, alpha, false, default, true);
+            Walk(canvas.Transform, map, ParentSize(canvas.Transform), alpha, false, default, true);
         }
 
         _list.SetClip(false, default);
@@ -73,7 +73,9 @@ internal sealed partial class UIRenderer : IDisposable
 
     public void Dispose() => _glyphs.Dispose();
 
-    private void Walk(Transform node, Affine2D parentMap, float alpha, bool hasClip, PixelRect clip, bool isSortRoot)
+    // Rects are worked out top-down from the parent's size, not by each element walking up the tree.
+    private void Walk(Transform node, Affine2D parentMap, Vector2 parentSize, float alpha, bool hasClip,
+        PixelRect clip, bool isSortRoot)
     {
         var go = node.GameObject;
         if (!go.ActiveSelf)
@@ -81,46 +83,66 @@ internal sealed partial class UIRenderer : IDisposable
             return;
         }
 
-        if (!isSortRoot)
+        // One pass over the object's components finds everything the walk needs from it.
+        Canvas? nested = null;
+        CanvasGroup? group = null;
+        Mask? mask = null;
+        Graphic? graphic = null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            var nested = go.GetComponent<Canvas>();
-            if (nested != null && nested.Enabled && nested.OverrideSorting)
+            switch (components[i])
             {
-                return;
+                case Graphic g when graphic is null:
+                    graphic = g;
+                    break;
+                case CanvasGroup cg when group is null:
+                    group = cg;
+                    break;
+                case Mask m when mask is null:
+                    mask = m;
+                    break;
+                case Canvas c when nested is null:
+                    nested = c;
+                    break;
             }
         }
 
+        if (!isSortRoot && nested != null && nested.Enabled && nested.OverrideSorting)
+        {
+            return;
+        }
+
         var map = isSortRoot ? parentMap : parentMap.Then(UISystem.LocalMap(node));
-        var group = go.GetComponent<CanvasGroup>();
         if (group != null && group.Enabled)
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         }
 
         var rect = node as RectTransform;
-        var mask = rect == null ? null : go.GetComponent<Mask>();
-        bool masking = mask != null && mask.Enabled;
-        var graphic = rect == null ? null : go.GetComponent<Graphic>();
-        if (graphic != null && graphic.IsActiveAndEnabled && (!masking || mask!.ShowMaskGraphic) && alpha > 0f)
+        var local = rect?.RectIn(parentSize) ?? default;
+        bool masking = rect != null && mask != null && mask.Enabled;
+        if (rect != null && graphic != null && graphic.IsActiveAndEnabled && (!masking || mask!.ShowMaskGraphic) && alpha > 0f)
         {
             _list.SetClip(hasClip, clip);
-            Draw(graphic, rect!, map, alpha);
+            Draw(graphic, local, map, alpha);
         }
 
         if (masking)
         {
-            var bounds = WindowBounds(rect!.Rect, map);
+            var bounds = WindowBounds(local, map);
             clip = hasClip ? ClipMath.Intersect(clip, bounds) : bounds;
             hasClip = true;
         }
 
+        var size = new Vector2(local.Width, local.Height);
         for (int i = 0; i < node.ChildCount; i++)
         {
-            Walk(node.GetChild(i), map, alpha, hasClip, clip, false);
+            Walk(node.GetChild(i), map, size, alpha, hasClip, clip, false);
         }
     }
 
-    private void Draw(Graphic graphic, RectTransform rect, in Affine2D map, float alpha)
+    private void Draw(Graphic graphic, Rect rect, in Affine2D map, float alpha)
     {
         var color = graphic.Color * graphic.TintColor;
         color = color.WithAlpha(color.A * alpha);
@@ -134,7 +156,7 @@ internal sealed partial class UIRenderer : IDisposable
             case Image when color.A <= 0f:
                 break;
             case Image image:
-                DrawImage(image, rect.Rect, map, color);
+                DrawImage(image, rect, map, color);
                 break;
             case QuadGraphic quads:
                 DrawQuads(quads, map, color);
@@ -214,6 +236,9 @@ internal sealed partial class UIRenderer : IDisposable
     {
         AddLocalQuad(Affine2D.Identity, x0, y1, x1, y0, WhiteTexels(), color, false);
     }
+
+    private static Vector2 ParentSize(Transform transform) =>
+        transform.Parent is RectTransform parent ? parent.Rect.Size : default;
 
     private static PixelRect WindowBounds(Rect local, in Affine2D map)
     {

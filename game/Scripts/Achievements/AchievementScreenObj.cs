@@ -2,6 +2,7 @@ using Hexwords.Engine.Data;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Effects;
 using Hexwords.Game.Levels;
+using Hexwords.Game.PlaySystem;
 using PopUpFrameWork;
 using ScreenObjFrameWork;
 using ScrollRectFrameWork;
@@ -16,6 +17,8 @@ namespace Hexwords.Game.Achievements;
 public partial class AchievementScreenObj : ScreenObj
 {
     public const string StorageKey = "achievement";
+
+    public const string HeaderText = "Achievements";
 
     /// <summary>The screen of the scene, set when it is created.</summary>
     public static AchievementScreenObj? instance;
@@ -50,7 +53,22 @@ public partial class AchievementScreenObj : ScreenObj
     public override void Show(bool back, bool immediate)
     {
         base.Show(back, immediate);
+        var game = GameManager.Instance;
+        if (game != null)
+        {
+            game.ShowHeaderInfor([HeaderText]);
+        }
+
         expandableListHandler?.Reset();
+    }
+
+    public override void Hide(bool back, bool immediate)
+    {
+        base.Hide(back, immediate);
+        if (GameManager.Exists())
+        {
+            GameManager.Instance!.ShowHeaderInfor([]);
+        }
     }
 
     /// <summary>Stores every record, in list order, as one wrapped JSON array.</summary>

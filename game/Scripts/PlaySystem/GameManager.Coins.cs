@@ -75,7 +75,7 @@ public partial class GameManager
     {
         if (isIapEnabled)
         {
-            PopupManager.instance?.Show(PopupManager.BUY_COINS);
+            ShowPopup(PopupManager.BUY_COINS);
         }
         else
         {
@@ -94,9 +94,9 @@ public partial class GameManager
                 return;
             }
 
-            if (isIapEnabled)
+            if (isIapEnabled && PopupManager.instance != null)
             {
-                PopupManager.instance?.Hide(PopupManager.BUY_COINS);
+                PopupManager.instance.Hide(PopupManager.BUY_COINS);
             }
 
             UpdateCoinsWithEffect(amount);
@@ -170,10 +170,18 @@ public partial class GameManager
             return 0;
         }
 
-        return rewards.GetRewardCount(HalvineRewardType.Coins, RewardsConfig.RewardPackType.AdReward);
+        try
+        {
+            return rewards.GetRewardCount(HalvineRewardType.Coins, RewardsConfig.RewardPackType.AdReward);
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogError(e.Message, this);
+            return 0;
+        }
     }
 
-    // Parameters the game reads at start; a missing configuration is logged and reads as 0.
+    // The rewards configuration raises missing configuration; here it is logged and reads as 0.
     private static int RewardsParameter(HalvineRewardAdditionalParameter parameter)
     {
         var rewards = HalvineAppBeta.RewardsConfig;
@@ -183,7 +191,31 @@ public partial class GameManager
             return 0;
         }
 
-        return rewards.GetAdditionalParameterValue(parameter);
+        try
+        {
+            return rewards.GetAdditionalParameterValue(parameter);
+        }
+        catch (KeyNotFoundException e)
+        {
+            Debug.LogError(e.Message);
+            return 0;
+        }
+    }
+
+    private static void ShowPopup(string id)
+    {
+        if (PopupManager.instance != null)
+        {
+            PopupManager.instance.Show(id);
+        }
+    }
+
+    private static void AskForGift()
+    {
+        if (PopupManager.instance != null)
+        {
+            PopupManager.instance.TryShowGift();
+        }
     }
 
     private static void PlaySound(string id)

@@ -41,8 +41,14 @@ public partial class GameManager
             return;
         }
 
-        Coroutines.ActionDelayed(
-            () => ads.adNetworksManager?.ShowRewardedVideo(callback, impression, false, false), RewardedShowDelay);
+        Coroutines.ActionDelayed(() =>
+        {
+            var manager = ads.adNetworksManager;
+            if (manager != null)
+            {
+                manager.ShowRewardedVideo(callback, impression, false, false);
+            }
+        }, RewardedShowDelay);
     }
 
     private void LookUpServices()
@@ -54,7 +60,8 @@ public partial class GameManager
 
     private void ReportLevelStart(int id)
     {
-        apiService?.EventTracker?.LevelStart(id, false, Difficulty.None);
+        var tracker = apiService != null ? apiService.EventTracker : null;
+        tracker?.LevelStart(id, false, Difficulty.None);
     }
 
     // The score, the level-complete event and the audio ads hear of the win at once; 2 s later the rate-us prompt
@@ -65,21 +72,35 @@ public partial class GameManager
             "amount = {0}, milestone = {1}", WinScoreAmount, id), false, false);
         var root = OrvantaMeta.Instance;
         var score = root != null ? root.GetMetaComponent<ScoreStatSender>() : null;
-        score?.SubmitData(amount: WinScoreAmount, milestone: id);
-        apiService?.EventTracker?.LevelComplete(id, false, 0, 0, Difficulty.None);
+        if (score != null)
+        {
+            score.SubmitData(amount: WinScoreAmount, milestone: id);
+        }
+
+        var tracker = apiService != null ? apiService.EventTracker : null;
+        tracker?.LevelComplete(id, false, 0, 0, Difficulty.None);
         var audioAds = root != null ? root.GetMetaComponent<AudioAds>() : null;
-        audioAds?.OnLevelComplete(id);
+        if (audioAds != null)
+        {
+            audioAds.OnLevelComplete(id);
+        }
+
         var ads = adService;
         Coroutines.ActionDelayed(() =>
         {
-            var rateUs = OrvantaMeta.Instance?.GetMetaComponent<RateUs>()?.GetHandler();
+            var platform = OrvantaMeta.Instance;
+            var descriptor = platform != null ? platform.GetMetaComponent<RateUs>() : null;
+            var rateUs = descriptor != null ? descriptor.GetHandler() : null;
             if (rateUs != null && rateUs.IsReady)
             {
                 rateUs.ShowReviewCheck(false, 0f, null);
+                return;
             }
-            else
+
+            var manager = ads != null ? ads.adNetworksManager : null;
+            if (manager != null)
             {
-                ads?.adNetworksManager?.ShowInterstitialStandard(null);
+                manager.ShowInterstitialStandard(null);
             }
         }, AfterWinAdDelay);
     }

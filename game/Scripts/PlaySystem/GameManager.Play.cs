@@ -167,7 +167,7 @@ public partial class GameManager
             ShowHeaderInfor([string.Empty]);
         }
 
-        PopupManager.instance?.Show(PopupManager.WIN);
+        ShowPopup(PopupManager.WIN);
         Achievement(daily ? AchievementsType.WIN_DAILY_GAME : AchievementsType.WIN_GAME, 1);
     }
 

@@ -50,7 +50,7 @@ public partial class GameManager
         if (GiftDate.IsDue(Clock.Now, dataInGame.yearGift, dataInGame.monthGift, dataInGame.dayGift))
         {
             DailyGiftPopup.ResetGifts();
-            PopupManager.instance?.TryShowGift();
+            AskForGift();
         }
     }
 
@@ -83,7 +83,7 @@ public partial class GameManager
         UpdateGold(0, false);
         if (!makeLevelPosition)
         {
-            PopupManager.instance?.TryShowGift();
+            AskForGift();
         }
     }
 }

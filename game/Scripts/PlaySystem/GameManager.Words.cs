@@ -86,9 +86,20 @@ public partial class GameManager
             var start = _levelStarts;
             Timer.Schedule(this, CrossingRedealDelay, () =>
             {
-                if (start == _levelStarts)
+                if (start != _levelStarts)
                 {
-                    BoosterManager.Instance?.OnEventBoosterShuffle(true);
+                    return;
+                }
+
+                var boosters = BoosterManager.Exists() ? BoosterManager.Instance : null;
+                if (boosters != null)
+                {
+                    boosters.OnEventBoosterShuffle(true);
+                }
+                else
+                {
+                    // Nothing can re-deal the layer: the board must not stay blocked.
+                    UnblockInput();
                 }
             });
         }

@@ -5,6 +5,7 @@ using Hexwords.Engine.UI;
 using Hexwords.Game.Levels;
 using Hexwords.Game.PlaySystem.Board;
 using QVKit;
+using RewardConfig;
 using ScreenObjFrameWork;
 
 namespace Hexwords.Game.PlaySystem;
@@ -199,6 +200,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     protected override void Awake()
     {
         base.Awake();
+        RewardHandler.Receiver = GameRewardReceiver.Instance;
         LoadData();
 
         // Only the first touch counts anyway: the engine follows one pointer until it lifts.

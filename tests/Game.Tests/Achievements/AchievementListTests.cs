@@ -1,4 +1,5 @@
 using Hexwords.Engine.Data;
+using Hexwords.Engine.UI;
 using Hexwords.Game.Achievements;
 using Hexwords.Game.Levels;
 using static Hexwords.Game.Achievements.AchievementsType;
@@ -93,11 +94,13 @@ public sealed class AchievementListTests
     }
 
     [Fact]
-    public void ShowingTheScreenTakesTheListBackToTheTop()
+    public void ShowingTheScreenTitlesTheHeaderAndTakesTheListBackToTheTopHidingClearsTheTitle()
     {
         using var host = new HeadlessHost();
         var groups = Enumerable.Range(1, 10).Select(t => Ladder((AchievementsType)t, 3, 6)).ToList();
         var rig = new AchievementRig(groups, withList: true);
+        var title = new GameObject("Title").AddComponent<Text>();
+        rig.Effects.Game.textInfors = [title];
         host.Step();
         var content = rig.Screen.achievementListContainer!;
         content.AnchoredPosition = new Vector2(0f, 500f);
@@ -108,5 +111,10 @@ public sealed class AchievementListTests
 
         Assert.Equal(0f, content.AnchoredPosition.Y);
         Assert.Equal("0/3", rig.Row((AchievementsType)1).proccessText!.Value);
+        Assert.Equal(("Achievements", true), (title.Value, title.GameObject.ActiveSelf));
+
+        rig.Screen.Hide(false, true);
+
+        Assert.False(title.GameObject.ActiveSelf);
     }
 }

@@ -21,13 +21,22 @@ internal sealed class GameRig : IDisposable
 
     private Vector2 _pointer;
 
-    public GameRig(TestContent content, GameSceneOptions? options = null, Action? beforeScene = null, DateTime? startUtc = null)
+    public GameRig(TestContent content, GameSceneOptions? options = null, Action? beforeScene = null, DateTime? startUtc = null,
+        TimeZoneInfo? zone = null)
+        : this(content.Root, options, beforeScene, startUtc, zone)
     {
-        ResourceLoader.RootFolder = content.Root;
+    }
+
+    /// <summary>The game scene over the resources in <paramref name="root"/> (the shipped ones, for instance).</summary>
+    public GameRig(string root, GameSceneOptions? options = null, Action? beforeScene = null, DateTime? startUtc = null,
+        TimeZoneInfo? zone = null)
+    {
+        ResourceLoader.RootFolder = root;
         Host = new HeadlessHost(new HeadlessOptions
         {
             Scenes = [new SceneDefinition("Empty", _ => { }), GameScene.Definition(options)],
             StartUtc = startUtc ?? new DateTime(2025, 1, 15, 9, 0, 0, DateTimeKind.Utc),
+            TimeZone = zone ?? TimeZoneInfo.Utc,
         });
         beforeScene?.Invoke();
         SceneManager.LoadScene(1);

@@ -150,6 +150,25 @@ public sealed class WordSelectionTests
     }
 
     [Fact]
+    public void ALetterFlyingToItsHintTile_IsNotPickedUpByTheNextWord()
+    {
+        using var content = CatAndSun();
+        using var rig = new GameRig(content);
+        rig.Play(1);
+        var a = rig.Cell("CAT", 1);
+        var slot = a.Transform.Position;
+        rig.Trace(rig.Cell("CAT", 0), a, rig.Cell("CAT", 2));
+        Assert.True(rig.Host.RunUntil(() => Math.Abs(a.Transform.Position.Y - slot.Y) > 0.3f, 1));
+
+        // The press lands on the flying A, the nearest cell to the finger; it is not selected again.
+        rig.Press(a);
+
+        Assert.Empty(rig.Board.SelectedPath);
+        Assert.Equal(string.Empty, rig.Game.SelectedWord);
+        rig.Release();
+    }
+
+    [Fact]
     public void TouchesDuringTheOpening_SelectNothing()
     {
         using var content = CatAndSun();

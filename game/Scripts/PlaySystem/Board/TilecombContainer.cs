@@ -76,13 +76,25 @@ public class TilecombContainer : MonoHandler
     {
         if (canvasGroup == null)
         {
-            canvasGroup = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+            canvasGroup = GetComponent<CanvasGroup>();
+            if (canvasGroup == null)
+            {
+                canvasGroup = GameObject.AddComponent<CanvasGroup>();
+            }
         }
 
         return canvasGroup;
     }
 
-    public RectTransform GetRectT() => rectT ??= UIObject.EnsureRect(GameObject);
+    public RectTransform GetRectT()
+    {
+        if (rectT == null)
+        {
+            rectT = UIObject.EnsureRect(GameObject);
+        }
+
+        return rectT;
+    }
 
     public List<WordData> GetWordData() => wordDatas;
 

@@ -66,7 +66,10 @@ public partial class TilecombContainerManager
     {
         tilecombSelected = null;
         var cell = NearestCell(touchPoint != null ? touchPoint.Transform.Position : _touch);
-        if (cell == null)
+
+        // A found letter of an earlier word is never picked up again: for a moment after its word it is still
+        // flying across the board to the hint rows, under the finger tracing the next word.
+        if (cell == null || (cell.isCompleted && !tilecombSelectedContainer.Contains(cell)))
         {
             return;
         }
@@ -88,7 +91,11 @@ public partial class TilecombContainerManager
 
             cell.SetSelected(true, false);
             tilecombSelectedContainer.Add(cell);
-            game?.ShowWord(cell, false);
+            if (game != null)
+            {
+                game.ShowWord(cell, false);
+            }
+
             return;
         }
 
@@ -98,7 +105,11 @@ public partial class TilecombContainerManager
             var last = tilecombSelectedContainer[count - 1];
             last.SetSelected(false, false);
             cell.HideArrow();
-            game?.RemoveWord(last);
+            if (game != null)
+            {
+                game.RemoveWord(last);
+            }
+
             tilecombSelectedContainer.RemoveAt(count - 1);
         }
     }

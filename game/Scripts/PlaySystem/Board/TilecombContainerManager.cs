@@ -129,6 +129,8 @@ public partial class TilecombContainerManager : SingletonComponent<TilecombConta
         {
             foreach (var container in tilecombContainerList)
             {
+                // A layer left in the middle of its hiding or coming forward starts the next level still.
+                UIAnimation.DestroyAllAnimations(container.GameObject);
                 container.GetCanvasGroup().Alpha = 1f;
                 container.Transform.LocalScale = new Vector3(ScaleContainer, ScaleContainer, ScaleContainer);
                 container.GameObject.SetActive(false);
@@ -186,7 +188,11 @@ public partial class TilecombContainerManager : SingletonComponent<TilecombConta
         var game = GameManager.Instance;
         if (game != null && game.GetMakeLevelPosition)
         {
-            _makeFileComponent?.CreateFileJson();
+            if (_makeFileComponent != null)
+            {
+                _makeFileComponent.CreateFileJson();
+            }
+
             return;
         }
 

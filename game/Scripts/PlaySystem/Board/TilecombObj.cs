@@ -62,7 +62,15 @@ public class TilecombObj : MonoHandler
     /// <summary>The cell's letter has been found.</summary>
     public bool isCompleted;
 
-    public RectTransform GetRectT() => rectT ??= UIObject.EnsureRect(GameObject);
+    public RectTransform GetRectT()
+    {
+        if (rectT == null)
+        {
+            rectT = UIObject.EnsureRect(GameObject);
+        }
+
+        return rectT;
+    }
 
     /// <summary>The hexagon background: the image of the first child.</summary>
     public Image? GetTilecombImage()
@@ -285,7 +293,11 @@ public class TilecombObj : MonoHandler
 
     private void Fly()
     {
-        tilecombMoveEffect ??= GetComponent<CurveMove>();
+        if (tilecombMoveEffect == null)
+        {
+            tilecombMoveEffect = GetComponent<CurveMove>();
+        }
+
         if (tilecombMoveEffect != null && Target != null)
         {
             tilecombMoveEffect.Move(Target, Transform.Position, HandleTargetVisibility);

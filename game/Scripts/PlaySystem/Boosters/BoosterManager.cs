@@ -1,6 +1,7 @@
 using Hexwords.Game.Sound;
 using Hexwords.Engine.UI;
 using Hexwords.Game.PlaySystem.Board;
+using RewardConfig;
 using ScreenObjFrameWork;
 
 namespace Hexwords.Game.PlaySystem.Boosters;
@@ -30,6 +31,35 @@ public class BoosterManager : SingletonComponent<BoosterManager>
                 button.Interactable = visible;
             }
         }
+    }
+
+    /// <summary>
+    /// Adds <paramref name="value"/> (negative to use some) to the held count of one of the three boosters and
+    /// writes the player record, for any type.
+    /// </summary>
+    public void AddBooster(BoosterType type, int value)
+    {
+        var game = GameManager.Instance;
+        if (game == null)
+        {
+            return;
+        }
+
+        var record = game.GetDataInGame();
+        switch (type)
+        {
+            case BoosterType.HINT:
+                record.boosterWordHintTile += value;
+                break;
+            case BoosterType.LEVEL_SKIP:
+                record.boosterShowFullWord += value;
+                break;
+            case BoosterType.SHUFFLE:
+                record.boosterShuffle += value;
+                break;
+        }
+
+        game.SaveData();
     }
 
     /// <summary>Re-deals the current layer; the buttons wait until the re-deal is over.</summary>

@@ -40,7 +40,15 @@ public class TilecombContainerCreateLevelPosition : Component
 
     public float TimerBroken => timerBroken;
 
-    public TilecombContainer? GetTilecombContainer() => tilecombContainer ??= GetComponent<TilecombContainer>();
+    public TilecombContainer? GetTilecombContainer()
+    {
+        if (tilecombContainer == null)
+        {
+            tilecombContainer = GetComponent<TilecombContainer>();
+        }
+
+        return tilecombContainer;
+    }
 
     public void Setup()
     {
@@ -176,7 +184,8 @@ public class TilecombContainerCreateLevelPosition : Component
     private void GiveUp(string reason)
     {
         Failure = reason;
-        Debug.LogError($"Layer {GetTilecombContainer()?.Layer} cannot be laid out: {reason}", this);
+        var container = GetTilecombContainer();
+        Debug.LogError($"Layer {(container != null ? container.Layer : -1)} cannot be laid out: {reason}", this);
         Finish();
     }
 

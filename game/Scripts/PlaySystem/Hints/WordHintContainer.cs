@@ -54,7 +54,7 @@ public class WordHintContainer : Component
             tile.GameObject.SetActive(true);
         }
 
-        var frame = rectT ?? UIObject.EnsureRect(GameObject);
+        var frame = rectT != null ? rectT : UIObject.EnsureRect(GameObject);
         var spacing = horizontal != null ? horizontal.Spacing : 0f;
         frame.SizeDelta = new Vector2((spacing + GameManager.SIZE_WORD_HINT_TILE) * word.Length, frame.SizeDelta.Y);
         if (wordData.completed)

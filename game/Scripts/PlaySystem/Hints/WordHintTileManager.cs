@@ -1,3 +1,4 @@
+using Hexwords.Engine.UI;
 using Hexwords.Game.Levels;
 using Hexwords.Game.PlaySystem.Board;
 using ScreenObjFrameWork;
@@ -42,6 +43,14 @@ public class WordHintTileManager : SingletonComponent<WordHintTileManager>
         rowsContainerInGame.Clear();
         foreach (var row in rowsContainer)
         {
+            // A row faded out behind a layer that never came forward must show again when it is reused.
+            UIAnimation.DestroyAllAnimations(row);
+            var group = row.GetComponent<CanvasGroup>();
+            if (group != null)
+            {
+                group.Alpha = 1f;
+            }
+
             row.SetActive(false);
         }
 
