@@ -1,6 +1,7 @@
 using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
+using Hexwords.App.Scenes.Menu;
 using Hexwords.App.Scenes.Platform;
 using Hexwords.Engine.Desktop;
 
@@ -20,7 +21,18 @@ public static class Program
             : adCheck ? RewardedAdCheck.Over(DemoScene.Definition)
             : demo ? DemoScene.Definition
             : GameScene.Definition();
+        if (ScreensCheck.StateFrom(args) is { } state)
+        {
+            scene = ScreensCheck.Over(GameScene.Definition(), state);
+        }
+
         var rest = args.Where(a => a != "--demo" && a != KernelDemoScene.Flag).ToList();
+        var check = rest.IndexOf(ScreensCheck.Switch);
+        if (check >= 0)
+        {
+            rest.RemoveRange(check, Math.Min(2, rest.Count - check));
+        }
+
         var options = DesktopOptions.FromArguments(rest, [scene], out _, out var error);
         if (error != null)
         {

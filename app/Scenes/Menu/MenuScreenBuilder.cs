@@ -1,5 +1,6 @@
 using HalvineSDK.Localizator.UI;
 using Hexwords.App.Theme;
+using Hexwords.Engine.Device;
 using Hexwords.Engine.UI;
 using Hexwords.Game.PlaySystem.Daily;
 using Hexwords.Game.PlaySystem.DailyGift;
@@ -124,14 +125,14 @@ public sealed class MenuScreenBuilder
 
         // The classic bar: four round buttons in a row.
         float[] xs = [-330f, -110f, 110f, 330f];
-        var gift = Round(panelOld, "GiftButton", SpriteNames.Gift, xs[0]);
-        var trophy = Round(panelOld, "AchievementsButton", SpriteNames.Trophy, xs[1]);
-        var chapters = Round(panelOld, "ChaptersButton", SpriteNames.IconChapters, xs[2]);
+        var gift = Round(panelOld, "GiftButton", SpriteNames.Gift, xs[0], Texts.Get("gift", "Gift"));
+        var trophy = Round(panelOld, "AchievementsButton", SpriteNames.Trophy, xs[1], Texts.Get("achievements", "Achievements"));
+        var chapters = Round(panelOld, "ChaptersButton", SpriteNames.IconChapters, xs[2], Texts.Get("chapters", "Chapters"));
         Language(panelOld, xs[3]);
         var oldBadge = Badge(trophy.RectTransform);
 
         // The newer bar: labelled cards.
-        var giftCard = CardButton(panelNew, "GiftCard", SpriteNames.Gift, Texts.Get("daily_gift", "Gift"), -310f);
+        var giftCard = CardButton(panelNew, "GiftCard", SpriteNames.Gift, Texts.Get("gift", "Gift"), -310f);
         var trophyCard = CardButton(panelNew, "AchievementsCard", SpriteNames.Trophy, Texts.Get("achievements", "Achievements"), 0f);
         var chaptersCard = CardButton(panelNew, "ChaptersCard", SpriteNames.Chapters, Texts.Get("chapters", "Chapters"), 310f);
         var newBadge = Badge(trophyCard.RectTransform);
@@ -151,7 +152,8 @@ public sealed class MenuScreenBuilder
         foreach (var look in _giftButtons)
         {
             var face = look.GetComponent<Image>()!;
-            look._imgGift = face.Transform.Find("Icon")?.GetComponent<Image>();
+            var icon = face.Transform.Find("Icon");
+            look._imgGift = icon != null ? icon.GetComponent<Image>() : null;
             var opened = _kit.SpriteImage("Opened", face.Transform, SpriteNames.BadgeCheck, 0.9f);
             opened.RaycastTarget = false;
             opened.GameObject.SetActive(false);
@@ -175,13 +177,14 @@ public sealed class MenuScreenBuilder
         }
     }
 
-    private Button Round(RectTransform parent, string name, string icon, float x)
+    private Button Round(RectTransform parent, string name, string icon, float x, string caption)
     {
         var face = _kit.SpriteImage(name, parent, SpriteNames.ButtonRound, 1.35f);
         face.RectTransform.AnchoredPosition = new Vector2(x, 0f);
         var button = face.GameObject.AddComponent<Button>();
         var glyph = _kit.SpriteImage("Icon", face.Transform, icon, 0.85f);
         glyph.RaycastTarget = false;
+        Caption(face.RectTransform, caption);
         return button;
     }
 
@@ -196,6 +199,13 @@ public sealed class MenuScreenBuilder
         var text = _kit.Text("Label", card.RectTransform, label, TypeSize.Caption, true, Palette.TextOnLight, new Vector2(260f, 50f));
         text.RectTransform.AnchoredPosition = new Vector2(0f, -82f);
         return button;
+    }
+
+    private Text Caption(RectTransform button, string value)
+    {
+        var text = _kit.Text("Caption", button, value, TypeSize.Caption, true, Palette.TextOnDark, new Vector2(220f, 50f));
+        text.RectTransform.AnchoredPosition = new Vector2(0f, -112f);
+        return text;
     }
 
     private Image Badge(RectTransform button)
@@ -215,11 +225,19 @@ public sealed class MenuScreenBuilder
         var button = face.GameObject.AddComponent<Button>();
         var flag = _kit.SpriteImage("Flag", face.Transform, SpriteNames.LanguageEnglish, 0.8f);
         flag.RaycastTarget = false;
-        var name = _kit.Text("Name", face.RectTransform, string.Empty, TypeSize.Caption, true, Palette.TextOnDark, new Vector2(200f, 50f));
-        name.RectTransform.AnchoredPosition = new Vector2(0f, -110f);
+        var name = Caption(face.RectTransform, string.Empty);
         var changer = face.GameObject.AddComponent<LanguageChangerButton>();
         changer._button = button;
         changer._icon = flag;
         changer._displayName = name;
+        changer._lang = Asset.Create<LanguageScriptable>(asset =>
+        {
+            asset.Name = LanguageScriptable.ResourceName;
+            asset.Languages =
+            [
+                new HalvineSDK.Localizator.UI.Language { lang = SystemLanguage.English, DisplayName = "English", Sprite = _kit.Sprites.Get(SpriteNames.LanguageEnglish) },
+                new HalvineSDK.Localizator.UI.Language { lang = SystemLanguage.Russian, DisplayName = "Русский", Sprite = _kit.Sprites.Get(SpriteNames.LanguageRussian) },
+            ];
+        });
     }
 }
