@@ -97,11 +97,14 @@ public sealed class LevelsScreenBuilder
         var pack = template.AddComponent<PackItem>();
         template.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
 
+        // A closed row clips its level buttons; opening it grows the row over them.
+        template.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
+        template.AddComponent<Mask>();
+
         var header = _kit.Sliced("Header", rect, SpriteNames.Row, new Vector2(RowWidth, 260f));
         var headerRect = header.RectTransform;
         headerRect.AnchorMin = headerRect.AnchorMax = new Vector2(0.5f, 1f);
-        headerRect.Pivot = new Vector2(0.5f, 1f);
-        headerRect.AnchoredPosition = Vector2.Zero;
+        headerRect.AnchoredPosition = new Vector2(0f, -130f);
         header.GameObject.AddComponent<Button>().OnClick.Wire(pack.OnEventClicked);
 
         var current = _kit.Sliced("Current", headerRect, SpriteNames.RowCurrent, new Vector2(RowWidth, 260f));

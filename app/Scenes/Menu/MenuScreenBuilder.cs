@@ -100,9 +100,11 @@ public sealed class MenuScreenBuilder
         status.Alignment = TextAnchor.MiddleLeft;
         status.RectTransform.AnchoredPosition = new Vector2(40f, -34f);
 
-        var ready = _kit.SpriteImage("Ready", rect, SpriteNames.IconVideo, 0.8f);
+        var ready = _kit.Sliced("Ready", rect, SpriteNames.ButtonSuccess, new Vector2(130f, 100f));
         ready.RaycastTarget = false;
-        ready.RectTransform.AnchoredPosition = new Vector2(CardWidth / 2f - 90f, 0f);
+        ready.RectTransform.AnchoredPosition = new Vector2(CardWidth / 2f - 100f, 0f);
+        var playIcon = _kit.SpriteImage("ReadyIcon", ready.Transform, SpriteNames.IconPlay, 0.7f);
+        playIcon.RaycastTarget = false;
         var locked = _kit.SpriteImage("Locked", rect, SpriteNames.Lock, 0.8f);
         locked.RaycastTarget = false;
         locked.RectTransform.AnchoredPosition = new Vector2(CardWidth / 2f - 90f, 0f);

@@ -69,6 +69,12 @@ public sealed class ScreensCheck : Component
                 break;
             case "gift":
             case "gift-open":
+                if (state == "gift-open")
+                {
+                    // A fresh cycle, whatever earlier runs of the check collected.
+                    DailyGiftPopup.ResetGifts();
+                }
+
                 var gift = PopupManager.instance?.popupInfos.FirstOrDefault(p => p.popupId == PopupManager.GIFT)?.popup;
                 gift?.Show();
                 if (state == "gift-open" && gift is DailyGiftPopup popup && popup.giftContainer != null)
