@@ -100,7 +100,7 @@ public static class GameScene
         manager.goldText = game.GoldText;
         manager.goldContainer = game.GoldContainer;
         manager.goldIconPoint = game.GoldIcon;
-        manager.freeGoldPoint = game.GoldIcon;
+        manager.freeGoldPoint = game.FreeGoldPoint;
         manager.objsNotShowOnMenu = game.Header != null ? [game.Header] : [];
         manager.dataDefaultFirstPlayGame = options.FirstRunRecord ?? GameSceneOptions.DefaultFirstRunRecord();
         manager.makeLevelPosition = options.MakeLevelPosition;

@@ -38,6 +38,9 @@ public sealed class GameScreenBuilder
 
     public Transform? GoldIcon { get; private set; }
 
+    /// <summary>Where coins from ads and purchases start their flight: the middle of the screen.</summary>
+    public Transform? FreeGoldPoint { get; private set; }
+
     public Button? BackButton { get; private set; }
 
     public Button? AddCoinsButton { get; private set; }
@@ -59,6 +62,7 @@ public sealed class GameScreenBuilder
         BoardBuilder.Board(root, BoardTop + Layout.BoardSize / 2f);
         BuildPraise(root);
         BuildBoosterBar(root);
+        FreeGoldPoint = UiKit.Band("FreeGoldPoint", root, ReferenceHeight / 2f, 0f, 0f);
         return screen;
     }
 
