@@ -3,6 +3,7 @@ using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
 using Hexwords.App.Scenes.Menu;
 using Hexwords.App.Scenes.Platform;
+using Hexwords.App.Scenes.Popups;
 using Hexwords.Engine.Desktop;
 
 namespace Hexwords.App;
@@ -13,20 +14,23 @@ public static class Program
     public static int Main(string[] args)
     {
         // --demo opens the engine demo and --kernel-demo the UI kernel's test scene instead of the game; the
-        // window check of the simulated ads puts a rewarded ad over the demo scene.
+        // window check of the simulated ads puts a rewarded ad over the demo scene, that of the popups
+        // (--show-popup ID) one of the game's popups over its current level.
         var demo = args.Contains("--demo");
         var kernelDemo = args.Contains(KernelDemoScene.Flag);
         var adCheck = args.Contains(RewardedAdCheck.Switch);
+        var popup = PopupCheck.IdFrom(args);
         SceneDefinition scene = kernelDemo ? KernelDemoScene.Definition
             : adCheck ? RewardedAdCheck.Over(DemoScene.Definition)
             : demo ? DemoScene.Definition
+            : popup != null ? PopupCheck.Over(GameScene.Definition(), popup)
             : GameScene.Definition();
         if (ScreensCheck.StateFrom(args) is { } state)
         {
             scene = ScreensCheck.Over(GameScene.Definition(), state);
         }
 
-        var rest = args.Where(a => a != "--demo" && a != KernelDemoScene.Flag).ToList();
+        var rest = args.Where(a => a != "--demo" && a != KernelDemoScene.Flag && a != PopupCheck.Switch && a != popup).ToList();
         var check = rest.IndexOf(ScreensCheck.Switch);
         if (check >= 0)
         {

@@ -5,6 +5,7 @@ using Hexwords.App.Scenes.Game;
 using Hexwords.App.Scenes.Gift;
 using Hexwords.App.Scenes.Levels;
 using Hexwords.App.Scenes.Menu;
+using Hexwords.App.Scenes.Popups;
 using Hexwords.App.Theme;
 using Hexwords.Engine.Audio;
 using Hexwords.Engine.Data;
@@ -62,12 +63,13 @@ public static class GameScene
         var gameScreen = game.Build(screensRoot);
         var levels = new LevelsScreenBuilder(kit);
         var levelsScreen = levels.Build(screensRoot);
-        var settings = SettingsDrawerBuilder.Build(kit, canvas.RectTransform);
+        // The gear and its drawer belong to the menu; the game screen's header has its own buttons there.
+        SettingsDrawerBuilder.Build(kit, (RectTransform)menuScreen.Transform);
         var gift = DailyGiftPopupBuilder.Build(kit, canvas.RectTransform);
         menu.UseGiftPopup(gift);
         var effects = UIObject.Create<EffectManager>("Effects", canvas.RectTransform);
         UIObject.EnsureRect(effects.GameObject).Stretch();
-        LoadingOverlayBuilder.Build(kit, canvas.RectTransform);
+        var loading = LoadingOverlayBuilder.Build(kit, canvas.RectTransform);
 
         var template = BoardTemplate.Load();
         if (template != null)
@@ -83,13 +85,8 @@ public static class GameScene
 
         var screens = new GameObject("ScreenObjManager").AddComponent<ScreenObjManager>();
         screens.screens = [menuScreen, gameScreen, levelsScreen];
-        screens.settings = settings.GameObject;
-        var popupsObject = new GameObject("PopupManager");
-        popupsObject.SetActive(false);
-        var popups = popupsObject.AddComponent<PopupManager>();
+        var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
         popups.screenObjManager = screens;
-        popups.popupInfos = [new PopupManager.PopupInfo { popupId = PopupManager.GIFT, popup = gift }];
-        popupsObject.SetActive(true);
         EnsureRewards();
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
@@ -107,6 +104,12 @@ public static class GameScene
         manager._levelLastPlayed = Asset.Create<IntVariable>(_ => { });
         manager.onGameStart = Asset.Create<GameEvent>(_ => { });
 
+        popups.popupInfos = GamePopupsBuilder.Build(kit, canvas.RectTransform, manager);
+        popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = PopupManager.GIFT, popup = gift });
+
+        // The popups lie over the screens, under the flying coins.
+        UIObject.EnsureRect(effects.GameObject).SetAsLastSibling();
+        loading.Transform.SetAsLastSibling();
         menu.PlayButton?.OnClick.Wire(manager.PlayGameLastLevel);
         game.BackButton?.OnClick.Wire(screens.Home);
         levels.BackButton?.OnClick.Wire(screens.Home);

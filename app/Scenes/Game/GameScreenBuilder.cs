@@ -2,7 +2,6 @@ using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Effects;
 using Hexwords.Game.PlaySystem;
-using Hexwords.Game.PlaySystem.Boosters;
 using Hexwords.Game.PlaySystem.Hints;
 using ScreenObjFrameWork;
 using static Hexwords.App.Theme.GameTheme;
@@ -19,7 +18,6 @@ public sealed class GameScreenBuilder
     private const float PreviewTop = 570f;
     private const float BoardTop = 690f;
     private const float PraiseTop = 790f;
-    private const float BoosterSpacing = 290f;
     private const float CoinPillWidth = 250f;
 
     private readonly UiKit _kit;
@@ -143,21 +141,6 @@ public sealed class GameScreenBuilder
     private void BuildBoosterBar(RectTransform root)
     {
         var bar = UiKit.Band("BoosterBar", root, ReferenceHeight - Layout.BoosterBarHeight / 2f, ReferenceWidth, Layout.BoosterBarHeight);
-        var boosters = bar.GameObject.AddComponent<BoosterManager>();
-        string[] icons = [SpriteNames.BoosterHint, SpriteNames.BoosterReveal, SpriteNames.BoosterShuffle];
-        string[] names = ["HintButton", "RevealButton", "ShuffleButton"];
-        var buttons = new Button[icons.Length];
-        for (var i = 0; i < icons.Length; i++)
-        {
-            var face = _kit.SpriteImage(names[i], bar, SpriteNames.ButtonBooster, 0.85f);
-            face.RectTransform.AnchoredPosition = new Vector2((i - 1) * BoosterSpacing, 0f);
-            var icon = _kit.SpriteImage("Icon", face.RectTransform, icons[i], 0.8f);
-            icon.RaycastTarget = false;
-            buttons[i] = face.GameObject.AddComponent<Button>();
-        }
-
-        boosters.buttonShowWordHintTile = buttons[0];
-        boosters.buttonShowFullWordOnLayer = buttons[1];
-        boosters.buttonShuffle = buttons[2];
+        BoosterBarBuilder.Build(_kit, bar);
     }
 }

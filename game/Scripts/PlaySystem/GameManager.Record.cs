@@ -77,6 +77,18 @@ public partial class GameManager
         Prefs.SetString(DataKey, RecordJson.ToJson(dataInGame));
     }
 
+    /// <summary>
+    /// Writes the record; with <paramref name="evenInDailyChallenge"/> also while a daily-challenge level is in play
+    /// (the claimed daily reward's date must not wait for the next normal save).
+    /// </summary>
+    public void SaveData(bool evenInDailyChallenge)
+    {
+        if (evenInDailyChallenge || !DailyChallengeMode)
+        {
+            Prefs.SetString(DataKey, RecordJson.ToJson(dataInGame));
+        }
+    }
+
     private void StartFromFirstRunRecord()
     {
         LoadDataDefault();

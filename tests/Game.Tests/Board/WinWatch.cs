@@ -10,7 +10,8 @@ internal sealed class WinWatch
         var holder = new GameObject("WinPopup");
         holder.SetActive(false);
         Popup = holder.AddComponent<CountingPopup>();
-        PopupManager.instance!.popupInfos.Add(new PopupManager.PopupInfo { popupId = PopupManager.WIN, popup = Popup });
+        // Ahead of the scene's own win popup, so the manager finds this one.
+        PopupManager.instance!.popupInfos.Insert(0, new PopupManager.PopupInfo { popupId = PopupManager.WIN, popup = Popup });
     }
 
     public CountingPopup Popup { get; }

@@ -10,7 +10,7 @@ namespace Hexwords.Game.PlaySystem.Board;
 /// One layer of the board: deals one of the layer's layouts onto the fixed slot template, counts the letters
 /// still to be found, re-deals on a shuffle, and plays the layer's opening, hiding and coming-forward animations.
 /// </summary>
-public class TilecombContainer : MonoHandler
+public partial class TilecombContainer : MonoHandler
 {
     private const float CellOpenInterval = 0.02f;
     private const float OpenSettleSeconds = 0.3f;

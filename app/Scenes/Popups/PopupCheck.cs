@@ -1,0 +1,75 @@
+using Hexwords.App.Scenes.Platform;
+using Hexwords.App.Theme;
+using Hexwords.Game.PlaySystem;
+using Hexwords.Game.PlaySystem.Board;
+using Hexwords.Simulated.Overlay;
+using PopUpFrameWork;
+
+namespace Hexwords.App.Scenes.Popups;
+
+/// <summary>
+/// The window check of the game's popups (switch <c>--show-popup ID</c>): the current level is started and, once
+/// its board has opened, the popup with that id is shown over it, so a screenshot can be taken of it. The
+/// platform root is started over the scene, as in the check of the simulated ads.
+/// </summary>
+public sealed class PopupCheck : Component
+{
+    public const string Switch = "--show-popup";
+
+    private const float SettleSeconds = 0.3f;
+
+    private string _id = string.Empty;
+    private bool _started;
+    private float _readyAt = -1f;
+
+    /// <summary>The popup id following the switch, or none.</summary>
+    public static string? IdFrom(IReadOnlyList<string> args)
+    {
+        var at = args.ToList().IndexOf(Switch);
+        return at >= 0 && at + 1 < args.Count ? args[at + 1] : null;
+    }
+
+    /// <summary>The scene with the check added after its own objects.</summary>
+    public static SceneDefinition Over(SceneDefinition scene, string id) => new(scene.Name, built =>
+    {
+        scene.Build(built);
+        new GameObject("PopupCheck").AddComponent<PopupCheck>()._id = id;
+    });
+
+    // The platform root brings the simulated store, so the shops show their prices.
+    protected override void Start()
+    {
+        base.Start();
+        OverlayStyle.Current = OverlayTheme.Create();
+        PlatformRootBuilder.Build();
+    }
+
+    protected override void Update()
+    {
+        var game = GameManager.Instance;
+        var board = TilecombContainerManager.Instance;
+        if (game == null || board == null || _id.Length == 0)
+        {
+            return;
+        }
+
+        if (!_started)
+        {
+            _started = true;
+            game.PlayGameLastLevel();
+            return;
+        }
+
+        var now = Hexwords.Engine.Time.GameTime;
+        if (_readyAt < 0f && board.LoadAllBoardSuccess && board.State == GameState.NONE)
+        {
+            _readyAt = now + SettleSeconds;
+        }
+
+        if (_readyAt >= 0f && now >= _readyAt)
+        {
+            PopupManager.instance?.Show(_id);
+            _id = string.Empty;
+        }
+    }
+}
