@@ -57,6 +57,9 @@ public static class GameScene
         background.RaycastTarget = false;
         var screensRoot = UIObject.Create("Screens", canvas.RectTransform);
         screensRoot.Stretch();
+
+        // The screens keep clear of notches and of the banner at the bottom.
+        screensRoot.GameObject.AddComponent<OrvantaSDK.UISafeArea>();
         var menu = new MenuScreenBuilder(kit);
         var menuScreen = menu.Build(screensRoot);
         var game = new GameScreenBuilder(kit);
