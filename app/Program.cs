@@ -1,6 +1,7 @@
 using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
+using Hexwords.App.Scenes.Menu;
 using Hexwords.App.Scenes.Platform;
 using Hexwords.App.Scenes.Popups;
 using Hexwords.App.Scenes.StyleSheet;
@@ -27,8 +28,8 @@ public static class Program
     }
 
     // --demo opens the renderer's demo, --kernel-demo the UI kernel's test scene, --style-sheet [page] the style
-    // sheet; the window checks put a rewarded ad over the demo scene, or one of the game's popups
-    // (--show-popup ID) over its current level.
+    // sheet; the window checks put a rewarded ad over the demo scene, one of the game's popups (--show-popup ID)
+    // over its current level, or the game's screens in a given state (--screens-check STATE).
     private static SceneDefinition StartScene(string[] args)
     {
         if (args.Contains(KernelDemoScene.Flag))
@@ -41,6 +42,8 @@ public static class Program
             return DemoScene.Definition;
         if (PopupCheck.IdFrom(args) is { } popup)
             return PopupCheck.Over(GameScene.Definition(), popup);
+        if (ScreensCheck.StateFrom(args) is { } state)
+            return ScreensCheck.Over(GameScene.Definition(), state);
         return GameScene.Definition();
     }
 }

@@ -2,6 +2,8 @@ using HalvineSDK.App;
 using HalvineSDK.Events.Game_Events;
 using HalvineSDK.Variables;
 using Hexwords.App.Scenes.Game;
+using Hexwords.App.Scenes.Gift;
+using Hexwords.App.Scenes.Levels;
 using Hexwords.App.Scenes.Menu;
 using Hexwords.App.Scenes.Popups;
 using Hexwords.App.Theme;
@@ -55,12 +57,22 @@ public static class GameScene
         background.RaycastTarget = false;
         var screensRoot = UIObject.Create("Screens", canvas.RectTransform);
         screensRoot.Stretch();
+
+        // The screens keep clear of notches and of the banner at the bottom.
+        screensRoot.GameObject.AddComponent<OrvantaSDK.UISafeArea>();
         var menu = new MenuScreenBuilder(kit);
         var menuScreen = menu.Build(screensRoot);
         var game = new GameScreenBuilder(kit);
         var gameScreen = game.Build(screensRoot);
+        var levels = new LevelsScreenBuilder(kit);
+        var levelsScreen = levels.Build(screensRoot);
+        // The gear and its drawer belong to the menu; the game screen's header has its own buttons there.
+        SettingsDrawerBuilder.Build(kit, (RectTransform)menuScreen.Transform);
+        var gift = DailyGiftPopupBuilder.Build(kit, canvas.RectTransform);
+        menu.UseGiftPopup(gift);
         var effects = UIObject.Create<EffectManager>("Effects", canvas.RectTransform);
         UIObject.EnsureRect(effects.GameObject).Stretch();
+        var loading = LoadingOverlayBuilder.Build(kit, canvas.RectTransform);
 
         var template = BoardTemplate.Load();
         if (template != null)
@@ -72,17 +84,18 @@ public static class GameScene
         prefabs.arrowDirectionObjPrefab = EffectTemplates.Arrow(kit);
         prefabs.goldMoveEffectPrefab = EffectTemplates.Coin(kit);
         prefabs.trailPrefab = EffectTemplates.Trail(kit);
+        prefabs.levelItemPrefab = levels.LevelTemplate();
 
         var screens = new GameObject("ScreenObjManager").AddComponent<ScreenObjManager>();
-        screens.screens = [menuScreen, gameScreen];
+        screens.screens = [menuScreen, gameScreen, levelsScreen];
         var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
         popups.screenObjManager = screens;
         EnsureRewards();
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        var levels = options.Levels ?? LevelCatalog.Levels();
-        manager.allLevel = levels;
-        manager.packsData = LevelCatalog.Packs(levels.Count);
+        var levelList = options.Levels ?? LevelCatalog.Levels();
+        manager.allLevel = levelList;
+        manager.packsData = LevelCatalog.Packs(levelList.Count);
         manager.textInfors = game.HeaderTexts;
         manager.goldText = game.GoldText;
         manager.goldContainer = game.GoldContainer;
@@ -95,11 +108,23 @@ public static class GameScene
         manager.onGameStart = Asset.Create<GameEvent>(_ => { });
 
         popups.popupInfos = GamePopupsBuilder.Build(kit, canvas.RectTransform, manager);
+        popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = PopupManager.GIFT, popup = gift });
 
         // The popups lie over the screens, under the flying coins.
         UIObject.EnsureRect(effects.GameObject).SetAsLastSibling();
+        loading.Transform.SetAsLastSibling();
         menu.PlayButton?.OnClick.Wire(manager.PlayGameLastLevel);
         game.BackButton?.OnClick.Wire(screens.Home);
+        levels.BackButton?.OnClick.Wire(screens.Home);
+        foreach (var button in menu.AchievementButtons)
+        {
+            button.OnClick.Wire(screens.ShowAchievements);
+        }
+
+        foreach (var button in menu.ChapterButtons)
+        {
+            button.OnClick.Wire(screens.ShowLevels);
+        }
         game.AddCoinsButton?.OnClick.Wire(manager.OnAddCoinsClicked);
     }
 

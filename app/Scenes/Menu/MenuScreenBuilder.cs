@@ -1,15 +1,27 @@
+using HalvineSDK.Localizator.UI;
 using Hexwords.App.Theme;
+using Hexwords.Engine.Device;
 using Hexwords.Engine.UI;
+using Hexwords.Game.PlaySystem.Daily;
+using Hexwords.Game.PlaySystem.DailyGift;
+using Hexwords.Game.Screens;
 using ScreenObjFrameWork;
 using static Hexwords.App.Theme.GameTheme;
 
 namespace Hexwords.App.Scenes.Menu;
 
-/// <summary>The menu screen: the game's name and the play button that starts the current level.</summary>
+/// <summary>
+/// The menu screen: the game's name, the play button with the next level, the daily challenge card, the bottom bar
+/// in its two designs (gift, achievements, chapters, language) and the settings gear with its drawer.
+/// </summary>
 public sealed class MenuScreenBuilder
 {
-    private const float LogoTop = 420f;
-    private const float PlayTop = 1130f;
+    private const float LogoTop = 400f;
+    private const float PlayTop = 930f;
+    private const float ChallengeTop = 1210f;
+    private const float BarTop = 1640f;
+    private const float CardWidth = 920f;
+    private const float CardHeight = 210f;
 
     private readonly UiKit _kit;
 
@@ -20,28 +32,214 @@ public sealed class MenuScreenBuilder
 
     public Button? PlayButton { get; private set; }
 
+    public MenuScreenObj? Screen { get; private set; }
+
+    public DailyChallenge? Challenge { get; private set; }
+
+    public DailyGiftButton? GiftButton { get; private set; }
+
+    public Button? ChallengeButton { get; private set; }
+
+    public List<Button> AchievementButtons { get; } = [];
+
+    public List<Button> ChapterButtons { get; } = [];
+
     public ScreenObj Build(RectTransform screens)
     {
         var root = UIObject.Create("MenuScreen", screens);
         root.Stretch();
-        var screen = root.GameObject.AddComponent<ScreenObj>();
+        var screen = root.GameObject.AddComponent<MenuScreenObj>();
+        Screen = screen;
         screen.id = ScreenObjManager.MENU;
         screen.showTransition = Game.GameScreenBuilder.Fade();
         screen.hideTransition = Game.GameScreenBuilder.Fade();
 
         var logo = _kit.SpriteImage("Logo", root, SpriteNames.Logo);
         logo.RaycastTarget = false;
-        var logoRect = logo.RectTransform;
-        logoRect.AnchorMin = logoRect.AnchorMax = new Vector2(0.5f, 1f);
-        logoRect.AnchoredPosition = new Vector2(0f, -LogoTop);
+        Top(logo.RectTransform, LogoTop);
 
-        var play = _kit.Sliced("PlayButton", root, SpriteNames.ButtonPrimary, new Vector2(Layout.ButtonWidth, Layout.ButtonHeight + 30f));
-        var playRect = play.RectTransform;
-        playRect.AnchorMin = playRect.AnchorMax = new Vector2(0.5f, 1f);
-        playRect.AnchoredPosition = new Vector2(0f, -PlayTop);
-        PlayButton = play.GameObject.AddComponent<Button>();
-        var label = _kit.Text("Label", playRect, "Play", TypeSize.ButtonLarge, true, Palette.TextOnAccent, new Vector2(480f, 80f));
-        label.RectTransform.AnchoredPosition = new Vector2(0f, 8f);
+        BuildPlay(root);
+        BuildChallenge(root);
+        BuildBottomBar(root, screen);
         return screen;
+    }
+
+    private static void Top(RectTransform rect, float top, float x = 0f)
+    {
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(x, -top);
+    }
+
+    private void BuildPlay(RectTransform root)
+    {
+        var play = _kit.Sliced("PlayButton", root, SpriteNames.ButtonSuccess, new Vector2(Layout.ButtonWidth + 80f, Layout.ButtonHeight + 70f));
+        Top(play.RectTransform, PlayTop);
+        PlayButton = play.GameObject.AddComponent<Button>();
+        var label = _kit.Text("Label", play.RectTransform, Texts.Get("play", "Play"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(520f, 90f));
+        label.RectTransform.AnchoredPosition = new Vector2(0f, 28f);
+        var level = _kit.Text("Level", play.RectTransform, string.Empty, TypeSize.Label, false, Palette.TextOnDarkSecondary, new Vector2(520f, 60f));
+        level.RectTransform.AnchoredPosition = new Vector2(0f, -42f);
+        var next = play.GameObject.AddComponent<NextLevelLabel>();
+        next.label = level;
+        next.format = Texts.Get("level", "Level") + " {0}";
+    }
+
+    private void BuildChallenge(RectTransform root)
+    {
+        var card = _kit.Sliced("DailyChallengeCard", root, SpriteNames.Card, new Vector2(CardWidth, CardHeight));
+        Top(card.RectTransform, ChallengeTop);
+        ChallengeButton = card.GameObject.AddComponent<Button>();
+        var rect = card.RectTransform;
+        var icon = _kit.SpriteImage("Calendar", rect, SpriteNames.Calendar);
+        icon.RaycastTarget = false;
+        icon.RectTransform.AnchoredPosition = new Vector2(-CardWidth / 2f + 120f, 0f);
+        var title = _kit.Text("Title", rect, Texts.Get("daily_challenge", "Daily challenge"), TypeSize.Subtitle, true, Palette.TextOnLight, new Vector2(560f, 70f));
+        title.Alignment = TextAnchor.MiddleLeft;
+        title.RectTransform.AnchoredPosition = new Vector2(40f, 36f);
+        var status = _kit.Text("Status", rect, string.Empty, TypeSize.Body, false, Palette.TextOnLightSecondary, new Vector2(560f, 60f));
+        status.Alignment = TextAnchor.MiddleLeft;
+        status.RectTransform.AnchoredPosition = new Vector2(40f, -34f);
+
+        var ready = _kit.Sliced("Ready", rect, SpriteNames.ButtonSuccess, new Vector2(130f, 100f));
+        ready.RaycastTarget = false;
+        ready.RectTransform.AnchoredPosition = new Vector2(CardWidth / 2f - 100f, 0f);
+        var playIcon = _kit.SpriteImage("ReadyIcon", ready.Transform, SpriteNames.IconPlay, 0.7f);
+        playIcon.RaycastTarget = false;
+        var locked = _kit.SpriteImage("Locked", rect, SpriteNames.Lock, 0.8f);
+        locked.RaycastTarget = false;
+        locked.RectTransform.AnchoredPosition = new Vector2(CardWidth / 2f - 90f, 0f);
+
+        Challenge = card.GameObject.AddComponent<DailyChallenge>();
+        Challenge.txtRemainTime = status;
+        ChallengeButton.OnClick.Wire(Challenge.OnDailyGameButtonClicked);
+        var info = card.GameObject.AddComponent<ButtonDailyInfoSet>();
+        info.objActive = [ready.GameObject];
+        info.objInactive = [locked.GameObject];
+    }
+
+    private void BuildBottomBar(RectTransform root, MenuScreenObj screen)
+    {
+        var bar = UiKit.Band("BottomBar", root, BarTop, CardWidth, 260f);
+        var panelOld = UIObject.Create("PanelOld", bar);
+        panelOld.Stretch();
+        var panelNew = UIObject.Create("PanelNew", bar);
+        panelNew.Stretch();
+
+        // The classic bar: four round buttons in a row.
+        float[] xs = [-330f, -110f, 110f, 330f];
+        var gift = Round(panelOld, "GiftButton", SpriteNames.Gift, xs[0], Texts.Get("gift", "Gift"));
+        var trophy = Round(panelOld, "AchievementsButton", SpriteNames.Trophy, xs[1], Texts.Get("achievements", "Achievements"));
+        var chapters = Round(panelOld, "ChaptersButton", SpriteNames.IconChapters, xs[2], Texts.Get("chapters", "Chapters"));
+        Language(panelOld, xs[3]);
+        var oldBadge = Badge(trophy.RectTransform);
+
+        // The newer bar: labelled cards.
+        var giftCard = CardButton(panelNew, "GiftCard", SpriteNames.Gift, Texts.Get("gift", "Gift"), -310f);
+        var trophyCard = CardButton(panelNew, "AchievementsCard", SpriteNames.Trophy, Texts.Get("achievements", "Achievements"), 0f);
+        var chaptersCard = CardButton(panelNew, "ChaptersCard", SpriteNames.Chapters, Texts.Get("chapters", "Chapters"), 310f);
+        var newBadge = Badge(trophyCard.RectTransform);
+
+        screen.notifAchievementObj = oldBadge.GameObject;
+        screen.inforAchievement = oldBadge.GetComponentInChildren<Text>(true);
+        screen.notifAchievementObjAdd = [newBadge.GameObject];
+        screen.inforAchievementAdd = [newBadge.GetComponentInChildren<Text>(true)];
+
+        AchievementButtons.AddRange([trophy, trophyCard]);
+        ChapterButtons.AddRange([chapters, chaptersCard]);
+        GiftButton = gift.GameObject.AddComponent<DailyGiftButton>();
+        var giftCardButton = giftCard.GameObject.AddComponent<DailyGiftButton>();
+        gift.OnClick.Wire(GiftButton.OnClickOpen);
+        giftCard.OnClick.Wire(giftCardButton.OnClickOpen);
+        _giftButtons = [GiftButton, giftCardButton];
+        foreach (var look in _giftButtons)
+        {
+            var face = look.GetComponent<Image>()!;
+            var icon = face.Transform.Find("Icon");
+            look._imgGift = icon != null ? icon.GetComponent<Image>() : null;
+            var opened = _kit.SpriteImage("Opened", face.Transform, SpriteNames.BadgeCheck, 0.9f);
+            opened.RaycastTarget = false;
+            opened.GameObject.SetActive(false);
+            look._imgOpened = opened;
+        }
+
+        var switcher = bar.GameObject.AddComponent<MainMenuBottomButtonSwitcher>();
+        switcher.panelOld = panelOld.GameObject;
+        switcher.panelNew = panelNew.GameObject;
+        switcher.buttonVariants = [];
+    }
+
+    private List<DailyGiftButton> _giftButtons = [];
+
+    /// <summary>Gives the gift buttons their popup, once it is built.</summary>
+    public void UseGiftPopup(DailyGiftPopup popup)
+    {
+        foreach (var button in _giftButtons)
+        {
+            button.popup = popup;
+        }
+    }
+
+    private Button Round(RectTransform parent, string name, string icon, float x, string caption)
+    {
+        var face = _kit.SpriteImage(name, parent, SpriteNames.ButtonRound, 1.35f);
+        face.RectTransform.AnchoredPosition = new Vector2(x, 0f);
+        var button = face.GameObject.AddComponent<Button>();
+        var glyph = _kit.SpriteImage("Icon", face.Transform, icon, 0.85f);
+        glyph.RaycastTarget = false;
+        Caption(face.RectTransform, caption);
+        return button;
+    }
+
+    private Button CardButton(RectTransform parent, string name, string icon, string label, float x)
+    {
+        var card = _kit.Sliced(name, parent, SpriteNames.Card, new Vector2(280f, 240f));
+        card.RectTransform.AnchoredPosition = new Vector2(x, 0f);
+        var button = card.GameObject.AddComponent<Button>();
+        var glyph = _kit.SpriteImage("Icon", card.Transform, icon, 0.9f);
+        glyph.RaycastTarget = false;
+        glyph.RectTransform.AnchoredPosition = new Vector2(0f, 28f);
+        var text = _kit.Text("Label", card.RectTransform, label, TypeSize.Caption, true, Palette.TextOnLight, new Vector2(260f, 50f));
+        text.RectTransform.AnchoredPosition = new Vector2(0f, -82f);
+        return button;
+    }
+
+    private Text Caption(RectTransform button, string value)
+    {
+        var text = _kit.Text("Caption", button, value, TypeSize.Caption, true, Palette.TextOnDark, new Vector2(220f, 50f));
+        text.RectTransform.AnchoredPosition = new Vector2(0f, -112f);
+        return text;
+    }
+
+    private Image Badge(RectTransform button)
+    {
+        var badge = _kit.SpriteImage("Badge", button, SpriteNames.BadgeCount);
+        badge.RaycastTarget = false;
+        badge.RectTransform.AnchoredPosition = new Vector2(60f, 60f);
+        _kit.Text("Count", badge.RectTransform, "0", TypeSize.Badge, true, Palette.TextOnDark, new Vector2(64f, 50f));
+        badge.GameObject.SetActive(false);
+        return badge;
+    }
+
+    private void Language(RectTransform parent, float x)
+    {
+        var face = _kit.SpriteImage("LanguageButton", parent, SpriteNames.ButtonRound, 1.35f);
+        face.RectTransform.AnchoredPosition = new Vector2(x, 0f);
+        var button = face.GameObject.AddComponent<Button>();
+        var flag = _kit.SpriteImage("Flag", face.Transform, SpriteNames.LanguageEnglish, 0.8f);
+        flag.RaycastTarget = false;
+        var name = Caption(face.RectTransform, string.Empty);
+        var changer = face.GameObject.AddComponent<LanguageChangerButton>();
+        changer._button = button;
+        changer._icon = flag;
+        changer._displayName = name;
+        changer._lang = Asset.Create<LanguageScriptable>(asset =>
+        {
+            asset.Name = LanguageScriptable.ResourceName;
+            asset.Languages =
+            [
+                new HalvineSDK.Localizator.UI.Language { lang = SystemLanguage.English, DisplayName = "English", Sprite = _kit.Sprites.Get(SpriteNames.LanguageEnglish) },
+                new HalvineSDK.Localizator.UI.Language { lang = SystemLanguage.Russian, DisplayName = "Русский", Sprite = _kit.Sprites.Get(SpriteNames.LanguageRussian) },
+            ];
+        });
     }
 }

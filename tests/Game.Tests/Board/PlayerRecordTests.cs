@@ -190,7 +190,9 @@ public sealed class PlayerRecordTests
         holder.SetActive(false);
         var popup = holder.AddComponent<NotifyingPopup>();
         popup.Shown = shown;
-        PopupManager.instance!.popupInfos.Add(new PopupManager.PopupInfo { popupId = PopupManager.GIFT, popup = popup });
+        // Stands in for the scene's own gift popup.
+        PopupManager.instance!.popupInfos.RemoveAll(info => info.popupId == PopupManager.GIFT);
+        PopupManager.instance.popupInfos.Add(new PopupManager.PopupInfo { popupId = PopupManager.GIFT, popup = popup });
         return popup;
     }
 }

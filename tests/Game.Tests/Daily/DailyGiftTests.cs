@@ -71,6 +71,10 @@ public class DailyGiftTests
         Click(gift.Boxes[0]);
         host.StepSeconds(0.6);
 
+        Assert.Equal(0f, gift.Popup.giftContainerGroup!.Alpha, 2);
+        Assert.Equal(1f, gift.Popup.giftInforGroup!.Alpha, 2);
+        Assert.False(gift.Popup.buttonHide!.ActiveSelf);
+
         gift.Popup.OnEarnReward();
         gift.Popup.OnEarnReward();
         gift.Popup.OnEarnx2Reward();

@@ -1,0 +1,32 @@
+using Hexwords.App.Theme;
+using Hexwords.Engine.UI;
+using Hexwords.Game.Screens;
+using static Hexwords.App.Theme.GameTheme;
+
+namespace Hexwords.App.Scenes.Menu;
+
+/// <summary>The start-up overlay: the background, the game's name and a filling bar, over everything else.</summary>
+public static class LoadingOverlayBuilder
+{
+    public static LoadingScreen Build(UiKit kit, RectTransform parent)
+    {
+        var root = UIObject.Create<Image>("LoadingScreen", parent);
+        root.Sprite = kit.Sprites.Get(SpriteNames.Background);
+        root.RectTransform.Stretch();
+
+        // Shown only for the look of the start; it never holds back input to the screens under it.
+        root.RaycastTarget = false;
+        root.GameObject.AddComponent<CanvasGroup>();
+        var logo = kit.SpriteImage("Logo", root.RectTransform, SpriteNames.Logo);
+        logo.RectTransform.AnchoredPosition = new Vector2(0f, 260f);
+        var track = kit.Sliced("Track", root.RectTransform, SpriteNames.BarTrack, new Vector2(640f, 48f));
+        track.RectTransform.AnchoredPosition = new Vector2(0f, -420f);
+        var fill = kit.Sliced("Fill", track.RectTransform, SpriteNames.BarFill, new Vector2(640f, 48f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var loading = root.GameObject.AddComponent<LoadingScreen>();
+        loading._imageFill = fill;
+        return loading;
+    }
+}

@@ -1,0 +1,92 @@
+using Hexwords.Game.PlaySystem;
+using Hexwords.Game.PlaySystem.DailyGift;
+using Hexwords.Game.Screens;
+using PopUpFrameWork;
+using ScreenObjFrameWork;
+
+namespace Hexwords.App.Scenes.Menu;
+
+/// <summary>
+/// Window check of the menus: once the loading overlay is gone it puts the game in one state (chapter list, open
+/// settings drawer, gift popup, daily challenge available or waiting) for a screenshot.
+/// </summary>
+public sealed class ScreensCheck : Component
+{
+    public const string Switch = "--screens-check";
+
+    private const float SettleSeconds = 3.8f;
+
+    public string state = string.Empty;
+
+    private bool _done;
+
+    /// <summary>The state named after <see cref="Switch"/> on the command line, or null without the switch.</summary>
+    public static string? StateFrom(IReadOnlyList<string> args)
+    {
+        var at = args.ToList().IndexOf(Switch);
+        return at < 0 || at + 1 >= args.Count ? null : args[at + 1];
+    }
+
+    public static SceneDefinition Over(SceneDefinition scene, string state) => new(scene.Name, built =>
+    {
+        scene.Build(built);
+        new GameObject("ScreensCheck").AddComponent<ScreensCheck>().state = state;
+    });
+
+    protected override void Update()
+    {
+        var game = GameManager.Instance;
+        if (game == null)
+        {
+            return;
+        }
+
+        if (state.StartsWith("challenge", StringComparison.Ordinal))
+        {
+            game.dataInGame.lastLevel = Math.Max(game.dataInGame.lastLevel, 6);
+            if (state == "challenge-wait")
+            {
+                var today = Clock.Today;
+                (game.dataInGame.yearChallenge, game.dataInGame.monthChallenge, game.dataInGame.dayChallenge) =
+                    (today.Year, today.Month, today.Day);
+            }
+        }
+
+        if (_done || Hexwords.Engine.Time.GameTime < SettleSeconds)
+        {
+            return;
+        }
+
+        _done = true;
+        switch (state)
+        {
+            case "levels":
+                game.dataInGame.lastLevel = Math.Max(game.dataInGame.lastLevel, 14);
+                ScreenObjManager.Instance?.ShowLevels();
+                break;
+            case "settings":
+                SettingPopup.Instance?.OnEventSettingClicked();
+                break;
+            case "gift":
+            case "gift-open":
+                if (state == "gift-open")
+                {
+                    // A fresh cycle, whatever earlier runs of the check collected.
+                    DailyGiftPopup.ResetGifts();
+                }
+
+                var gift = PopupManager.instance?.popupInfos.FirstOrDefault(p => p.popupId == PopupManager.GIFT)?.popup;
+                gift?.Show();
+                if (state == "gift-open" && gift is DailyGiftPopup popup && popup.giftContainer != null)
+                {
+                    var box = popup.giftContainer.Transform.GetChild(0).GetComponent<Hexwords.Engine.UI.Button>();
+                    if (box != null)
+                    {
+                        popup.OnEventGiftClicked(box);
+                    }
+                }
+
+                break;
+        }
+    }
+}
