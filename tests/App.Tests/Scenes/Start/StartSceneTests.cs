@@ -11,6 +11,19 @@ namespace Hexwords.App.Tests.Scenes.Start;
 [Collection("Engine")]
 public sealed class StartSceneTests
 {
+    [Theory]
+    [InlineData("", "Start Game")]
+    [InlineData("--show-popup win", "Start Game")]
+    [InlineData("--demo", "Demo")]
+    [InlineData("--show-rewarded-ad", "Demo")]
+    [InlineData("--kernel-demo", "KernelDemo")]
+    public void The_developer_switches_keep_their_scenes_and_the_game_always_comes_after_the_start_scene(
+        string args, string scenes)
+    {
+        var list = Program.BuildList(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(scenes, string.Join(' ', list.Select(s => s.Name)));
+    }
+
     [Fact]
     public void The_default_build_list_starts_the_platform_and_opens_the_menu_without_an_error()
     {
