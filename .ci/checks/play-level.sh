@@ -70,15 +70,27 @@ Xvfb "$display" -screen 0 1080x1920x24 -nolisten tcp >"$scratch/xvfb.log" 2>&1 &
 xvfb_pid=$!
 export DISPLAY="$display"
 for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
-# Starts the game on the data folder, waits for its window and presses Play; the opening then runs (a cell every
-# 0.02 s per layer, 0.5 s between layers) behind the screen fade.
+# Whether the orange Play button is on the window, tried for up to 10 s: the start scene starts the platform
+# first and opens the menu after it.
+menu_shown() {
+  for _ in $(seq 50); do
+    import -window root -crop "1x1+$((X + 270))+$((Y + 562))" +repage "$scratch/probe.png" 2>/dev/null
+    rgb=$(convert "$scratch/probe.png" -format "%[fx:int(255*r)] %[fx:int(255*b)]" info: 2>/dev/null)
+    [ -n "$rgb" ] && [ "${rgb% *}" -gt 200 ] && [ "${rgb#* }" -lt 120 ] && return 0
+    sleep 0.2
+  done
+  return 1
+}
+# Starts the game on the data folder, waits for its window and its menu and presses Play; the opening then runs
+# (a cell every 0.02 s per layer, 0.5 s between layers) behind the screen fade.
 start_game() {
   HEXWORDS_DATA_DIR="$scratch/data" dotnet "$app" --frames 20000 >"$scratch/app.log" 2>&1 &
   app_pid=$!
   window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Hexwords$' 2>/dev/null | head -n 1)
   [ -n "$window" ] || { fail "game window appears" "$scratch/app.log"; finish; }
   eval "$(xdotool getwindowgeometry --shell "$window")"
-  sleep 1.5
+  menu_shown || { fail "the menu opens after start-up" "$scratch/app.log"; finish; }
+  sleep 0.5
   [ -n "${1:-}" ] && shoot "$1"
   xdotool mousemove $((X + 270)) $((Y + 565)); sleep 0.1
   xdotool mousedown 1; sleep 0.1; xdotool mouseup 1

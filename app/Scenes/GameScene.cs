@@ -32,6 +32,8 @@ public static class GameScene
 {
     public const string Name = "Game";
 
+    private const string RewardsResource = "Settings/rewards";
+
     public static SceneDefinition Definition(GameSceneOptions? options = null) =>
         new(Name, _ => Build(options ?? new GameSceneOptions()));
 
@@ -178,7 +180,7 @@ public static class GameScene
             return;
         }
 
-        var rewards = AssetJson.LoadResource<RewardsConfig>("Settings/rewards");
+        var rewards = LoadRewards();
         rewards?.Init();
         if (app == null)
         {
@@ -187,6 +189,9 @@ public static class GameScene
 
         app.rewardsConfig = rewards;
     }
+
+    /// <summary>The authored rewards configuration, not yet initialised; none when the resource is missing.</summary>
+    internal static RewardsConfig? LoadRewards() => AssetJson.LoadResource<RewardsConfig>(RewardsResource);
 
     private static Font? LoadFont(string path)
     {

@@ -16,17 +16,24 @@ public static class PlatformRootBuilder
     public const string CredentialsPath = "Settings/api-credentials";
 
     /// <summary>Makes the root, kept across scene loads; its creation step runs inside this call.</summary>
-    public static OrvantaMeta Build()
+    public static OrvantaMeta Build() => Build(out _);
+
+    /// <summary>
+    /// Makes the root and gives its app-open-ads descriptor, which the app's start-up waits on. Inside a scene
+    /// build the root's creation step runs after the build, so the descriptor is handed out here.
+    /// </summary>
+    public static OrvantaMeta Build(out AppOpenAds appOpenAds)
     {
         var api = Service<APIService, OVAPI>("APIService", service =>
             Overwrite(ResourceLoader.LoadText(CredentialsPath)?.Text, service.Settings));
         var ads = Service<AdService, AdNetworksManager>("AdService");
         var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
+        appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
         OVMetaComponentScriptableObject[] components =
         [
             Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender"),
             Component<FraudDetector, FraudDetectorHandler>("FraudDetector"),
-            Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds"),
+            appOpenAds,
             Component<AudioAds, AudioAdsHandler>("AudioAds"),
             Component<RateUs, RateUsHandler>("RateUs"),
         ];

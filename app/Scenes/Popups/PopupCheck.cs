@@ -1,16 +1,13 @@
-using Hexwords.App.Scenes.Platform;
-using Hexwords.App.Theme;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.PlaySystem.Board;
-using Hexwords.Simulated.Overlay;
 using PopUpFrameWork;
 
 namespace Hexwords.App.Scenes.Popups;
 
 /// <summary>
 /// The window check of the game's popups (switch <c>--show-popup ID</c>): the current level is started and, once
-/// its board has opened, the popup with that id is shown over it, so a screenshot can be taken of it. The
-/// platform root is started over the scene, as in the check of the simulated ads.
+/// its board has opened, the popup with that id is shown over it, so a screenshot can be taken of it. The start
+/// scene before it has started the platform root, so the shops show the simulated store's prices.
 /// </summary>
 public sealed class PopupCheck : Component
 {
@@ -35,14 +32,6 @@ public sealed class PopupCheck : Component
         scene.Build(built);
         new GameObject("PopupCheck").AddComponent<PopupCheck>()._id = id;
     });
-
-    // The platform root brings the simulated store, so the shops show their prices.
-    protected override void Start()
-    {
-        base.Start();
-        OverlayStyle.Current = OverlayTheme.Create();
-        PlatformRootBuilder.Build();
-    }
 
     protected override void Update()
     {
