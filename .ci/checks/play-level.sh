@@ -70,16 +70,27 @@ Xvfb "$display" -screen 0 1080x1920x24 -nolisten tcp >"$scratch/xvfb.log" 2>&1 &
 xvfb_pid=$!
 export DISPLAY="$display"
 for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
-# Whether the orange Play button is on the window, tried for up to 10 s: the start scene starts the platform
-# first and opens the menu after it.
+# Whether the green Play button is on the window, tried for up to 15 s: the start scene starts the platform
+# first, and the loading screen stands over the menu until it is done.
 menu_shown() {
-  for _ in $(seq 50); do
-    import -window root -crop "1x1+$((X + 270))+$((Y + 562))" +repage "$scratch/probe.png" 2>/dev/null
-    rgb=$(convert "$scratch/probe.png" -format "%[fx:int(255*r)] %[fx:int(255*b)]" info: 2>/dev/null)
-    [ -n "$rgb" ] && [ "${rgb% *}" -gt 200 ] && [ "${rgb#* }" -lt 120 ] && return 0
+  for _ in $(seq 75); do
+    import -window root -crop "1x1+$((X + 170))+$((Y + 462))" +repage "$scratch/probe.png" 2>/dev/null
+    rgb=$(convert "$scratch/probe.png" -format "%[fx:int(255*r)] %[fx:int(255*g)]" info: 2>/dev/null)
+    [ -n "$rgb" ] && [ "${rgb% *}" -lt 120 ] && [ "${rgb#* }" -gt 150 ] && return 0
     sleep 0.2
   done
   return 1
+}
+# A new day opens the daily gift over the menu once a rewarded ad is ready; a player closes it first (the close
+# button at the panel's top right corner; the back key would quit from the menu).
+close_gift() {
+  for _ in 1 2 3; do
+    import -window root -crop "1x1+$((X + 100))+$((Y + 300))" +repage "$scratch/probe.png" 2>/dev/null
+    rgb=$(convert "$scratch/probe.png" -format "%[fx:int(255*r)] %[fx:int(255*b)]" info: 2>/dev/null)
+    [ -n "$rgb" ] && [ "${rgb% *}" -gt 200 ] && [ "${rgb#* }" -lt 100 ] || return 0
+    xdotool mousemove $((X + 462)) $((Y + 268)); sleep 0.1
+    xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 1
+  done
 }
 # Starts the game on the data folder, waits for its window and its menu and presses Play; the opening then runs
 # (a cell every 0.02 s per layer, 0.5 s between layers) behind the screen fade.
@@ -90,9 +101,10 @@ start_game() {
   [ -n "$window" ] || { fail "game window appears" "$scratch/app.log"; finish; }
   eval "$(xdotool getwindowgeometry --shell "$window")"
   menu_shown || { fail "the menu opens after start-up" "$scratch/app.log"; finish; }
-  sleep 0.5
+  sleep 2
+  close_gift
   [ -n "${1:-}" ] && shoot "$1"
-  xdotool mousemove $((X + 270)) $((Y + 565)); sleep 0.1
+  xdotool mousemove $((X + 270)) $((Y + 462)); sleep 0.1
   xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
   sleep "$2"
 }
