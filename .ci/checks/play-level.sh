@@ -6,23 +6,9 @@
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 root=$(pwd)
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1 LIBGL_ALWAYS_SOFTWARE=1
-
-scratch=$(mktemp -d)
+source .ci/checks/lib/window-check.bash
 shots="$root/artifacts/play-level"
 mkdir -p "$shots"
-passed=0
-failed=0
-xvfb_pid=""
-app_pid=""
-cleanup() {
-  [ -n "$app_pid" ] && kill "$app_pid" 2>/dev/null
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
-  rm -rf "$scratch"
-}
-trap cleanup EXIT
-pass() { echo "ok   $1"; passed=$((passed + 1)); }
-fail() { echo "FAIL $1"; [ -n "${2:-}" ] && tail -15 "$2"; failed=$((failed + 1)); }
 finish() { echo "$passed passed, $failed failed"; [ "$failed" -eq 0 ]; exit; }
 
 for tool in Xvfb xdotool import convert python3; do

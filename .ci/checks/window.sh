@@ -4,21 +4,7 @@
 # frame costs at most twice an empty clear-and-swap frame. Last line: 'N passed, N failed'.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1 LIBGL_ALWAYS_SOFTWARE=1
-
-scratch=$(mktemp -d)
-passed=0
-failed=0
-xvfb_pid=""
-app_pid=""
-cleanup() {
-  [ -n "$app_pid" ] && kill "$app_pid" 2>/dev/null
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
-  rm -rf "$scratch"
-}
-trap cleanup EXIT
-pass() { echo "ok   $1"; passed=$((passed + 1)); }
-fail() { echo "FAIL $1"; [ -n "${2:-}" ] && tail -15 "$2"; failed=$((failed + 1)); }
+source .ci/checks/lib/window-check.bash
 
 for tool in xvfb-run Xvfb xdotool convert; do
   command -v "$tool" >/dev/null || { fail "missing $tool"; echo "$passed passed, $failed failed"; exit 1; }

@@ -270,7 +270,7 @@ public static class KernelDemoScene
         popup.animType = animType;
         popup.animDuration = animType == Popup.AnimType.Zoom ? Motion.PopupZoomDuration : Motion.DimmerFadeDuration;
         popup.animContainer = body.RectTransform;
-        popup.animCurve = ZoomCurve();
+        popup.animCurve = Popups.PopupFrame.ZoomCurve();
         popup.canAndroidBackClosePopup = true;
 
         var confirm = ui.Pill(body.RectTransform, "Confirm", action, SpriteNames.ButtonSuccess,
@@ -291,26 +291,6 @@ public static class KernelDemoScene
 
         rect.GameObject.SetActive(false);
         return popup;
-    }
-
-    /// <summary>The zoom: from the theme's start scale up past 1 with a back-ease overshoot, settling at 1.</summary>
-    public static AnimationCurve ZoomCurve()
-    {
-        const int steps = 12;
-        float c1 = Motion.PopupOvershoot;
-        float c3 = c1 + 1f;
-        float from = Motion.PopupZoomFrom;
-        var curve = new AnimationCurve();
-        for (int i = 0; i <= steps; i++)
-        {
-            float p = i / (float)steps;
-            float q = p - 1f;
-            float value = from + ((1f - from) * (1f + (c3 * q * q * q) + (c1 * q * q)));
-            float slope = (1f - from) * ((3f * c3 * q * q) + (2f * c1 * q));
-            curve.AddKey(new Keyframe(p, value, slope, slope));
-        }
-
-        return curve;
     }
 
     private static void BuildPraise(DemoWidgets ui, RectTransform root, RectTransform menu, GameObject managers)
