@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Hexwords.Tests.Support.Web;
 
 namespace Hexwords.Engine.Tests.Web;
 
@@ -45,8 +46,9 @@ public sealed class LoopbackHttpServer : IDisposable
     private async Task ServeAsync(TcpClient client)
     {
         var stream = client.GetStream();
-        while (await ReadRequestAsync(stream) is { } request)
+        while (await LoopbackRequestReader.ReadAsync(stream) is { } raw)
         {
+            var request = new LoopbackRequest(raw.Method, raw.Path, raw.Headers, raw.Body);
             lock (Requests)
             {
                 Requests.Add(request);
@@ -73,35 +75,4 @@ public sealed class LoopbackHttpServer : IDisposable
             }
         }
     }
-
-    private static async Task<LoopbackRequest?> ReadRequestAsync(NetworkStream stream)
-    {
-        var head = new List<byte>();
-        var one = new byte[1];
-        while (!EndsWithBlankLine(head))
-        {
-            if (await stream.ReadAsync(one) == 0)
-            {
-                return null;
-            }
-
-            head.Add(one[0]);
-        }
-
-        var lines = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
-        var start = lines[0].Split(' ');
-        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var line in lines.Skip(1))
-        {
-            var colon = line.IndexOf(':');
-            headers[line[..colon].Trim()] = line[(colon + 1)..].Trim();
-        }
-
-        var body = new byte[headers.TryGetValue("Content-Length", out var length) ? int.Parse(length) : 0];
-        await stream.ReadExactlyAsync(body);
-        return new LoopbackRequest(start[0], start[1], headers, body);
-    }
-
-    private static bool EndsWithBlankLine(List<byte> head) =>
-        head.Count >= 4 && head[^4] == '\r' && head[^3] == '\n' && head[^2] == '\r' && head[^1] == '\n';
 }

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Text;
+using Hexwords.Tests.Support.Web;
 
 namespace Hexwords.Engine.Tests.Web;
 

@@ -1,6 +1,6 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Hexwords.Tests.Support.Web;
 
 namespace Hexwords.Kit.Tests.Web;
 
@@ -22,23 +22,17 @@ public sealed record Reply(int Status, string Body = "", byte[]? Bytes = null, b
 /// <summary>An HTTP/1.1 server on 127.0.0.1 at a free port, answering each request from a handler.</summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Func<Exchange, Reply> _handler;
     private readonly List<Exchange> _exchanges = [];
-    private readonly List<TcpClient> _clients = [];
-    private readonly CancellationTokenSource _stop = new();
+    private readonly LoopbackListener _listener;
 
     public LoopbackServer(Func<Exchange, Reply> handler)
     {
         _handler = handler;
-        _listener.Start();
-
-        // Off the test's synchronization context: a test host waits for every post to its context before it
-        // disposes the test class, on another thread.
-        _ = Task.Run(AcceptLoopAsync);
+        _listener = new LoopbackListener(ServeAsync);
     }
 
-    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+    public int Port => _listener.Port;
 
     public string Url => $"http://127.0.0.1:{Port}/";
 
@@ -53,46 +47,16 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Stop();
-        lock (_clients)
-        {
-            _clients.ForEach(c => c.Dispose());
-        }
-    }
-
-    private async Task AcceptLoopAsync()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            lock (_clients)
-            {
-                _clients.Add(client);
-            }
-
-            _ = ServeAsync(client);
-        }
-    }
+    public void Dispose() => _listener.Dispose();
 
     private async Task ServeAsync(TcpClient client)
     {
         try
         {
             var stream = client.GetStream();
-            while (await ReadAsync(stream) is { } exchange)
+            while (await LoopbackRequestReader.ReadAsync(stream) is { } raw)
             {
+                var exchange = new Exchange(raw.Method, raw.Path, raw.Headers, Encoding.UTF8.GetString(raw.Body));
                 lock (_exchanges)
                 {
                     _exchanges.Add(exchange);
@@ -123,34 +87,6 @@ public sealed class LoopbackServer : IDisposable
         {
             // The client or the server went away.
         }
-    }
-
-    private static async Task<Exchange?> ReadAsync(NetworkStream stream)
-    {
-        var head = new List<byte>();
-        var one = new byte[1];
-        while (head.Count < 4 || head[^4] != '\r' || head[^3] != '\n' || head[^2] != '\r' || head[^1] != '\n')
-        {
-            if (await stream.ReadAsync(one) == 0)
-            {
-                return null;
-            }
-
-            head.Add(one[0]);
-        }
-
-        var lines = Encoding.ASCII.GetString([.. head]).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
-        var start = lines[0].Split(' ');
-        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var line in lines.Skip(1))
-        {
-            int colon = line.IndexOf(':');
-            headers[line[..colon].Trim()] = line[(colon + 1)..].Trim();
-        }
-
-        var body = new byte[headers.TryGetValue("Content-Length", out var length) ? int.Parse(length) : 0];
-        await stream.ReadExactlyAsync(body);
-        return new Exchange(start[0], start[1], headers, Encoding.UTF8.GetString(body));
     }
 
     private static string Reason(int status) => status switch

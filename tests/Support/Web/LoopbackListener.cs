@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Hexwords.Engine.Tests.Web;
+namespace Hexwords.Tests.Support.Web;
 
 /// <summary>Accepts TCP connections on 127.0.0.1 at a free port and hands each to a serving function.</summary>
 public sealed class LoopbackListener : IDisposable
@@ -15,7 +15,10 @@ public sealed class LoopbackListener : IDisposable
     {
         _serve = serve;
         _listener.Start();
-        _ = AcceptLoopAsync();
+
+        // Off the test's synchronization context: a test host waits for every post to its context before it
+        // disposes the test class, on another thread.
+        _ = Task.Run(AcceptLoopAsync);
     }
 
     public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
