@@ -193,7 +193,7 @@ public static class GameScene
     /// <summary>The authored rewards configuration, not yet initialised; none when the resource is missing.</summary>
     internal static RewardsConfig? LoadRewards() => AssetJson.LoadResource<RewardsConfig>(RewardsResource);
 
-    private static Font? LoadFont(string path)
+    internal static Font? LoadFont(string path)
     {
         var bytes = ResourceLoader.LoadBytes(path);
         return bytes == null ? null : Font.FromBytes(Path.GetFileName(path), bytes);

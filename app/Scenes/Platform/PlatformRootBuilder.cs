@@ -8,7 +8,8 @@ namespace Hexwords.App.Scenes.Platform;
 /// <summary>
 /// Builds the platform root as the app's start-up object carries it: the core assets, the services with the
 /// templates of their service objects, and the meta components with their handler templates, each asset's
-/// values read from "Settings/Platform/&lt;name&gt;". The root starts them on its first frame.
+/// values read from "Settings/Platform/&lt;name&gt;", and the platform's panel stack with the channel that opens its
+/// panels. The root starts them on its first frame.
 /// </summary>
 public static class PlatformRootBuilder
 {
@@ -29,10 +30,14 @@ public static class PlatformRootBuilder
         var ads = Service<AdService, AdNetworksManager>("AdService");
         var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
         appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
+
+        // The platform's panels hear one channel; the blocker opens its check popup through it.
+        var uiEvents = Asset.Create<UIGameEvent>();
+        PlatformPanelsBuilder.Build(uiEvents);
         OVMetaComponentScriptableObject[] components =
         [
             Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender"),
-            Component<FraudDetector, FraudDetectorHandler>("FraudDetector"),
+            Component<FraudDetector, FraudDetectorHandler>("FraudDetector", handler => handler._uiEvents = uiEvents),
             appOpenAds,
             Component<AudioAds, AudioAdsHandler>("AudioAds"),
             Component<RateUs, RateUsHandler>("RateUs"),
@@ -62,12 +67,13 @@ public static class PlatformRootBuilder
         });
     }
 
-    private static TDescriptor Component<TDescriptor, THandler>(string name)
+    private static TDescriptor Component<TDescriptor, THandler>(string name, Action<THandler>? author = null)
         where TDescriptor : OVMetaComponentScriptableObject
         where THandler : OVMetaComponent
     {
         var template = GameObject.CreateTemplate(name + "Handler");
-        template.AddComponent<THandler>();
+        var handler = template.AddComponent<THandler>();
+        author?.Invoke(handler);
         return Asset.Create<TDescriptor>(descriptor =>
         {
             Overwrite(Settings(name), descriptor);

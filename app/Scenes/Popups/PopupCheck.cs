@@ -1,12 +1,13 @@
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.PlaySystem.Board;
+using OrvantaSDK;
 using PopUpFrameWork;
 
 namespace Hexwords.App.Scenes.Popups;
 
 /// <summary>
 /// The window check of the game's popups (switch <c>--show-popup ID</c>): the current level is started and, once
-/// its board has opened, the popup with that id is shown over it, so a screenshot can be taken of it. The start
+/// its board has opened, the popup with that id (or the platform's check popup "PanelFraudChecker") is shown over it, so a screenshot can be taken of it. The start
 /// scene before it has started the platform root, so the shops show the simulated store's prices.
 /// </summary>
 public sealed class PopupCheck : Component
@@ -33,6 +34,18 @@ public sealed class PopupCheck : Component
         new GameObject("PopupCheck").AddComponent<PopupCheck>()._id = id;
     });
 
+    // The platform's check popup opens through the blocker's panel channel; either answer closes it here.
+    private static void ShowFraudCheck()
+    {
+        var root = OrvantaSDK.OrvantaMeta.Instance;
+        var channel = root == null ? null : root.GetMetaComponent<FraudDetector>()?.GetHandler()?._uiEvents;
+        channel?.OpenPanel(new UIPanelFraudCheckerController.UIPanelFraudCheckerPanelData
+        {
+            panelName = FraudDetectorHandler.PANEL_FRAUD_CHECKER,
+            OnFraudCheckerResult = _ => channel.ClosePanel(FraudDetectorHandler.PANEL_FRAUD_CHECKER),
+        });
+    }
+
     protected override void Update()
     {
         var game = GameManager.Instance;
@@ -57,7 +70,15 @@ public sealed class PopupCheck : Component
 
         if (_readyAt >= 0f && now >= _readyAt)
         {
-            PopupManager.instance?.Show(_id);
+            if (_id == FraudDetectorHandler.PANEL_FRAUD_CHECKER)
+            {
+                ShowFraudCheck();
+            }
+            else
+            {
+                PopupManager.instance?.Show(_id);
+            }
+
             _id = string.Empty;
         }
     }

@@ -9,4 +9,8 @@ public class AudioAds : OVMetaComponentScriptableObject
 
     /// <summary>The game reports each won level with its id.</summary>
     public void OnLevelComplete(int levelIdx) => GetHandler()?.OnLevelComplete(levelIdx);
+
+    public void PauseAudioAd() => GetHandler()?.PauseAudioAd();
+
+    public void ResumeAudioAd() => GetHandler()?.ResumeAudioAd();
 }

@@ -12,4 +12,14 @@ public class AudioAdsHandler : OVMetaComponent<AudioAds>
     public override void Initialize() => OnInitializationSuccess();
 
     public void OnLevelComplete(int levelIdx) => LastCompletedLevel = levelIdx;
+
+    /// <summary>Suspends the playing audio ad; without an audio-ad kit none ever plays, so there is nothing to pause.</summary>
+    public void PauseAudioAd()
+    {
+    }
+
+    /// <summary>Resumes a paused audio ad; without an audio-ad kit none was paused.</summary>
+    public void ResumeAudioAd()
+    {
+    }
 }

@@ -33,12 +33,7 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
     }
 
     /// <summary>The blocker's stored verdict; false when the root, the descriptor or its handler is missing.</summary>
-    public bool IsFraudBlocked()
-    {
-        var root = OrvantaMeta.Instance;
-        var blocker = root == null ? null : root.GetMetaComponent<FraudDetector>()?.GetHandler();
-        return blocker != null && blocker.IsBlocked;
-    }
+    public bool IsFraudBlocked() => FraudDetectorHandler.IsPlayerBlocked();
 
     private static string Describe(ScoreSubmission s) =>
         "score=" + Text(s.Score) + " amount=" + Text(s.Amount) + " isNewRecord=" + Text(s.IsNewRecord)

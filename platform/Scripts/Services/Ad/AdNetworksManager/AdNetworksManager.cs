@@ -40,6 +40,7 @@ public class AdNetworksManager : Component
     private Action<AdService.AdType, object>? _onAdDisplayed;
     private Action<AdService.AdType, object>? _onAdClicked;
     private Action<AdService.AdType, object>? _onAdHidden;
+    private bool _isBannerRequested;
 
     public bool IsInitialised => initialisationStatus == InitialisationStatus.INITIALISED;
 
@@ -154,6 +155,28 @@ public class AdNetworksManager : Component
         // The pre-ad countdown panel is not part of this build; a spinner request shows the ad at once.
         RewardedVideo.Show(action, placement ?? string.Empty);
     }
+
+    /// <summary>
+    /// Asks for the banner (nothing before start-up). This build has no banner unit, so only the request is kept,
+    /// for the unit that comes with a banner kit.
+    /// </summary>
+    public void ShowBanner(string placement)
+    {
+        if (IsInitialised)
+        {
+            _isBannerRequested = true;
+        }
+    }
+
+    public void HideBanner()
+    {
+        if (IsInitialised)
+        {
+            _isBannerRequested = false;
+        }
+    }
+
+    public bool IsBannerShowing() => IsInitialised && _isBannerRequested;
 
     public void AddAdsAllowChecker(Func<AdService.AdType, bool> checker) => (_isAdsAllowedPerAdTypeList ??= []).Add(checker);
 

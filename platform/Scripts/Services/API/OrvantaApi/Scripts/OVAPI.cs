@@ -5,6 +5,7 @@ using Hexwords.Engine.Device;
 using Hexwords.Engine.Web;
 using Orvanta.Gameapi;
 using Orvanta.Gameapi.Events;
+using GameEvent = Orvanta.Gameapi.Events.GameEvent;
 using OrvantaSDK;
 
 namespace OrvantaApi;

@@ -1,0 +1,47 @@
+using Hexwords.App.Theme;
+using Hexwords.Engine.UI;
+using OrvantaSDK;
+
+namespace Hexwords.App.Scenes.Platform;
+
+/// <summary>
+/// The platform's panel stack as the app carries it: an overlay canvas kept across scene loads, above the game's
+/// own popups and below the simulated kits' overlays, with the stack listening on the platform's panel channel.
+/// </summary>
+public static class PlatformPanelsBuilder
+{
+    public const string ObjectName = "PlatformPanels";
+
+    /// <summary>Above every game canvas, below the simulated kits' overlay (32000).</summary>
+    public const int SortingOrder = 31000;
+
+    /// <summary>Makes the stack and its panels; it hears <paramref name="channel"/> from its creation step on.</summary>
+    public static UIManager Build(UIGameEvent channel)
+    {
+        var kit = new UiKit(SpriteLibrary.Load(), GameScene.LoadFont(GameTheme.Fonts.Heavy),
+            GameScene.LoadFont(GameTheme.Fonts.Body));
+        var holder = new GameObject(ObjectName);
+        holder.SetActive(false);
+        UIObject.EnsureRect(holder);
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = SortingOrder;
+        holder.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+
+        var container = UIObject.Create("Panels", holder.Transform);
+        container.Stretch();
+        var backCover = UIObject.Create<Image>("BackCover", container);
+        backCover.Color = new Color(0f, 0f, 0f, 0f);
+        backCover.RectTransform.Stretch();
+        backCover.GameObject.SetActive(false);
+        FraudCheckerPanelBuilder.Build(kit, container);
+
+        var manager = holder.AddComponent<UIManager>();
+        manager.eventItems = [channel];
+        manager._panelContainer = container;
+        manager._backCover = backCover.GameObject;
+        EngineObject.DontDestroyOnLoad(holder);
+        holder.SetActive(true);
+        return manager;
+    }
+}

@@ -1,0 +1,20 @@
+namespace OrvantaSDK;
+
+/// <summary>The channel through which any code of the app opens, closes and feeds the platform's panels.</summary>
+public class UIGameEvent : GameEvent
+{
+    public void OpenPanel(string name) => Raise(new UIEventData(UIEventType.ShowPanel, name, null), null);
+
+    public void OpenPanel(UIPanelData data) => Raise(new UIEventData(UIEventType.ShowPanel, data.panelName, data), null);
+
+    public void SetData(UIPanelData data) => SetData(data.panelName, data);
+
+    public void SetData(string name, UIPanelData data) => Raise(new UIEventData(UIEventType.SetData, name, data), null);
+
+    /// <summary>Closes the open panel of that name; an empty or unknown name closes the top panel.</summary>
+    public void ClosePanel(string name) =>
+        Raise(new UIEventData(UIEventType.HidePanel, name, new UIPanelData { boolValue = false }), null);
+
+    public void ClosePanelFromBackgroud() =>
+        Raise(new UIEventData(UIEventType.HidePanelFromBackground, string.Empty, new UIPanelData { boolValue = true }), null);
+}
