@@ -1,3 +1,4 @@
+using HalvineSDK.OrvantaOverride;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
 using OrvantaApi;
@@ -8,7 +9,8 @@ namespace Hexwords.App.Scenes.Platform;
 /// <summary>
 /// Builds the platform root as the app's start-up object carries it: the core assets, the services with the
 /// templates of their service objects, and the meta components with their handler templates, each asset's
-/// values read from "Settings/Platform/&lt;name&gt;". The root starts them on its first frame.
+/// values read from "Settings/Platform/&lt;name&gt;". The remote configuration is the studio app's override-aware
+/// one. The root starts them on its first frame.
 /// </summary>
 public static class PlatformRootBuilder
 {
@@ -41,7 +43,8 @@ public static class PlatformRootBuilder
         var holder = new GameObject("OrvantaSDK");
         holder.SetActive(false);
         var root = holder.AddComponent<OrvantaMeta>();
-        root.Configure(Asset.Create<OrvantaMetaSetting>(), Asset.Create<CoreService>(), Asset.Create<RemoteConfig>(),
+        root.Configure(Asset.Create<OrvantaMetaSetting>(), Asset.Create<CoreService>(),
+            Asset.Create<OverridableRemoteConfig>(),
             Asset.Create<Analytics>(), [api, ads, iap], components);
         holder.SetActive(true);
         return root;
