@@ -38,14 +38,16 @@ print(" ".join(w["word"] for w in words if w["completed"]), "/", len(words))
 PY
 }
 
-# The stored player record's coins and current level: "gold level", or nothing when there is none.
+# The stored player record's coins and current level ("gold level"), or with "boosters" its booster counts (hint,
+# whole word, shuffle); nothing when there is none.
 stored_record() {
-  python3 - "$scratch/data/prefs.sqlite" <<'PY'
+  python3 - "$scratch/data/prefs.sqlite" "${1:-}" <<'PY'
 import json, sqlite3, sys
 row = sqlite3.connect(sys.argv[1]).execute("select value from entries where key = 'Data'").fetchone()
 if row:
     record = json.loads(row[0])
-    print(record.get("gold"), record.get("lastLevel"))
+    fields = ["boosterWordHintTile", "boosterShowFullWord", "boosterShuffle"] if sys.argv[2] == "boosters" else ["gold", "lastLevel"]
+    print(" ".join(str(record.get(f)) for f in fields))
 PY
 }
 
@@ -100,7 +102,8 @@ click() { xdotool mousemove $((X + $1)) $((Y + $2)); sleep 0.1; xdotool mousedow
 shoot() { shoot_to "$shots/$1.png"; }
 shoot_to() { import -window root -crop "${WIDTH}x${HEIGHT}+${X}+${Y}" +repage "$1" 2>/dev/null; }
 
-# Drags the finger through "x,y x,y ...", a few small moves between cells, at least two frames apart.
+# Drags the finger through "x,y x,y ...", a few small moves between cells, at least two frames apart, then waits
+# drag_pause seconds (0.8 unless set) for the word's flight.
 drag() {
   local points=($1) shot=${2:-}
   local px=${points[0]%,*} py=${points[0]#*,}
@@ -116,7 +119,7 @@ drag() {
   done
   sleep 0.1
   xdotool mouseup 1
-  sleep 0.8
+  sleep "${drag_pause:-0.8}"
 }
 
 # Every word of a one-layer level dragged in turn.
