@@ -6,6 +6,7 @@ using Hexwords.Engine.Resources;
 using Hexwords.Game.PlaySystem;
 using OrvantaApi;
 using OrvantaSDK;
+using PopUpFrameWork;
 using ScreenObjFrameWork;
 
 namespace Hexwords.App.Tests.Scenes.Start;
@@ -34,7 +35,7 @@ public sealed class StartSceneTests
     }
 
     [Fact]
-    public void A_new_player_lands_in_level_1_once_and_every_later_run_opens_the_menu_without_an_error()
+    public void A_new_player_lands_in_level_1_once_and_the_next_days_run_opens_the_menu_and_its_gift_without_an_error()
     {
         var folder = Directory.CreateTempSubdirectory("hexwords-start-").FullName;
         try
@@ -53,7 +54,7 @@ public sealed class StartSceneTests
                 AssertNoError(host);
             }
 
-            using (var host = StartApp(folder))
+            using (var host = StartApp(folder, days: 1))
             {
                 Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 5),
                     "the game scene did not open");
@@ -65,6 +66,7 @@ public sealed class StartSceneTests
                 Assert.True(host.Ui.IsVisible(play.GameObject));
                 AssertOneStartUp();
                 AssertNoError(host);
+                Assert.Contains(PopupManager.instance!.activePopups, p => p == PopupManager.instance.GetPopupById(PopupManager.GIFT));
             }
         }
         finally
@@ -97,10 +99,15 @@ public sealed class StartSceneTests
         AssertNoError(host);
     }
 
-    private static HeadlessHost StartApp(string dataFolder)
+    // The app on the data folder, started the given number of days after the first run.
+    private static HeadlessHost StartApp(string dataFolder, int days = 0)
     {
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
-        var host = new HeadlessHost(new HeadlessOptions { Scenes = Program.BuildList([]) });
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            Scenes = Program.BuildList([]),
+            StartUtc = new HeadlessOptions().StartUtc.AddDays(days),
+        });
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
         Prefs.Use(SqliteKeyValueStore.OpenInFolder(dataFolder));
         return host;
