@@ -32,7 +32,8 @@ public static class Program
     }
 
     /// <summary>
-    /// The scenes of the run, the first one opened at start: the start scene and the game scene. --demo opens the
+    /// The scenes of the run, the first one opened at start: the start scene, the game scene and the game's
+    /// first-launch scene, which a brand-new player gets once instead of the menu. --demo opens the
     /// renderer's demo, --kernel-demo the UI kernel's test scene, --style-sheet [page] the style sheet; the window
     /// checks put a rewarded ad over the demo scene, one of the game's popups (--show-popup ID) over its current
     /// level, or the game's screens in a given state (--screens-check STATE).
@@ -44,15 +45,16 @@ public static class Program
         if (StyleSheetScene.FromArguments(args) is { } styleSheet)
             return [styleSheet];
         if (args.Contains(RewardedAdCheck.Switch))
-            return [RewardedAdCheck.Over(DemoScene.Definition)];
+            return [StartScene.Definition(DemoScene.Name), RewardedAdCheck.Over(DemoScene.Definition)];
         if (args.Contains(DemoFlag))
             return [DemoScene.Definition];
 
         var game = GameScene.Definition();
         if (PopupCheck.IdFrom(args) is { } popup)
-            game = PopupCheck.Over(game, popup);
-        else if (ScreensCheck.StateFrom(args) is { } state)
-            game = ScreensCheck.Over(game, state);
-        return [StartScene.Definition(game.Name), game];
+            return [StartScene.Definition(game.Name), PopupCheck.Over(game, popup)];
+        if (ScreensCheck.StateFrom(args) is { } state)
+            return [StartScene.Definition(game.Name), ScreensCheck.Over(game, state)];
+        var firstLaunch = FirstLaunchScene.Definition();
+        return [StartScene.Definition(game.Name, firstLaunch.Name), game, firstLaunch];
     }
 }

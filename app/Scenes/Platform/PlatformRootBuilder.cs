@@ -1,3 +1,4 @@
+using HalvineSDK.OrvantaOverride;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
 using OrvantaApi;
@@ -9,7 +10,7 @@ namespace Hexwords.App.Scenes.Platform;
 /// Builds the platform root as the app's start-up object carries it: the core assets, the services with the
 /// templates of their service objects, and the meta components with their handler templates, each asset's
 /// values read from "Settings/Platform/&lt;name&gt;", and the platform's panel stack with the channel that opens its
-/// panels. The root starts them on its first frame.
+/// panels. The remote configuration is the studio app's override-aware one. The root starts them on its first frame.
 /// </summary>
 public static class PlatformRootBuilder
 {
@@ -46,7 +47,8 @@ public static class PlatformRootBuilder
         var holder = new GameObject("OrvantaSDK");
         holder.SetActive(false);
         var root = holder.AddComponent<OrvantaMeta>();
-        root.Configure(Asset.Create<OrvantaMetaSetting>(), Asset.Create<CoreService>(), Asset.Create<RemoteConfig>(),
+        root.Configure(Asset.Create<OrvantaMetaSetting>(), Asset.Create<CoreService>(),
+            Asset.Create<OverridableRemoteConfig>(),
             Asset.Create<Analytics>(), [api, ads, iap], components);
         holder.SetActive(true);
         return root;

@@ -1,12 +1,11 @@
-using Hexwords.App.Theme;
-using Hexwords.Simulated.Overlay;
 using OrvantaSDK;
 
 namespace Hexwords.App.Scenes.Platform;
 
 /// <summary>
-/// The window check of the simulated ads (switch <c>--show-rewarded-ad</c>): the platform root is started over
-/// the scene and, as soon as the rewarded rule allows, one rewarded ad is shown over it.
+/// The window check of the simulated ads (switch <c>--show-rewarded-ad</c>): the scene opens after the start scene,
+/// which starts the platform as for the game, and as soon as the rewarded rule allows, one rewarded ad is shown
+/// over it.
 /// </summary>
 public sealed class RewardedAdCheck : Component
 {
@@ -20,13 +19,6 @@ public sealed class RewardedAdCheck : Component
         scene.Build(built);
         new GameObject("RewardedAdCheck").AddComponent<RewardedAdCheck>();
     });
-
-    protected override void Start()
-    {
-        base.Start();
-        OverlayStyle.Current = OverlayTheme.Create();
-        PlatformRootBuilder.Build();
-    }
 
     protected override void Update()
     {

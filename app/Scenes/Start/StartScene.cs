@@ -1,5 +1,4 @@
 using HalvineSDK.App;
-using HalvineSDK.RemoteConfig;
 using Hexwords.App.Scenes.Platform;
 using Hexwords.App.Theme;
 using Hexwords.Simulated.Overlay;
@@ -7,27 +6,40 @@ using Hexwords.Simulated.Overlay;
 namespace Hexwords.App.Scenes.Start;
 
 /// <summary>
-/// The start scene (build index 0): the platform root, then the app's start-up object with its companion. Both
-/// survive the load of the first real scene, which the start-up picks from the skins once the platform is up.
+/// The start scene (build index 0): the platform root, then the app's start-up object with its companion and the
+/// game's remote configuration. Both survive the load of the first real scene, which the start-up picks from the
+/// skins once the platform is up: the skin's first-launch scene on the very first run, its own scene after that.
 /// </summary>
 public static class StartScene
 {
     public const string Name = "Start";
 
-    /// <summary>The start scene whose only skin opens <paramref name="firstSceneName"/>.</summary>
-    public static SceneDefinition Definition(string firstSceneName) => new(Name, _ => Build(firstSceneName));
+    /// <summary>
+    /// The start scene whose only skin opens <paramref name="firstSceneName"/>, and on the first run
+    /// <paramref name="firstLaunchSceneName"/> when one is given.
+    /// </summary>
+    public static SceneDefinition Definition(string firstSceneName, string? firstLaunchSceneName = null) =>
+        new(Name, _ => Build(firstSceneName, firstLaunchSceneName));
 
-    public static void Build(string firstSceneName)
+    public static void Build(string firstSceneName, string? firstLaunchSceneName = null)
     {
         // The platform's own overlays (ads, store) take the game's colours.
         OverlayStyle.Current = OverlayTheme.Create();
         var root = PlatformRootBuilder.Build(out var appOpenAds);
 
         var app = new GameObject("HalvineApp").AddComponent<HalvineApp>();
-        app.remoteGameConfig = Asset.Create<RemoteGameConfig>();
+        app.remoteGameConfig = RemoteGameVariables.Load();
         app.ovRemoteConfig = root.remoteConfigService as OrvantaSDK.RemoteConfig;
         app.appOpenAds = appOpenAds;
-        app.skins = [new SkinDesc { id = HalvineApp.DEFAULT_SKIN_NAME, sceneName = firstSceneName }];
+        app.skins =
+        [
+            new SkinDesc
+            {
+                id = HalvineApp.DEFAULT_SKIN_NAME,
+                sceneName = firstSceneName,
+                sceneNameForFirstLaunch = firstLaunchSceneName ?? string.Empty,
+            },
+        ];
 
         var beta = new GameObject("HalvineAppBeta").AddComponent<HalvineAppBeta>();
         beta.halvineApp = app;

@@ -29,7 +29,8 @@ public partial class GameManager
 
     /// <summary>
     /// Shows a rewarded ad for <paramref name="impression"/>; <paramref name="callback"/> hears whether it paid.
-    /// With no ad loaded the ad layer's not-ready hook runs and the callback is never called.
+    /// With no ad loaded the ad layer's not-ready hook runs and the callback hears false at once, so a caller
+    /// waiting on the answer is never left waiting.
     /// </summary>
     public static void ShowRewardedWithImpression(Action<bool> callback, string impression)
     {
@@ -38,6 +39,7 @@ public partial class GameManager
         if (ads == null || !ads.RewardedVideoLoaded())
         {
             AdsUtils.ShowPopupAdsNotReady();
+            callback(false);
             return;
         }
 
@@ -47,6 +49,10 @@ public partial class GameManager
             if (manager != null)
             {
                 manager.ShowRewardedVideo(callback, impression, false, false);
+            }
+            else
+            {
+                callback(false);
             }
         }, RewardedShowDelay);
     }

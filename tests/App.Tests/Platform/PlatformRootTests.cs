@@ -20,6 +20,7 @@ public sealed class PlatformRootTests
         var root = PlatformRootBuilder.Build();
         Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 5));
 
+        Assert.IsType<HalvineSDK.OrvantaOverride.OverridableRemoteConfig>(root.remoteConfigService);
         Assert.NotNull(OrvantaMeta.GetServiceStatic<APIService>());
         Assert.NotNull(OrvantaMeta.GetServiceStatic<IAPService>());
         var ads = OrvantaMeta.GetServiceStatic<AdService>()!;

@@ -46,7 +46,7 @@ public sealed class RewardedCoinsTests
     }
 
     [Fact]
-    public void WithoutALoadedRewardedAd_TheNotReadyHookRuns_AndNoCoinsAreGiven()
+    public void WithoutALoadedRewardedAd_TheNotReadyHookRuns_TheCallerHearsFalse_AndNoCoinsAreGiven()
     {
         using var content = Content();
         using var rig = new GameRig(content, beforeScene: () => new PlatformRig(rewardedFill: false));
@@ -55,9 +55,12 @@ public sealed class RewardedCoinsTests
         rig.Host.StepSeconds(4);
 
         rig.Game.OnEventEarnFreeGold();
+        var answers = new List<bool>();
+        Hexwords.Game.PlaySystem.GameManager.ShowRewardedWithImpression(answers.Add, "daily_challenge");
         rig.Host.StepSeconds(2);
 
-        Assert.Equal(1, notReady);
+        Assert.Equal(2, notReady);
+        Assert.Equal([false], answers);
         Assert.Equal(200, rig.Game.GetDataInGame().gold);
     }
 }

@@ -1,0 +1,185 @@
+# Shared steps of the checks that play the game in its window under Xvfb as a player would (sourced after
+# window-check.bash, with root, shots and app set): the display, starting and closing the app, reading the board's
+# cells and the stored progress, dragging words, probing and saving the window's picture.
+
+# Starts Xvfb on a free display and points DISPLAY at it.
+start_display() {
+  Xvfb -displayfd 3 -screen 0 1080x1920x24 -nolisten tcp 3>"$scratch/display" >"$scratch/xvfb.log" 2>&1 &
+  xvfb_pid=$!
+  for _ in $(seq 100); do [ -s "$scratch/display" ] && break; sleep 0.1; done
+  export DISPLAY=":$(head -n 1 "$scratch/display" 2>/dev/null)"
+  for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
+}
+
+# Window points (540x960 window, half the reference canvas) of a level's cells on one layer, word by word, from
+# the level's layout file and the board template: the board's centre is 1140 reference pixels from the top.
+cells() {
+  python3 - "$1" "$2" <<'PY'
+import json, sys
+level, layer_index = sys.argv[1], int(sys.argv[2])
+template = json.load(open("app/Assets/Settings/BoardTemplate.json"))
+at = {(s["X"], s["Y"]): (s["PosX"], s["PosY"]) for s in template["Slots"]}
+layer = json.loads(json.load(open(f"app/Assets/LevelPosition/{level}_Position.json"))["private_ad"][layer_index])
+layout = json.loads(layer["private_ad"][0])
+for word in layout["private_ad"]:
+    cells = json.loads(word)["private_ad"]
+    points = [f"{round((540 + at[(c['x'], c['y'])][0]) / 2)},{round((1140 - at[(c['x'], c['y'])][1]) / 2)}" for c in cells]
+    print(cells[0]["keyWord"], " ".join(points))
+PY
+}
+
+# The stored words of a level: the found ones, then "/" and how many there are.
+stored_words() {
+  python3 - "$scratch/data/prefs.sqlite" "$1" <<'PY'
+import json, sqlite3, sys
+row = sqlite3.connect(sys.argv[1]).execute("select value from entries where key = ?", ("LevelData_" + sys.argv[2],)).fetchone()
+words = json.loads(row[0])["private_ad"] if row else []
+print(" ".join(w["word"] for w in words if w["completed"]), "/", len(words))
+PY
+}
+
+# The stored player record's coins and current level ("gold level"), or with "boosters" its booster counts (hint,
+# whole word, shuffle); nothing when there is none.
+stored_record() {
+  python3 - "$scratch/data/prefs.sqlite" "${1:-}" <<'PY'
+import json, sqlite3, sys
+row = sqlite3.connect(sys.argv[1]).execute("select value from entries where key = 'Data'").fetchone()
+if row:
+    record = json.loads(row[0])
+    fields = ["boosterWordHintTile", "boosterShowFullWord", "boosterShuffle"] if sys.argv[2] == "boosters" else ["gold", "lastLevel"]
+    print(" ".join(str(record.get(f)) for f in fields))
+PY
+}
+
+# Starts the game on the scratch data folder and waits for its window; WIDTH, HEIGHT, X and Y are its geometry.
+launch() {
+  HEXWORDS_DATA_DIR="$scratch/data" dotnet "$app" --frames 60000 >>"$scratch/app.log" 2>&1 &
+  app_pid=$!
+  window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Hexwords$' 2>/dev/null | head -n 1)
+  [ -n "$window" ] || return 1
+  eval "$(xdotool getwindowgeometry --shell "$window")"
+}
+
+# The red and green (or blue, with a third argument) of one window pixel, as "r g".
+probe() {
+  import -window root -crop "1x1+$((X + $1))+$((Y + $2))" +repage "$scratch/probe.png" 2>/dev/null
+  convert "$scratch/probe.png" -format "%[fx:int(255*r)] %[fx:int(255*${3:-g})]" info: 2>/dev/null
+}
+
+# Whether the menu's green Play button is on the window, tried for up to 15 s: the start scene starts the platform
+# first, and the loading screen stands over the menu until it is done.
+menu_shown() {
+  for _ in $(seq 75); do
+    rgb=$(probe 170 462)
+    [ -n "$rgb" ] && [ "${rgb% *}" -lt 120 ] && [ "${rgb#* }" -gt 150 ] && return 0
+    sleep 0.2
+  done
+  return 1
+}
+
+# Whether a level's board is up (cream cells in the middle of the window), tried for up to 15 s.
+board_shown() {
+  for _ in $(seq 75); do
+    shoot_to "$scratch/board.png"
+    cream=$(convert "$scratch/board.png" -crop 400x400+70+370 -fuzz 6% -fill white -opaque "#FFF4DC" -fill black +opaque white -format "%[fx:int(1000*mean)]" info: 2>/dev/null)
+    [ -n "$cream" ] && [ "$cream" -gt 20 ] && return 0
+    sleep 0.2
+  done
+  return 1
+}
+
+# A new day opens the daily gift over the menu once a rewarded ad is ready; a player closes it first (the close
+# button at the panel's top right corner; the back key would quit from the menu).
+close_gift() {
+  for _ in 1 2 3; do
+    rgb=$(probe 100 300 b)
+    [ -n "$rgb" ] && [ "${rgb% *}" -gt 200 ] && [ "${rgb#* }" -lt 100 ] || return 0
+    click 462 268; sleep 1
+  done
+}
+
+click() { xdotool mousemove $((X + $1)) $((Y + $2)); sleep 0.1; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; }
+shoot() { shoot_to "$shots/$1.png"; }
+shoot_to() { import -window root -crop "${WIDTH}x${HEIGHT}+${X}+${Y}" +repage "$1" 2>/dev/null; }
+
+# Drags the finger through "x,y x,y ...", a few small moves between cells, at least two frames apart, then waits
+# drag_pause seconds (0.8 unless set) for the word's flight.
+drag() {
+  local points=($1) shot=${2:-}
+  local px=${points[0]%,*} py=${points[0]#*,}
+  xdotool mousemove $((X + px)) $((Y + py)); sleep 0.1
+  xdotool mousedown 1; sleep 0.1
+  for point in "${points[@]:1}"; do
+    local nx=${point%,*} ny=${point#*,}
+    for k in 1 2 3 4; do
+      xdotool mousemove $((X + px + (nx - px) * k / 4)) $((Y + py + (ny - py) * k / 4)); sleep 0.05
+    done
+    px=$nx; py=$ny
+    if [ -n "$shot" ] && [ "$point" = "${points[1]}" ]; then sleep 0.15; shoot "$shot"; fi
+  done
+  sleep 0.1
+  xdotool mouseup 1
+  sleep "${drag_pause:-0.8}"
+}
+
+# Every word of a one-layer level dragged in turn.
+play_words() {
+  local words
+  words=$(cells "$1" 0)
+  while read -r word points; do drag "$points"; done <<< "$words"
+}
+
+# Whether the win popup's green title band is up in a saved picture.
+win_band() {
+  convert "$shots/$1.png" -crop 400x60+70+255 -fuzz 12% -fill white -opaque "#2EC27E" -fill black +opaque white -format "%[fx:int(1000*mean)]" info: 2>/dev/null
+}
+
+# Closes the window the way its close button does (the window manager's WM_DELETE_WINDOW request) and waits up to
+# 10 s for the app to end; true when it ended by itself with exit code 0.
+close_window() {
+  python3 - "$window" <<'PY'
+import ctypes, sys
+x = ctypes.cdll.LoadLibrary("libX11.so.6")
+x.XOpenDisplay.restype = ctypes.c_void_p
+x.XOpenDisplay.argtypes = [ctypes.c_char_p]
+x.XInternAtom.restype = ctypes.c_ulong
+x.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+x.XSendEvent.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_long, ctypes.c_void_p]
+x.XFlush.argtypes = [ctypes.c_void_p]
+x.XCloseDisplay.argtypes = [ctypes.c_void_p]
+
+class ClientMessage(ctypes.Structure):
+    _fields_ = [("type", ctypes.c_int), ("serial", ctypes.c_ulong), ("send_event", ctypes.c_int),
+                ("display", ctypes.c_void_p), ("window", ctypes.c_ulong), ("message_type", ctypes.c_ulong),
+                ("format", ctypes.c_int), ("data", ctypes.c_long * 5)]
+
+class Event(ctypes.Union):
+    _fields_ = [("xclient", ClientMessage), ("pad", ctypes.c_long * 24)]
+
+display = x.XOpenDisplay(None)
+event = Event()
+event.xclient.type = 33  # ClientMessage
+event.xclient.window = int(sys.argv[1])
+event.xclient.message_type = x.XInternAtom(display, b"WM_PROTOCOLS", 0)
+event.xclient.format = 32
+event.xclient.data[0] = x.XInternAtom(display, b"WM_DELETE_WINDOW", 0)
+x.XSendEvent(display, event.xclient.window, 0, 0, ctypes.byref(event))
+x.XFlush(display)
+x.XCloseDisplay(display)
+PY
+  for _ in $(seq 100); do
+    kill -0 "$app_pid" 2>/dev/null || break
+    sleep 0.1
+  done
+  if kill -0 "$app_pid" 2>/dev/null; then
+    kill "$app_pid" 2>/dev/null; wait "$app_pid" 2>/dev/null; app_pid=""
+    return 1
+  fi
+  wait "$app_pid"; local rc=$?
+  app_pid=""
+  [ "$rc" -eq 0 ]
+}
+
+# Ends the app at once, as a crash or a killed process would: nothing of it runs after this.
+kill_app() { kill -9 "$app_pid" 2>/dev/null; wait "$app_pid" 2>/dev/null; app_pid=""; }
+stop_game() { kill "$app_pid" 2>/dev/null; wait "$app_pid" 2>/dev/null; app_pid=""; }
