@@ -26,6 +26,11 @@ public static class PlatformRootBuilder
     {
         var api = Service<APIService, OVAPI>("APIService", service =>
             Overwrite(ResourceLoader.LoadText(CredentialsPath)?.Text, service.Settings));
+        var user = Asset.Create<UserService>(service =>
+        {
+            service.serviceName = "UserService";
+            service.SetApiService(api);
+        });
         var ads = Service<AdService, AdNetworksManager>("AdService");
         var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
         appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
@@ -42,7 +47,7 @@ public static class PlatformRootBuilder
         holder.SetActive(false);
         var root = holder.AddComponent<OrvantaMeta>();
         root.Configure(Asset.Create<OrvantaMetaSetting>(), Asset.Create<CoreService>(), Asset.Create<RemoteConfig>(),
-            Asset.Create<Analytics>(), [api, ads, iap], components);
+            Asset.Create<Analytics>(), [api, user, ads, iap], components);
         holder.SetActive(true);
         return root;
     }
