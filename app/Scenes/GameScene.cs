@@ -1,6 +1,7 @@
 using HalvineSDK.App;
 using HalvineSDK.Events.Game_Events;
 using HalvineSDK.Variables;
+using Hexwords.App.Scenes.Developer;
 using Hexwords.App.Scenes.Game;
 using Hexwords.App.Scenes.Gift;
 using Hexwords.App.Scenes.Levels;
@@ -111,6 +112,12 @@ public static class GameScene
 
         popups.popupInfos = GamePopupsBuilder.Build(kit, canvas.RectTransform, manager);
         popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = PopupManager.GIFT, popup = gift });
+
+        // The developer tools come with the platform root, whose remote values decide who may open them.
+        if (menu.Logo != null && EngineObject.FindObjectOfType<OrvantaSDK.OrvantaMeta>() != null)
+        {
+            CheatsScreenBuilder.Build(kit, canvas.RectTransform, menu.Logo);
+        }
 
         // The popups lie over the screens, under the flying coins.
         UIObject.EnsureRect(effects.GameObject).SetAsLastSibling();

@@ -57,6 +57,7 @@ public sealed class DesktopHost : EngineHost
         _drawHook = FrameHooks.Add(FramePhase.Draw, "Desktop draw", Draw);
         _keepsBackBuffer = BackBufferProbe.KeepsPictureAcrossSwaps();
         Application.UrlOpener = SystemUrlOpener.Open;
+        Application.GraphicsDeviceName = "Raylib " + Rlgl.GetVersion();
         Clipboard.Connect(() => Raylib.GetClipboardText_() ?? string.Empty, text => Raylib.SetClipboardText(text));
 
         _audio = RaylibAudioBackend.TryCreate();

@@ -51,6 +51,12 @@ public static class Application
 
     public static string DeviceName { get; set; } = string.Empty;
 
+    /// <summary>A stable identifier of this device, as the developer screens show it.</summary>
+    public static string DeviceUniqueIdentifier { get; set; } = string.Empty;
+
+    /// <summary>The graphics device's name; the window host sets the renderer it runs on.</summary>
+    public static string GraphicsDeviceName { get; set; } = string.Empty;
+
     /// <summary>The device's language, from the user-interface culture unless set.</summary>
     public static SystemLanguage SystemLanguage
     {
@@ -135,6 +141,8 @@ public static class Application
         OperatingSystemFamily = OperatingSystemFamily.Other;
         DeviceModel = "Hexwords Desktop";
         DeviceName = "Hexwords Desktop";
+        DeviceUniqueIdentifier = MachineIdentifier();
+        GraphicsDeviceName = "None";
         DataPath = AppContext.BaseDirectory;
         _systemLanguage = null;
         _reachability = null;
@@ -147,6 +155,10 @@ public static class Application
     }
 
     private static bool IsHeadless => EngineHost.Current is HeadlessHost;
+
+    /// <summary>A hash of the machine's name: stable across runs, and not the name itself.</summary>
+    private static string MachineIdentifier() => Convert.ToHexStringLower(
+        System.Security.Cryptography.SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(Environment.MachineName)));
 
     private static void RecordOpened(Uri uri) => Opened.Add(uri.OriginalString);
 

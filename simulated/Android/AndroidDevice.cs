@@ -25,6 +25,9 @@ public static class AndroidDevice
     /// <summary>When set, starting an activity fails (no activity found to handle it).</summary>
     public static bool FailStartActivity { get; set; }
 
+    /// <summary>The version code of the app's own package, as its package information reports it.</summary>
+    public static int VersionCode { get; set; } = 1;
+
     /// <summary>The running app's own package: the application identifier.</summary>
     public static string OwnPackage => Application.Identifier;
 
@@ -101,6 +104,7 @@ public static class AndroidDevice
         }
 
         HasCurrentActivity = true;
+        VersionCode = 1;
         FailPackageQueries = false;
         FailStartActivity = false;
         Interlocked.Exchange(ref _openHandles, 0);

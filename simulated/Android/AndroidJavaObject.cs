@@ -29,6 +29,8 @@ public class AndroidJavaObject : IDisposable
 
     public T GetStatic<T>(string field) => Wrap<T>(Target.GetField(field));
 
+    public T Get<T>(string field) => Wrap<T>(Target.GetField(field));
+
     public void Dispose()
     {
         if (_target != null)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Hexwords.Engine;
 using Hexwords.Engine.Data;
+using Hexwords.Engine.Device;
 using Hexwords.Engine.Resources;
 using Newtonsoft.Json.Linq;
 
@@ -8,7 +9,8 @@ namespace Hexwords.Simulated.RemoteConfig;
 
 /// <summary>
 /// The simulated remote-configuration kit. The remote side's values come from the resource
-/// "Settings/remote-config" (app/Assets/Settings/remote-config.json) unless a test sets them. A fetch copies
+/// "Settings/remote-config" (app/Assets/Settings/remote-config.json), with the keys of a "remote-config.json" in
+/// the user's data folder (HEXWORDS_DATA_DIR moves it) laid over them, unless a test sets them. A fetch copies
 /// them after the scripted latency (real seconds on the engine's clock) and ends on a thread-pool thread, as a
 /// vendor kit's would; an activation makes the fetched values readable. Its completions are counted as
 /// pending I/O, so the headless host holds virtual time until they have run.
@@ -17,6 +19,9 @@ public sealed class RemoteConfigKit
 {
     /// <summary>The resource that holds the remote side's values.</summary>
     public const string ValuesResourcePath = "Settings/remote-config";
+
+    /// <summary>The file in the user's data folder whose keys replace the resource's on this machine.</summary>
+    public const string LocalValuesFile = "remote-config.json";
 
     private static readonly object Lock = new();
     private static RemoteConfigKit? _instance;
@@ -173,7 +178,7 @@ public sealed class RemoteConfigKit
     {
         lock (Lock)
         {
-            return _remoteValues ??= LoadResourceValues();
+            return _remoteValues ??= WithLocalValues(LoadResourceValues());
         }
     }
 
@@ -194,6 +199,33 @@ public sealed class RemoteConfigKit
         {
             Debug.LogError($"[RemoteConfigKit] {ValuesResourcePath} is not a JSON object of values: {e.Message}");
             return new Dictionary<string, string>();
+        }
+    }
+
+    /// <summary>The resource's values with those of the local file laid over them, key by key.</summary>
+    private static IReadOnlyDictionary<string, string> WithLocalValues(IReadOnlyDictionary<string, string> values)
+    {
+        var path = Path.Combine(Application.PersistentDataPath, LocalValuesFile);
+        if (!File.Exists(path))
+        {
+            return values;
+        }
+
+        try
+        {
+            var merged = new Dictionary<string, string>(values, StringComparer.Ordinal);
+            foreach (var (key, value) in ParseValues(File.ReadAllText(path)))
+            {
+                merged[key] = value;
+            }
+
+            Debug.Log($"[RemoteConfigKit] Local values from {path} replace the remote side's.");
+            return merged;
+        }
+        catch (Exception e) when (e is JsonFormException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"[RemoteConfigKit] {path} is not a readable JSON object of values: {e.Message}");
+            return values;
         }
     }
 

@@ -45,6 +45,12 @@ public static class RcOverridePanelBuilder
         Top(band, 0f, BandHeight, 0f);
         ui.Label("Title", band, Title, GameTheme.TypeSize.Subtitle, GameTheme.Palette.TextOnViolet,
             TextAnchor.MiddleCenter, heavy: true).RectTransform.Stretch();
+        var closeSize = new Vector2(SearchHeight, SearchHeight);
+        var close = ui.Pill("Close", band, "×", GameTheme.Palette.VioletShade, GameTheme.Palette.TextOnViolet, closeSize);
+        var right = new Vector2(1f, 0.5f);
+        DeveloperUi.Place(close.GetComponent<RectTransform>()!, right, right, right,
+            new Vector2(-GameTheme.Space.PanelPadding, 0f), closeSize);
+        close.OnClick.Wire(() => root.GameObject.SetActive(false));
 
         var panel = root.GameObject.AddComponent<RcOverridePanel>();
         panel.enableOverridesToggle = MasterSwitch(ui, card);

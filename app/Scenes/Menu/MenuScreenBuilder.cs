@@ -32,6 +32,9 @@ public sealed class MenuScreenBuilder
 
     public Button? PlayButton { get; private set; }
 
+    /// <summary>The game's logo at the top of the menu.</summary>
+    public Image? Logo { get; private set; }
+
     public MenuScreenObj? Screen { get; private set; }
 
     public DailyChallenge? Challenge { get; private set; }
@@ -55,6 +58,7 @@ public sealed class MenuScreenBuilder
         screen.hideTransition = Game.GameScreenBuilder.Fade();
 
         var logo = _kit.SpriteImage("Logo", root, SpriteNames.Logo);
+        Logo = logo;
         logo.RaycastTarget = false;
         Top(logo.RectTransform, LogoTop);
 

@@ -28,6 +28,11 @@ public static class PlatformRootBuilder
     {
         var api = Service<APIService, OVAPI>("APIService", service =>
             Overwrite(ResourceLoader.LoadText(CredentialsPath)?.Text, service.Settings));
+        var user = Asset.Create<UserService>(service =>
+        {
+            service.serviceName = "UserService";
+            service.SetApiService(api);
+        });
         var ads = Service<AdService, AdNetworksManager>("AdService");
         var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
         appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
@@ -49,7 +54,7 @@ public static class PlatformRootBuilder
         var root = holder.AddComponent<OrvantaMeta>();
         root.Configure(Asset.Create<OrvantaMetaSetting>(), Asset.Create<CoreService>(),
             Asset.Create<OverridableRemoteConfig>(),
-            Asset.Create<Analytics>(), [api, ads, iap], components);
+            Asset.Create<Analytics>(), [api, user, ads, iap], components);
         holder.SetActive(true);
         return root;
     }

@@ -40,7 +40,7 @@ public sealed class PopupFrame
     public float Top => Height / 2f;
 
     /// <summary>A popup of <paramref name="height"/> with its title band; the object starts inactive.</summary>
-    public static PopupFrame Create(UiKit kit, Transform parent, string name, float height, string title, string titleKey,
+    public static PopupFrame Create(UiKit kit, Transform parent, string name, float height, string title, string? titleKey,
         ThemeColor band)
     {
         var root = UIObject.Create(name, parent);
