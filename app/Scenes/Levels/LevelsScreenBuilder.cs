@@ -34,7 +34,7 @@ public sealed class LevelsScreenBuilder
         screen.showTransition = Game.GameScreenBuilder.Fade();
         screen.hideTransition = Game.GameScreenBuilder.Fade();
 
-        var title = _kit.Text("Title", root, Menu.Texts.Get("chapters", "Chapters"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(700f, 100f));
+        var title = Menu.Texts.Follow(_kit.Text("Title", root, Menu.Texts.Get("chapters", "Chapters"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(700f, 100f)), "chapters");
         title.RectTransform.AnchorMin = title.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         title.RectTransform.AnchoredPosition = new Vector2(0f, -TitleTop);
         BackButton = _kit.RoundButton("BackButton", root, SpriteNames.IconBack);

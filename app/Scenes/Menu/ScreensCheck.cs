@@ -1,4 +1,5 @@
 using Hexwords.Game.PlaySystem;
+using Hexwords.Game.PlaySystem.Daily;
 using Hexwords.Game.PlaySystem.DailyGift;
 using Hexwords.Game.Screens;
 using PopUpFrameWork;
@@ -8,7 +9,7 @@ namespace Hexwords.App.Scenes.Menu;
 
 /// <summary>
 /// Window check of the menus: once the loading overlay is gone it puts the game in one state (chapter list, open
-/// settings drawer, gift popup, daily challenge available or waiting) for a screenshot.
+/// settings drawer, gift popup, daily challenge available or waiting, the newer bottom bar, a level in play) for a screenshot.
 /// </summary>
 public sealed class ScreensCheck : Component
 {
@@ -63,6 +64,24 @@ public sealed class ScreensCheck : Component
             case "levels":
                 game.dataInGame.lastLevel = Math.Max(game.dataInGame.lastLevel, 14);
                 ScreenObjManager.Instance?.ShowLevels();
+                break;
+            case "bar-new":
+            case "challenge-bar-new":
+                // The newer bottom bar and the second icon of the challenge card, as the remote switches would pick.
+                var switcher = FindObjectOfType<MainMenuBottomButtonSwitcher>();
+                if (switcher != null && switcher.panelOld != null && switcher.panelNew != null)
+                {
+                    switcher.panelOld.SetActive(false);
+                    switcher.panelNew.SetActive(true);
+                    for (var i = 0; i < switcher.buttonVariants.Length; i++)
+                    {
+                        switcher.buttonVariants[i].SetActive(i == 1);
+                    }
+                }
+
+                break;
+            case "game":
+                game.PlayGameLastLevel();
                 break;
             case "settings":
                 SettingPopup.Instance?.OnEventSettingClicked();
