@@ -21,6 +21,8 @@ public sealed class ScreensCheck : Component
 
     private bool _done;
 
+    private bool _opened;
+
     /// <summary>The state named after <see cref="Switch"/> on the command line, or null without the switch.</summary>
     public static string? StateFrom(IReadOnlyList<string> args)
     {
@@ -53,6 +55,13 @@ public sealed class ScreensCheck : Component
             }
         }
 
+        if (state == "levels-open" && _done && !_opened && Hexwords.Engine.Time.GameTime >= SettleSeconds + 1f)
+        {
+            // The current chapter opened to show its level buttons.
+            _opened = true;
+            FindObjectsOfType<PackItem>().FirstOrDefault(p => p.packData != null && p.packData.index == 1)?.OnEventClicked();
+        }
+
         if (_done || Hexwords.Engine.Time.GameTime < SettleSeconds)
         {
             return;
@@ -62,6 +71,7 @@ public sealed class ScreensCheck : Component
         switch (state)
         {
             case "levels":
+            case "levels-open":
                 game.dataInGame.lastLevel = Math.Max(game.dataInGame.lastLevel, 14);
                 ScreenObjManager.Instance?.ShowLevels();
                 break;
