@@ -31,7 +31,9 @@ public static class DailyGiftPopupBuilder
         band.RectTransform.AnchorMin = band.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         band.RectTransform.AnchoredPosition = new Vector2(0f, -20f);
         band.Color = UiKit.ToColor(Palette.BandReward);
-        Menu.Texts.Follow(kit.Text("Title", band.RectTransform, Menu.Texts.Get("daily_gift", "Daily gift"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(700f, 100f)), "daily_gift");
+        // The title keeps clear of the close button over the band's right end.
+        var title = Menu.Texts.Follow(kit.Text("Title", band.RectTransform, Menu.Texts.Get("daily_gift", "Daily gift"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(600f, 100f)), "daily_gift");
+        title.GameObject.AddComponent<ShrinkToFit>();
 
         var close = kit.SpriteImage("Close", panel.RectTransform, SpriteNames.ButtonClose);
         close.RectTransform.AnchorMin = close.RectTransform.AnchorMax = new Vector2(1f, 1f);

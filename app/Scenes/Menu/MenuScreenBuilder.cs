@@ -99,9 +99,11 @@ public sealed class MenuScreenBuilder
         var icon = _kit.SpriteImage("Calendar", rect, SpriteNames.Calendar);
         icon.RaycastTarget = false;
         icon.RectTransform.AnchoredPosition = new Vector2(-CardWidth / 2f + 120f, 0f);
-        var title = Texts.Follow(_kit.Text("Title", rect, Texts.Get("daily_challenge", "Daily challenge"), TypeSize.Subtitle, true, Palette.TextOnLight, new Vector2(560f, 70f)), "daily_challenge");
+        // The title keeps clear of the ready and lock marks at the right, in every language.
+        var title = Texts.Follow(_kit.Text("Title", rect, Texts.Get("daily_challenge", "Daily challenge"), TypeSize.Subtitle, true, Palette.TextOnLight, new Vector2(510f, 70f)), "daily_challenge");
         title.Alignment = TextAnchor.MiddleLeft;
-        title.RectTransform.AnchoredPosition = new Vector2(40f, 36f);
+        title.RectTransform.AnchoredPosition = new Vector2(15f, 36f);
+        title.GameObject.AddComponent<ShrinkToFit>();
         var status = _kit.Text("Status", rect, string.Empty, TypeSize.Body, false, Palette.TextOnLightSecondary, new Vector2(560f, 60f));
         status.Alignment = TextAnchor.MiddleLeft;
         status.RectTransform.AnchoredPosition = new Vector2(40f, -34f);

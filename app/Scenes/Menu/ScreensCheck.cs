@@ -9,7 +9,7 @@ namespace Hexwords.App.Scenes.Menu;
 
 /// <summary>
 /// Window check of the menus: once the loading overlay is gone it puts the game in one state (chapter list, open
-/// settings drawer, gift popup, daily challenge available or waiting, the newer bottom bar, a level in play) for a screenshot.
+/// settings drawer, gift popup, daily challenge available or waiting, the newer bottom bar, a level in play, the menus in Russian) for a screenshot.
 /// </summary>
 public sealed class ScreensCheck : Component
 {
@@ -87,6 +87,21 @@ public sealed class ScreensCheck : Component
                     {
                         switcher.buttonVariants[i].SetActive(i == 1);
                     }
+                }
+
+                break;
+            case "russian":
+            case "russian-gift":
+                // The menus after the language button picked the next language (Russian), the gift popup closed or open.
+                FindObjectOfType<HalvineSDK.Localizator.UI.LanguageChangerButton>()?.OnLangChange();
+                var shown = PopupManager.instance?.popupInfos.FirstOrDefault(p => p.popupId == PopupManager.GIFT)?.popup;
+                if (shown != null && state == "russian")
+                {
+                    shown.Hide(true);
+                }
+                else if (shown != null)
+                {
+                    shown.Show();
                 }
 
                 break;
