@@ -1,6 +1,7 @@
 using Hexwords.Engine.UI;
 using Hexwords.Game.Tests.Kernel;
 using Hexwords.Game.Utility;
+using Hexwords.Simulated.Android;
 
 namespace Hexwords.Game.Tests.UI;
 
@@ -97,6 +98,27 @@ public class UtilitiesTests
         var texture = Utilities.CreateTexture(3, 2, new Color(1f, 0.5f, 0f, 1f));
         Assert.Equal((3, 2), (texture.Width, texture.Height));
         Assert.Equal(Enumerable.Repeat(new byte[] { 255, 128, 0, 255 }, 6).SelectMany(b => b), texture.Pixels);
+    }
+
+    [Theory]
+    [InlineData(true, "Android call finishAffinity failed: java.lang.NoSuchMethodError")]
+    [InlineData(false, "No Android activity to call finishAffinity")]
+    public void AFailedAndroidCall_IsLogged_AndLeavesNoHandleOpen(bool activity, string warning)
+    {
+        using var host = new HeadlessHost();
+        var handles = AndroidDevice.OpenHandles;
+        AndroidDevice.HasCurrentActivity = activity;
+        try
+        {
+            Utilities.CallExternalAndroid("finishAffinity");
+        }
+        finally
+        {
+            AndroidDevice.HasCurrentActivity = true;
+        }
+
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith(warning, StringComparison.Ordinal));
+        Assert.Equal(handles, AndroidDevice.OpenHandles);
     }
 
     /// <summary>A temporary folder holding empty files at the given relative paths.</summary>
