@@ -11,6 +11,7 @@ public static class DailyGiftPopupBuilder
     public const int Boxes = 5;
 
     private const float PanelHeight = 660f;
+    private const float PanelRaise = 80f;
     private const float BoxSize = 150f;
 
     public static DailyGiftPopup Build(UiKit kit, RectTransform parent)
@@ -27,6 +28,9 @@ public static class DailyGiftPopupBuilder
 
         var panel = kit.Sliced("Panel", root.RectTransform, SpriteNames.Panel, new Vector2(Layout.PopupWidth, PanelHeight));
         popup.animContainer = panel.RectTransform;
+
+        // The panel's top (the band and the close button) stays where the taller panel of earlier versions had it.
+        panel.RectTransform.AnchoredPosition = new Vector2(0f, PanelRaise);
         var band = kit.Sliced("Band", panel.RectTransform, SpriteNames.PanelBand, new Vector2(Layout.PopupWidth - 80f, 140f));
         band.RectTransform.AnchorMin = band.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         band.RectTransform.AnchoredPosition = new Vector2(0f, -20f);

@@ -176,51 +176,15 @@ public static class Utilities
     }
 
     /// <summary>
-    /// The first file under <paramref name="directory"/> (its own files first, then its folders in name order) whose
-    /// name without extension is <paramref name="name"/>; null when there is none or the folder cannot be read.
+    /// The first file under <paramref name="directory"/> (a folder's own files first, then its folders, each in name
+    /// order) whose name without extension is <paramref name="name"/>; null when there is none or no folder can be read.
     /// </summary>
-    public static string? FindFile(string name, string directory)
-    {
-        try
-        {
-            foreach (var file in Sorted(Directory.GetFiles(directory)))
-            {
-                if (string.Equals(Path.GetFileNameWithoutExtension(file), name, StringComparison.Ordinal))
-                {
-                    return file;
-                }
-            }
+    public static string? FindFile(string name, string directory) =>
+        FilesUnder(directory, "*").FirstOrDefault(file =>
+            string.Equals(Path.GetFileNameWithoutExtension(file), name, StringComparison.Ordinal));
 
-            foreach (var folder in Sorted(Directory.GetDirectories(directory)))
-            {
-                var found = FindFile(name, folder);
-                if (found != null)
-                {
-                    return found;
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Debug.LogWarning("Cannot search " + directory + ": " + e.Message);
-        }
-
-        return null;
-    }
-
-    /// <summary>Every file under <paramref name="path"/> and its folders matching <paramref name="pattern"/>, in path order; none when it cannot be read.</summary>
-    public static string[] GetFilesRecursively(string path, string pattern)
-    {
-        try
-        {
-            return Sorted(Directory.GetFiles(path, pattern, SearchOption.AllDirectories));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Debug.LogWarning("Cannot search " + path + ": " + e.Message);
-            return [];
-        }
-    }
+    /// <summary>Every file under <paramref name="path"/> and its folders matching <paramref name="pattern"/>, in the same order; none when it cannot be read.</summary>
+    public static string[] GetFilesRecursively(string path, string pattern) => [.. FilesUnder(path, pattern)];
 
     /// <summary>Lower-case hexadecimal MD5 of the ASCII bytes of <paramref name="input"/>.</summary>
     public static string CalculateMD5Hash(string input) =>
@@ -274,6 +238,37 @@ public static class Utilities
     public static void SwapValue<T>(ref T a, ref T b) => (a, b) = (b, a);
 
     private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+
+    // Folders are walked once each, so a link back up the tree ends the walk instead of looping.
+    private static List<string> FilesUnder(string directory, string pattern)
+    {
+        var found = new List<string>();
+        Walk(directory, pattern, new HashSet<string>(StringComparer.Ordinal), found);
+        return found;
+    }
+
+    private static void Walk(string directory, string pattern, HashSet<string> seen, List<string> found)
+    {
+        try
+        {
+            var info = new DirectoryInfo(directory);
+            var real = info.LinkTarget != null ? info.ResolveLinkTarget(true)?.FullName ?? info.FullName : info.FullName;
+            if (!seen.Add(Path.TrimEndingDirectorySeparator(real)))
+            {
+                return;
+            }
+
+            found.AddRange(Sorted(Directory.GetFiles(directory, pattern)));
+            foreach (var folder in Sorted(Directory.GetDirectories(directory)))
+            {
+                Walk(folder, pattern, seen, found);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Debug.LogWarning("Cannot search " + directory + ": " + e.Message);
+        }
+    }
 
     private static string[] Sorted(string[] paths)
     {

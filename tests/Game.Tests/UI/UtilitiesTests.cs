@@ -70,14 +70,17 @@ public class UtilitiesTests
     }
 
     [Fact]
-    public void GetFilesRecursively_ListsMatchesUnderEveryFolder_AndNothingForAMissingOne()
+    public void GetFilesRecursively_ListsMatchesUnderEveryFolderOnce_AndNothingForAMissingOne()
     {
         using var folder = new FileTree("top.txt", "a/level_1.json", "a/b/level_2.json", "a/b/deep.png");
 
+        // A link back up the tree is walked once.
+        Directory.CreateSymbolicLink(Path.Combine(folder.Root, "a", "b", "up"), folder.Root);
         var files = Utilities.GetFilesRecursively(folder.Root, "*.json");
 
-        Assert.Equal(["a/b/level_2.json", "a/level_1.json"],
+        Assert.Equal(["a/level_1.json", "a/b/level_2.json"],
             files.Select(f => Path.GetRelativePath(folder.Root, f).Replace('\\', '/')));
+        Assert.Null(Utilities.FindFile("nothing", folder.Root));
         Assert.Empty(Utilities.GetFilesRecursively(Path.Combine(folder.Root, "missing"), "*"));
         Assert.Null(Utilities.FindFile("top", Path.Combine(folder.Root, "missing")));
     }
