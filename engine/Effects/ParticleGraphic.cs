@@ -5,7 +5,7 @@ namespace Hexwords.Engine.Effects;
 /// rest of the UI): one quad per live particle at its position, size, rotation and current colour, showing the
 /// sprite or, with a texture sheet, the particle's current frame of it. Takes no pointer hits.
 /// </summary>
-public sealed class ParticleGraphic : QuadGraphic
+public class ParticleGraphic : QuadGraphic
 {
     [NonSerialized]
     private ParticleSystem? _system;

@@ -6,8 +6,12 @@ namespace Hexwords.Engine;
 /// </summary>
 public sealed partial class GameObject : EngineObject
 {
+    /// <summary>The highest layer number.</summary>
+    public const int MaxLayer = 31;
+
     private string _name;
     private bool _activeSelf = true;
+    private int _layer;
 
     /// <summary>Makes a root object in the active scene (in the scene being built during a scene build).</summary>
     public GameObject(string name = "GameObject")
@@ -52,6 +56,30 @@ public sealed partial class GameObject : EngineObject
         }
     }
 
+    /// <summary>
+    /// The object's layer, 0 to 31: a number that groups objects for the game's own use (cameras and hit tests do
+    /// not filter by it). A value outside the range is refused with a logged error.
+    /// </summary>
+    public int Layer
+    {
+        get
+        {
+            EngineThread.Check();
+            return _layer;
+        }
+        set
+        {
+            EngineThread.Check();
+            if (value is < 0 or > MaxLayer)
+            {
+                Debug.LogError($"Layer {value} is outside 0..{MaxLayer}; '{_name}' keeps layer {_layer}.");
+                return;
+            }
+
+            _layer = value;
+        }
+    }
+
     /// <summary>This object's own active flag.</summary>
     public bool ActiveSelf
     {
@@ -91,6 +119,12 @@ public sealed partial class GameObject : EngineObject
 
     /// <summary>Whether this object is part of a template (an inert prototype).</summary>
     public bool IsTemplate => InTemplate;
+
+    internal int LayerUnchecked
+    {
+        get => _layer;
+        set => _layer = value;
+    }
 
     internal bool ActiveSelfUnchecked
     {

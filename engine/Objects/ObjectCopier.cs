@@ -71,6 +71,7 @@ internal sealed class ObjectCopier
         var transform = Construction.New<Transform>(source.Transform.GetType());
         var copy = GameObject.CreateDetached(source.Name, transform);
         copy.ActiveSelfUnchecked = source.ActiveSelfUnchecked;
+        copy.LayerUnchecked = source.LayerUnchecked;
         _map[source] = copy;
         _map[source.Transform] = transform;
         _components.Add((source.Transform, transform));

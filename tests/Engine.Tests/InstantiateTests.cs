@@ -6,6 +6,21 @@ namespace Hexwords.Engine.Tests;
 public sealed class InstantiateTests
 {
     [Fact]
+    public void Layers_are_copied_with_the_subtree_and_a_number_out_of_range_is_refused()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root") { Layer = 5 };
+        var child = new GameObject("child", root) { Layer = 31 };
+
+        child.Layer = 32;
+        root.Layer = -1;
+        var copy = EngineObject.Instantiate(root);
+
+        Assert.Equal((5, 31), (copy.Layer, copy.Transform.GetChild(0).GameObject.Layer));
+        Assert.Equal(2, host.Log.Errors.Count);
+    }
+
+    [Fact]
     public void A_template_found_by_name_is_copied_twice_and_never_altered()
     {
         using var host = new HeadlessHost();

@@ -3,6 +3,7 @@ using Hexwords.Engine.UI;
 using Hexwords.Game.Effects;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.PlaySystem.Hints;
+using Hexwords.Game.Screens;
 using ScreenObjFrameWork;
 using static Hexwords.App.Theme.GameTheme;
 
@@ -49,7 +50,7 @@ public sealed class GameScreenBuilder
     {
         var root = UIObject.Create("GameScreen", screens);
         root.Stretch();
-        var screen = root.GameObject.AddComponent<ScreenObj>();
+        var screen = root.GameObject.AddComponent<GameScreenObj>();
         screen.id = ScreenObjManager.GAME;
         screen.showTransition = Fade();
         screen.hideTransition = Fade();

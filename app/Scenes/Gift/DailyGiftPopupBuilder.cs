@@ -10,7 +10,8 @@ public static class DailyGiftPopupBuilder
 {
     public const int Boxes = 5;
 
-    private const float PanelHeight = 820f;
+    private const float PanelHeight = 660f;
+    private const float PanelRaise = 80f;
     private const float BoxSize = 150f;
 
     public static DailyGiftPopup Build(UiKit kit, RectTransform parent)
@@ -27,11 +28,16 @@ public static class DailyGiftPopupBuilder
 
         var panel = kit.Sliced("Panel", root.RectTransform, SpriteNames.Panel, new Vector2(Layout.PopupWidth, PanelHeight));
         popup.animContainer = panel.RectTransform;
+
+        // The panel's top (the band and the close button) stays where the taller panel of earlier versions had it.
+        panel.RectTransform.AnchoredPosition = new Vector2(0f, PanelRaise);
         var band = kit.Sliced("Band", panel.RectTransform, SpriteNames.PanelBand, new Vector2(Layout.PopupWidth - 80f, 140f));
         band.RectTransform.AnchorMin = band.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         band.RectTransform.AnchoredPosition = new Vector2(0f, -20f);
         band.Color = UiKit.ToColor(Palette.BandReward);
-        kit.Text("Title", band.RectTransform, Menu.Texts.Get("daily_gift", "Daily gift"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(700f, 100f));
+        // The title keeps clear of the close button over the band's right end.
+        var title = Menu.Texts.Follow(kit.Text("Title", band.RectTransform, Menu.Texts.Get("daily_gift", "Daily gift"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(600f, 100f)), "daily_gift");
+        title.GameObject.AddComponent<ShrinkToFit>();
 
         var close = kit.SpriteImage("Close", panel.RectTransform, SpriteNames.ButtonClose);
         close.RectTransform.AnchorMin = close.RectTransform.AnchorMax = new Vector2(1f, 1f);
@@ -39,11 +45,11 @@ public static class DailyGiftPopupBuilder
         close.GameObject.AddComponent<Button>().OnClick.AddListener(() => popup.Hide(true));
         popup.buttonHide = close.GameObject;
 
-        var hint = kit.Text("Hint", panel.RectTransform, Menu.Texts.Get("gift_hint", "Open a box to win coins"), TypeSize.Body, false, Palette.TextOnLightSecondary, new Vector2(820f, 60f));
-        hint.RectTransform.AnchoredPosition = new Vector2(0f, 190f);
+        var hint = Menu.Texts.Follow(kit.Text("Hint", panel.RectTransform, Menu.Texts.Get("gift_hint", "Open a box to win coins"), TypeSize.Body, false, Palette.TextOnLightSecondary, new Vector2(820f, 60f)), "gift_hint");
+        hint.RectTransform.AnchoredPosition = new Vector2(0f, 120f);
 
         var row = UIObject.Create("Boxes", panel.RectTransform);
-        row.AnchoredPosition = new Vector2(0f, 30f);
+        row.AnchoredPosition = new Vector2(0f, -30f);
         row.SizeDelta = new Vector2(Layout.PopupWidth - 80f, BoxSize + 40f);
         popup.giftContainer = row.GameObject;
         popup.giftContainerGroup = row.GameObject.AddComponent<CanvasGroup>();
@@ -62,12 +68,12 @@ public static class DailyGiftPopupBuilder
             video.RectTransform.AnchoredPosition = new Vector2(50f, -50f);
         }
 
-        var none = kit.Text("NoGifts", panel.RectTransform, Menu.Texts.Get("gift_none", "Come back tomorrow for new gifts"), TypeSize.Label, true, Palette.TextOnLight, new Vector2(820f, 70f));
-        none.RectTransform.AnchoredPosition = new Vector2(0f, -190f);
+        var none = Menu.Texts.Follow(kit.Text("NoGifts", panel.RectTransform, Menu.Texts.Get("gift_none", "Come back tomorrow for new gifts"), TypeSize.Label, true, Palette.TextOnLight, new Vector2(820f, 70f)), "gift_none");
+        none.RectTransform.AnchoredPosition = new Vector2(0f, -200f);
         popup.objectNoGifts = none.GameObject;
 
         var reward = UIObject.Create("Reward", panel.RectTransform);
-        reward.AnchoredPosition = new Vector2(0f, -120f);
+        reward.AnchoredPosition = new Vector2(0f, -150f);
         reward.SizeDelta = new Vector2(Layout.PopupWidth - 80f, 520f);
         popup.giftInfor = reward.GameObject;
         var group = reward.GameObject.AddComponent<CanvasGroup>();
@@ -77,19 +83,19 @@ public static class DailyGiftPopupBuilder
         popup.giftInforGroup = group;
         var coin = kit.SpriteImage("Coin", reward, SpriteNames.Coin, 1.2f);
         coin.RaycastTarget = false;
-        coin.RectTransform.AnchoredPosition = new Vector2(-110f, 180f);
+        coin.RectTransform.AnchoredPosition = new Vector2(-110f, 130f);
         popup.rewardText = kit.Text("Amount", reward, "0", TypeSize.Display, true, Palette.TextOnLight, new Vector2(300f, 130f));
         popup.rewardText.Alignment = TextAnchor.MiddleLeft;
-        popup.rewardText.RectTransform.AnchoredPosition = new Vector2(90f, 180f);
+        popup.rewardText.RectTransform.AnchoredPosition = new Vector2(90f, 130f);
 
         var take = kit.Sliced("Take", reward, SpriteNames.ButtonSecondary, new Vector2(360f, Layout.ButtonHeight));
-        take.RectTransform.AnchoredPosition = new Vector2(-200f, 40f);
-        kit.Text("Label", take.RectTransform, Menu.Texts.Get("claim", "Claim"), TypeSize.Button, true, Palette.TextOnViolet, new Vector2(320f, 80f)).RectTransform.AnchoredPosition = new Vector2(0f, 6f);
+        take.RectTransform.AnchoredPosition = new Vector2(-200f, -20f);
+        Menu.Texts.Follow(kit.Text("Label", take.RectTransform, Menu.Texts.Get("claim", "Claim"), TypeSize.Button, true, Palette.TextOnViolet, new Vector2(320f, 80f)), "claim").RectTransform.AnchoredPosition = new Vector2(0f, 6f);
         popup.btn_noTks = take.GameObject.AddComponent<Button>();
         popup.btn_noTks.OnClick.Wire(popup.OnEarnReward);
 
         var twice = kit.Sliced("Double", reward, SpriteNames.ButtonSuccess, new Vector2(360f, Layout.ButtonHeight));
-        twice.RectTransform.AnchoredPosition = new Vector2(200f, 40f);
+        twice.RectTransform.AnchoredPosition = new Vector2(200f, -20f);
         var icon = kit.SpriteImage("Video", twice.RectTransform, SpriteNames.IconVideo, 0.6f);
         icon.RaycastTarget = false;
         icon.RectTransform.AnchoredPosition = new Vector2(-100f, 6f);

@@ -16,6 +16,10 @@ public sealed class LevelsScreenBuilder
     private const float RowWidth = 920f;
     private const float RowHeight = 300f;
 
+    // Two rows of five level buttons under an opened chapter.
+    private const float GridGap = 20f;
+    private const float GridHeight = (2 * Layout.LevelHexSize) + Space.L;
+
     private readonly UiKit _kit;
 
     public LevelsScreenBuilder(UiKit kit)
@@ -34,7 +38,7 @@ public sealed class LevelsScreenBuilder
         screen.showTransition = Game.GameScreenBuilder.Fade();
         screen.hideTransition = Game.GameScreenBuilder.Fade();
 
-        var title = _kit.Text("Title", root, Menu.Texts.Get("chapters", "Chapters"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(700f, 100f));
+        var title = Menu.Texts.Follow(_kit.Text("Title", root, Menu.Texts.Get("chapters", "Chapters"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(700f, 100f)), "chapters");
         title.RectTransform.AnchorMin = title.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         title.RectTransform.AnchoredPosition = new Vector2(0f, -TitleTop);
         BackButton = _kit.RoundButton("BackButton", root, SpriteNames.IconBack);
@@ -125,29 +129,35 @@ public sealed class LevelsScreenBuilder
         var range = UIObject.Create("Range", headerRect);
         range.AnchoredPosition = new Vector2(0f, -40f);
         range.SizeDelta = new Vector2(480f, 60f);
+        // "1 – 10" reads as one line under the name, whatever the numbers' widths.
+        var line = range.GameObject.AddComponent<HorizontalLayoutGroup>();
+        line.ChildAlignment = TextAnchor.MiddleLeft;
+        line.ChildControlWidth = true;
+        line.ChildForceExpandWidth = false;
+        line.Spacing = 14f;
         pack.startLevelText = _kit.Text("Start", range, "1", TypeSize.Body, false, Palette.TextOnLightSecondary, new Vector2(120f, 60f));
-        pack.startLevelText.RectTransform.AnchoredPosition = new Vector2(-180f, 0f);
-        _kit.Text("Dash", range, "–", TypeSize.Body, false, Palette.TextOnLightSecondary, new Vector2(60f, 60f)).RectTransform.AnchoredPosition = new Vector2(-120f, 0f);
+        _kit.Text("Dash", range, "–", TypeSize.Body, false, Palette.TextOnLightSecondary, new Vector2(60f, 60f));
         pack.endLevelText = _kit.Text("End", range, "10", TypeSize.Body, false, Palette.TextOnLightSecondary, new Vector2(120f, 60f));
-        pack.endLevelText.RectTransform.AnchoredPosition = new Vector2(-60f, 0f);
 
         var grid = UIObject.Create("Levels", rect);
         grid.AnchorMin = grid.AnchorMax = new Vector2(0.5f, 1f);
         grid.Pivot = new Vector2(0.5f, 1f);
-        grid.AnchoredPosition = new Vector2(0f, -290f);
-        grid.SizeDelta = new Vector2(RowWidth - 60f, 460f);
+        // The buttons start below the closed row, so none of them shows through until it opens.
+        grid.AnchoredPosition = new Vector2(0f, -RowHeight - GridGap);
+        grid.SizeDelta = new Vector2(RowWidth - 60f, GridHeight);
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(Layout.LevelHexSize, Layout.LevelHexSize);
         layout.Spacing = new Vector2(Space.L, Space.L);
         layout.Constraint = GridLayoutGroup.GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 5;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
 
         pack.levelContainer = grid;
         pack.headerCurrent = current.GameObject;
         pack.headerCompleted = done.GameObject;
         pack.lockedObj = locked.GameObject;
         pack.sizeNormal = RowHeight;
-        pack.sizeShowLevelItem = 640f;
+        pack.sizeShowLevelItem = GridGap + GridHeight + GridGap;
         return pack;
     }
 }

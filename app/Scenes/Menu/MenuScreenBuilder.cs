@@ -22,8 +22,14 @@ public sealed class MenuScreenBuilder
     private const float BarTop = 1640f;
     private const float CardWidth = 920f;
     private const float CardHeight = 210f;
+    private const float NewBarCardWidth = 320f;
+    private const float NewBarCardHeight = 250f;
 
     private readonly UiKit _kit;
+
+    private readonly List<GameObject> _challengeIcons = [];
+
+    private List<DailyGiftButton> _giftButtons = [];
 
     public MenuScreenBuilder(UiKit kit)
     {
@@ -79,13 +85,13 @@ public sealed class MenuScreenBuilder
         var play = _kit.Sliced("PlayButton", root, SpriteNames.ButtonSuccess, new Vector2(Layout.ButtonWidth + 80f, Layout.ButtonHeight + 70f));
         Top(play.RectTransform, PlayTop);
         PlayButton = play.GameObject.AddComponent<Button>();
-        var label = _kit.Text("Label", play.RectTransform, Texts.Get("play", "Play"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(520f, 90f));
+        var label = Texts.Follow(_kit.Text("Label", play.RectTransform, Texts.Get("play", "Play"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(520f, 90f)), "play");
         label.RectTransform.AnchoredPosition = new Vector2(0f, 28f);
         var level = _kit.Text("Level", play.RectTransform, string.Empty, TypeSize.Label, false, Palette.TextOnDarkSecondary, new Vector2(520f, 60f));
         level.RectTransform.AnchoredPosition = new Vector2(0f, -42f);
         var next = play.GameObject.AddComponent<NextLevelLabel>();
         next.label = level;
-        next.format = Texts.Get("level", "Level") + " {0}";
+        next.formatKey = "level";
     }
 
     private void BuildChallenge(RectTransform root)
@@ -97,9 +103,11 @@ public sealed class MenuScreenBuilder
         var icon = _kit.SpriteImage("Calendar", rect, SpriteNames.Calendar);
         icon.RaycastTarget = false;
         icon.RectTransform.AnchoredPosition = new Vector2(-CardWidth / 2f + 120f, 0f);
-        var title = _kit.Text("Title", rect, Texts.Get("daily_challenge", "Daily challenge"), TypeSize.Subtitle, true, Palette.TextOnLight, new Vector2(560f, 70f));
+        // The title keeps clear of the ready and lock marks at the right, in every language.
+        var title = Texts.Follow(_kit.Text("Title", rect, Texts.Get("daily_challenge", "Daily challenge"), TypeSize.Subtitle, true, Palette.TextOnLight, new Vector2(510f, 70f)), "daily_challenge");
         title.Alignment = TextAnchor.MiddleLeft;
-        title.RectTransform.AnchoredPosition = new Vector2(40f, 36f);
+        title.RectTransform.AnchoredPosition = new Vector2(15f, 36f);
+        title.GameObject.AddComponent<ShrinkToFit>();
         var status = _kit.Text("Status", rect, string.Empty, TypeSize.Body, false, Palette.TextOnLightSecondary, new Vector2(560f, 60f));
         status.Alignment = TextAnchor.MiddleLeft;
         status.RectTransform.AnchoredPosition = new Vector2(40f, -34f);
@@ -107,8 +115,14 @@ public sealed class MenuScreenBuilder
         var ready = _kit.Sliced("Ready", rect, SpriteNames.ButtonSuccess, new Vector2(130f, 100f));
         ready.RaycastTarget = false;
         ready.RectTransform.AnchoredPosition = new Vector2(CardWidth / 2f - 100f, 0f);
-        var playIcon = _kit.SpriteImage("ReadyIcon", ready.Transform, SpriteNames.IconPlay, 0.7f);
-        playIcon.RaycastTarget = false;
+        // The remote configuration picks how the card says "ready": a play mark, or the film of the ad it takes.
+        foreach (var (name, sprite) in new[] { ("ReadyIcon", SpriteNames.IconPlay), ("ReadyVideoIcon", SpriteNames.IconVideo) })
+        {
+            var variant = _kit.SpriteImage(name, ready.Transform, sprite, 0.7f);
+            variant.RaycastTarget = false;
+            _challengeIcons.Add(variant.GameObject);
+        }
+
         var locked = _kit.SpriteImage("Locked", rect, SpriteNames.Lock, 0.8f);
         locked.RaycastTarget = false;
         locked.RectTransform.AnchoredPosition = new Vector2(CardWidth / 2f - 90f, 0f);
@@ -131,16 +145,16 @@ public sealed class MenuScreenBuilder
 
         // The classic bar: four round buttons in a row.
         float[] xs = [-330f, -110f, 110f, 330f];
-        var gift = Round(panelOld, "GiftButton", SpriteNames.Gift, xs[0], Texts.Get("gift", "Gift"));
-        var trophy = Round(panelOld, "AchievementsButton", SpriteNames.Trophy, xs[1], Texts.Get("achievements", "Achievements"));
-        var chapters = Round(panelOld, "ChaptersButton", SpriteNames.IconChapters, xs[2], Texts.Get("chapters", "Chapters"));
+        var gift = Round(panelOld, "GiftButton", SpriteNames.Gift, xs[0], "gift", "Gift");
+        var trophy = Round(panelOld, "AchievementsButton", SpriteNames.Trophy, xs[1], "achievements", "Achievements");
+        var chapters = Round(panelOld, "ChaptersButton", SpriteNames.IconChapters, xs[2], "chapters", "Chapters");
         Language(panelOld, xs[3]);
         var oldBadge = Badge(trophy.RectTransform);
 
         // The newer bar: labelled cards.
-        var giftCard = CardButton(panelNew, "GiftCard", SpriteNames.Gift, Texts.Get("gift", "Gift"), -310f);
-        var trophyCard = CardButton(panelNew, "AchievementsCard", SpriteNames.Trophy, Texts.Get("achievements", "Achievements"), 0f);
-        var chaptersCard = CardButton(panelNew, "ChaptersCard", SpriteNames.Chapters, Texts.Get("chapters", "Chapters"), 310f);
+        var giftCard = CardButton(panelNew, "GiftCard", SpriteNames.Gift, "gift", "Gift", -NewBarCardWidth);
+        var trophyCard = CardButton(panelNew, "AchievementsCard", SpriteNames.Trophy, "achievements", "Achievements", 0f);
+        var chaptersCard = CardButton(panelNew, "ChaptersCard", SpriteNames.Chapters, "chapters", "Chapters", NewBarCardWidth);
         var newBadge = Badge(trophyCard.RectTransform);
 
         screen.notifAchievementObj = oldBadge.GameObject;
@@ -169,10 +183,8 @@ public sealed class MenuScreenBuilder
         var switcher = bar.GameObject.AddComponent<MainMenuBottomButtonSwitcher>();
         switcher.panelOld = panelOld.GameObject;
         switcher.panelNew = panelNew.GameObject;
-        switcher.buttonVariants = [];
+        switcher.buttonVariants = [.. _challengeIcons];
     }
-
-    private List<DailyGiftButton> _giftButtons = [];
 
     /// <summary>Gives the gift buttons their popup, once it is built.</summary>
     public void UseGiftPopup(DailyGiftPopup popup)
@@ -183,27 +195,28 @@ public sealed class MenuScreenBuilder
         }
     }
 
-    private Button Round(RectTransform parent, string name, string icon, float x, string caption)
+    private Button Round(RectTransform parent, string name, string icon, float x, string key, string english)
     {
         var face = _kit.SpriteImage(name, parent, SpriteNames.ButtonRound, 1.35f);
         face.RectTransform.AnchoredPosition = new Vector2(x, 0f);
         var button = face.GameObject.AddComponent<Button>();
         var glyph = _kit.SpriteImage("Icon", face.Transform, icon, 0.85f);
         glyph.RaycastTarget = false;
-        Caption(face.RectTransform, caption);
+        Texts.Follow(Caption(face.RectTransform, Texts.Get(key, english)), key);
         return button;
     }
 
-    private Button CardButton(RectTransform parent, string name, string icon, string label, float x)
+    private Button CardButton(RectTransform parent, string name, string icon, string key, string english, float x)
     {
-        var card = _kit.Sliced(name, parent, SpriteNames.Card, new Vector2(280f, 240f));
+        // The card sprite's shadow takes a margin of its rect: the icon and label keep inside the visible card.
+        var card = _kit.Sliced(name, parent, SpriteNames.Card, new Vector2(NewBarCardWidth, NewBarCardHeight));
         card.RectTransform.AnchoredPosition = new Vector2(x, 0f);
         var button = card.GameObject.AddComponent<Button>();
-        var glyph = _kit.SpriteImage("Icon", card.Transform, icon, 0.9f);
+        var glyph = _kit.SpriteImage("Icon", card.Transform, icon, 0.75f);
         glyph.RaycastTarget = false;
-        glyph.RectTransform.AnchoredPosition = new Vector2(0f, 28f);
-        var text = _kit.Text("Label", card.RectTransform, label, TypeSize.Caption, true, Palette.TextOnLight, new Vector2(260f, 50f));
-        text.RectTransform.AnchoredPosition = new Vector2(0f, -82f);
+        glyph.RectTransform.AnchoredPosition = new Vector2(0f, 30f);
+        var text = Texts.Follow(_kit.Text("Label", card.RectTransform, Texts.Get(key, english), TypeSize.Caption, true, Palette.TextOnLight, new Vector2(NewBarCardWidth - 30f, 50f)), key);
+        text.RectTransform.AnchoredPosition = new Vector2(0f, -56f);
         return button;
     }
 

@@ -1,4 +1,5 @@
 using Hexwords.Game.PlaySystem;
+using Hexwords.Game.PlaySystem.Daily;
 using Hexwords.Game.PlaySystem.DailyGift;
 using Hexwords.Game.Screens;
 using PopUpFrameWork;
@@ -8,7 +9,7 @@ namespace Hexwords.App.Scenes.Menu;
 
 /// <summary>
 /// Window check of the menus: once the loading overlay is gone it puts the game in one state (chapter list, open
-/// settings drawer, gift popup, daily challenge available or waiting) for a screenshot.
+/// settings drawer, gift popup, daily challenge available or waiting, the newer bottom bar, a level in play, the menus in Russian) for a screenshot.
 /// </summary>
 public sealed class ScreensCheck : Component
 {
@@ -19,6 +20,8 @@ public sealed class ScreensCheck : Component
     public string state = string.Empty;
 
     private bool _done;
+
+    private bool _opened;
 
     /// <summary>The state named after <see cref="Switch"/> on the command line, or null without the switch.</summary>
     public static string? StateFrom(IReadOnlyList<string> args)
@@ -52,6 +55,13 @@ public sealed class ScreensCheck : Component
             }
         }
 
+        if (state == "levels-open" && _done && !_opened && Hexwords.Engine.Time.GameTime >= SettleSeconds + 1f)
+        {
+            // The current chapter opened to show its level buttons.
+            _opened = true;
+            FindObjectsOfType<PackItem>().FirstOrDefault(p => p.packData != null && p.packData.index == 1)?.OnEventClicked();
+        }
+
         if (_done || Hexwords.Engine.Time.GameTime < SettleSeconds)
         {
             return;
@@ -61,8 +71,42 @@ public sealed class ScreensCheck : Component
         switch (state)
         {
             case "levels":
+            case "levels-open":
                 game.dataInGame.lastLevel = Math.Max(game.dataInGame.lastLevel, 14);
                 ScreenObjManager.Instance?.ShowLevels();
+                break;
+            case "bar-new":
+            case "challenge-bar-new":
+                // The newer bottom bar and the second icon of the challenge card, as the remote switches would pick.
+                var switcher = FindObjectOfType<MainMenuBottomButtonSwitcher>();
+                if (switcher != null && switcher.panelOld != null && switcher.panelNew != null)
+                {
+                    switcher.panelOld.SetActive(false);
+                    switcher.panelNew.SetActive(true);
+                    for (var i = 0; i < switcher.buttonVariants.Length; i++)
+                    {
+                        switcher.buttonVariants[i].SetActive(i == 1);
+                    }
+                }
+
+                break;
+            case "russian":
+            case "russian-gift":
+                // The menus after the language button picked the next language (Russian), the gift popup closed or open.
+                FindObjectOfType<HalvineSDK.Localizator.UI.LanguageChangerButton>()?.OnLangChange();
+                var shown = PopupManager.instance?.popupInfos.FirstOrDefault(p => p.popupId == PopupManager.GIFT)?.popup;
+                if (shown != null && state == "russian")
+                {
+                    shown.Hide(true);
+                }
+                else if (shown != null)
+                {
+                    shown.Show();
+                }
+
+                break;
+            case "game":
+                game.PlayGameLastLevel();
                 break;
             case "settings":
                 SettingPopup.Instance?.OnEventSettingClicked();

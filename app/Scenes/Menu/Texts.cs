@@ -1,4 +1,5 @@
 using HalvineSDK.Localizator;
+using Hexwords.Engine.UI;
 
 namespace Hexwords.App.Scenes.Menu;
 
@@ -9,5 +10,12 @@ internal static class Texts
     {
         var text = LocalizationController.GetLocalizedString(key);
         return string.IsNullOrEmpty(text) ? english : text;
+    }
+
+    /// <summary>Lets <paramref name="text"/> show the words of <paramref name="key"/> again whenever the language changes.</summary>
+    public static Text Follow(Text text, string key)
+    {
+        text.GameObject.AddComponent<TextUILocalizator>().Key = key;
+        return text;
     }
 }

@@ -2,6 +2,7 @@ using Hexwords.App.Theme;
 using Hexwords.Engine.Effects;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Popups;
+using Hexwords.Game.UI.Components;
 using static Hexwords.App.Theme.GameTheme;
 
 namespace Hexwords.App.Scenes.Popups;
@@ -102,9 +103,8 @@ public static class WinPopupBuilder
         system.StartColor = UiKit.ToColor(Palette.GoldLight);
         system.ColorOverLifetime = ParticleGradient.FadeOut;
         system.MaxParticles = Motion.WinParticleCount;
-        var graphic = rect.GameObject.AddComponent<ParticleGraphic>();
-        graphic.Sprite = kit.Sprites.Get(SpriteNames.ParticleStar);
-        graphic.RaycastTarget = false;
+        var graphic = rect.GameObject.AddComponent<UIParticleSystem>();
+        graphic.particleSprite = kit.Sprites.Get(SpriteNames.ParticleStar);
         return system;
     }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Hexwords.Engine.Resources;
 using Hexwords.Engine.UI;
+using Hexwords.Simulated.Android;
 
 namespace Hexwords.Game.Utility;
 
@@ -18,9 +20,43 @@ public static class Utilities
     /// <summary>Milliseconds since 1970-01-01 UTC.</summary>
     public static double SystemTimeInMilliseconds => (Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
 
+    /// <summary>The main camera's view width in world units; 0 without a camera.</summary>
+    public static float WorldWidth
+    {
+        get
+        {
+            var camera = Camera.Main;
+            return camera != null ? 2f * camera.OrthographicSize * camera.Aspect : 0f;
+        }
+    }
+
+    /// <summary>The main camera's view height in world units; 0 without a camera.</summary>
+    public static float WorldHeight
+    {
+        get
+        {
+            var camera = Camera.Main;
+            return camera != null ? 2f * camera.OrthographicSize : 0f;
+        }
+    }
+
     public static float XScale => Screen.Width / ReferenceWidth;
 
     public static float YScale => Screen.Height / ReferenceHeight;
+
+    // The engine's pointer is the first finger and the mouse at once, so touch and mouse read the same input.
+
+    /// <summary>Where the first finger (the mouse) is, in screen pixels.</summary>
+    public static Vector2 MousePosition() => Input.MousePosition;
+
+    /// <summary>The finger (mouse button) went down this frame.</summary>
+    public static bool MouseDown() => Input.GetMouseButtonDown(0);
+
+    /// <summary>The finger (mouse button) was lifted this frame.</summary>
+    public static bool MouseUp() => Input.GetMouseButtonUp(0);
+
+    /// <summary>No finger (mouse button) is held.</summary>
+    public static bool MouseNone() => !Input.GetMouseButton(0);
 
     /// <summary>A to Z mapped to a to z; other characters unchanged.</summary>
     public static char CharToLower(char character) =>
@@ -42,6 +78,39 @@ public static class Utilities
 
     /// <summary>The nearest canvas up the hierarchy, or null.</summary>
     public static Canvas? GetCanvas(Transform transform) => transform.GetComponentInParent<Canvas>();
+
+    /// <summary>The camera of the nearest canvas above <paramref name="child"/>; null for an overlay canvas or none.</summary>
+    public static Camera? GetCanvasCamera(Transform child)
+    {
+        var canvas = GetCanvas(child);
+        if (canvas == null || canvas.RenderMode == RenderMode.ScreenSpaceOverlay)
+        {
+            return null;
+        }
+
+        return canvas.WorldCamera;
+    }
+
+    /// <summary>Calls <paramref name="method"/> on the current Android activity; a failed call is logged.</summary>
+    public static void CallExternalAndroid(string method, params object?[] args)
+    {
+        try
+        {
+            using var player = new AndroidJavaClass(JavaClasses.PlayerClassName);
+            using var activity = player.GetStatic<AndroidJavaObject?>("currentActivity");
+            if (activity == null)
+            {
+                Debug.LogWarning("No Android activity to call " + method);
+                return;
+            }
+
+            activity.Call(method, args);
+        }
+        catch (AndroidJavaException e)
+        {
+            Debug.LogWarning("Android call " + method + " failed: " + e.Message);
+        }
+    }
 
     /// <summary>JSON text of dictionaries, lists, strings, booleans and other values (their text).</summary>
     public static string ConvertToJsonString(object? data, bool addQuoteEscapes)
@@ -77,6 +146,22 @@ public static class Utilities
         }
     }
 
+    /// <summary>Sets the layer of <paramref name="target"/>, and of everything below it when asked.</summary>
+    public static void SetLayer(GameObject target, int layer, bool applyToChildren)
+    {
+        target.Layer = layer;
+        if (!applyToChildren)
+        {
+            return;
+        }
+
+        var transform = target.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            SetLayer(transform.GetChild(i).GameObject, layer, true);
+        }
+    }
+
     /// <summary>The text split into lines at line feeds, and each line at <paramref name="delimiter"/>.</summary>
     public static List<string[]> ParseCSVFile(string text, char delimiter) =>
         [.. text.Split('\n').Select(line => line.Split(delimiter))];
@@ -90,6 +175,17 @@ public static class Utilities
         }
     }
 
+    /// <summary>
+    /// The first file under <paramref name="directory"/> (a folder's own files first, then its folders, each in name
+    /// order) whose name without extension is <paramref name="name"/>; null when there is none or no folder can be read.
+    /// </summary>
+    public static string? FindFile(string name, string directory) =>
+        FilesUnder(directory, "*").FirstOrDefault(file =>
+            string.Equals(Path.GetFileNameWithoutExtension(file), name, StringComparison.Ordinal));
+
+    /// <summary>Every file under <paramref name="path"/> and its folders matching <paramref name="pattern"/>, in the same order; none when it cannot be read.</summary>
+    public static string[] GetFilesRecursively(string path, string pattern) => [.. FilesUnder(path, pattern)];
+
     /// <summary>Lower-case hexadecimal MD5 of the ASCII bytes of <paramref name="input"/>.</summary>
     public static string CalculateMD5Hash(string input) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.ASCII.GetBytes(input)));
@@ -100,6 +196,28 @@ public static class Utilities
         var radians = degrees * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(radians);
         return new Vector2((cos * v.X) - (sin * v.Y), (sin * v.X) + (cos * v.Y));
+    }
+
+    /// <summary>A texture of the given size filled with <paramref name="color"/>.</summary>
+    public static Texture2D CreateTexture(int width, int height, Color color)
+    {
+        var texture = Texture2D.Blank(width, height);
+        byte[] pixel = [ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A)];
+        var pixels = texture.Pixels;
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixel.CopyTo(pixels, i);
+        }
+
+        texture.MarkChanged();
+        return texture;
+    }
+
+    /// <summary>The centre of <paramref name="from"/>'s rectangle in <paramref name="to"/>'s local coordinates.</summary>
+    public static Vector2 SwitchToRectTransform(RectTransform from, RectTransform to)
+    {
+        var centre = from.TransformPoint((Vector3)from.Rect.Center);
+        return (Vector2)to.InverseTransformPoint(centre);
     }
 
     public static void SetAlpha(Graphic graphic, float alpha)
@@ -118,4 +236,43 @@ public static class Utilities
     public static void PrintList<T>(List<T> list) => Debug.Log(string.Join(", ", list));
 
     public static void SwapValue<T>(ref T a, ref T b) => (a, b) = (b, a);
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+
+    // Folders are walked once each, so a link back up the tree ends the walk instead of looping.
+    private static List<string> FilesUnder(string directory, string pattern)
+    {
+        var found = new List<string>();
+        Walk(directory, pattern, new HashSet<string>(StringComparer.Ordinal), found);
+        return found;
+    }
+
+    private static void Walk(string directory, string pattern, HashSet<string> seen, List<string> found)
+    {
+        try
+        {
+            var info = new DirectoryInfo(directory);
+            var real = info.LinkTarget != null ? info.ResolveLinkTarget(true)?.FullName ?? info.FullName : info.FullName;
+            if (!seen.Add(Path.TrimEndingDirectorySeparator(real)))
+            {
+                return;
+            }
+
+            found.AddRange(Sorted(Directory.GetFiles(directory, pattern)));
+            foreach (var folder in Sorted(Directory.GetDirectories(directory)))
+            {
+                Walk(folder, pattern, seen, found);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Debug.LogWarning("Cannot search " + directory + ": " + e.Message);
+        }
+    }
+
+    private static string[] Sorted(string[] paths)
+    {
+        Array.Sort(paths, StringComparer.Ordinal);
+        return paths;
+    }
 }

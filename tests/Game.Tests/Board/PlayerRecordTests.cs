@@ -129,6 +129,7 @@ public sealed class PlayerRecordTests
     {
         using var content = Content();
         using var rig = new GameRig(content);
+        rig.Play(1);
 
         Assert.True(rig.Game.CanBuy(200));
         Assert.False(rig.Game.CanBuy(201));

@@ -17,7 +17,7 @@ internal sealed class TestContent : IDisposable
         Directory.CreateDirectory(Path.Combine(Root, "Levels"));
         Directory.CreateDirectory(Path.Combine(Root, "LevelPosition"));
         Directory.CreateDirectory(Path.Combine(Root, "Settings"));
-        foreach (var folder in new[] { "Sprites", "Fonts", "Sounds" })
+        foreach (var folder in new[] { "Sprites", "Fonts", "Sounds", "QVLocalization" })
         {
             Directory.CreateSymbolicLink(Path.Combine(Root, folder), Path.Combine(ShippedContent.Assets, folder));
         }
@@ -77,7 +77,7 @@ internal sealed class TestContent : IDisposable
         try
         {
             // The links go first, so nothing of the shipped content they point at is touched.
-            foreach (var folder in new[] { "Sprites", "Fonts", "Sounds" })
+            foreach (var folder in new[] { "Sprites", "Fonts", "Sounds", "QVLocalization" })
             {
                 new DirectoryInfo(Path.Combine(Root, folder)).Delete();
             }

@@ -1,6 +1,9 @@
 using Hexwords.Engine.Data;
 using Hexwords.Engine.UI;
 using Hexwords.Game.PlaySystem.Daily;
+using Hexwords.Game.Tests.Board;
+using Hexwords.Simulated.Ads;
+using ScreenObjFrameWork;
 
 namespace Hexwords.Game.Tests.Daily;
 
@@ -133,6 +136,25 @@ public class DailyChallengeTests
         Assert.True(on.ActiveSelf);
         Assert.False(off.ActiveSelf);
         Assert.Equal(string.Empty, text.Value);
+    }
+
+    [Theory]
+    [InlineData(AdEnding.Complete, true)]
+    [InlineData(AdEnding.Skip, false)]
+    public void TheClick_ShowsARewardedAd_AndStartsTheChallengeOnlyWhenItRewards(AdEnding ending, bool plays)
+    {
+        using var content = new TestContent().Level(1, "Pets", ["CAT", "SUN"], [[0, 1, 2], [3, 10, 9]]);
+        using var rig = new GameRig(content, beforeScene: () => new PlatformRig());
+        MediationKit.Script.RewardedEnding = ending;
+        rig.Game.dataInGame.lastLevel = 6;
+        rig.Host.StepSeconds(4);
+        Assert.True(DailyChallenge.canPlay);
+
+        EngineObject.FindObjectOfType<DailyChallenge>()!.OnDailyGameButtonClicked();
+        rig.Host.StepSeconds(2);
+
+        Assert.Equal(plays, rig.Game.DailyChallengeMode);
+        Assert.Equal(plays ? ScreenObjManager.GAME : ScreenObjManager.MENU, rig.Screens.CurrentScreenId);
     }
 
     [Fact]

@@ -1,8 +1,11 @@
+using Hexwords.App.Scenes;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Effects;
 using Hexwords.Game.Levels;
 using Hexwords.Game.PlaySystem;
+using Hexwords.Game.Screens;
+using Hexwords.Game.Tests.Board;
 using Hexwords.Game.Tests.Kernel;
 
 namespace Hexwords.Game.Tests.Screens;
@@ -92,6 +95,33 @@ public class ChapterListTests
         Assert.Equal(buttons, pack.levelItems);
         Assert.Equal("21", pack.levelItems[0].levelText!.Value);
         Assert.Equal("Chapter 3", pack.packNameText!.Value);
+    }
+
+    [Fact]
+    public void TheListIsBuiltOnTheFirstOpening_AndOnlyRefreshedOnTheNext()
+    {
+        using var content = new TestContent();
+        var levels = Enumerable.Range(1, 30).Select(id => new LevelData { ID = id, levelName = "Level " + id }).ToList();
+        using var rig = new GameRig(content, new GameSceneOptions { Levels = levels });
+        var screen = EngineObject.FindObjectOfType<LevelsScreenObj>(FindOptions.IncludeInactive)!;
+        List<PackItem> Rows() => [.. EngineObject.FindObjectsOfType<PackItem>(FindOptions.IncludeInactive)];
+
+        rig.Screens.ShowLevels();
+        rig.Host.StepSeconds(1);
+        var handler = screen.expandableListHandler;
+        var rows = Rows();
+        var second = rows.Single(r => r.packData!.index == 1);
+        Assert.True(second.lockedObj!.ActiveSelf);
+
+        rig.Screens.Home();
+        rig.Host.StepSeconds(1);
+        rig.Game.dataInGame.lastLevel = 11;
+        rig.Screens.ShowLevels();
+        rig.Host.StepSeconds(1);
+
+        Assert.Same(handler, screen.expandableListHandler);
+        Assert.Equal(rows, Rows());
+        Assert.False(second.lockedObj.ActiveSelf);
     }
 
     [Fact]
