@@ -67,11 +67,12 @@ probe() {
 }
 
 # Whether the menu's green Play button is on the window, tried for up to 15 s: the start scene starts the platform
-# first, and the loading screen stands over the menu until it is done.
+# first, and the loading screen stands over the menu until it is done. A daily gift that opens over it is closed.
 menu_shown() {
   for _ in $(seq 75); do
     rgb=$(probe 170 462)
     [ -n "$rgb" ] && [ "${rgb% *}" -lt 120 ] && [ "${rgb#* }" -gt 150 ] && return 0
+    gift_shown && { click 462 268; sleep 1; }
     sleep 0.2
   done
   return 1
@@ -92,10 +93,16 @@ board_shown() {
 # button at the panel's top right corner; the back key would quit from the menu).
 close_gift() {
   for _ in 1 2 3; do
-    rgb=$(probe 100 300 b)
-    [ -n "$rgb" ] && [ "${rgb% *}" -gt 200 ] && [ "${rgb#* }" -lt 100 ] || return 0
+    gift_shown || return 0
     click 462 268; sleep 1
   done
+}
+
+# Whether the daily gift's orange title band is up.
+gift_shown() {
+  local rgb
+  rgb=$(probe 100 300 b)
+  [ -n "$rgb" ] && [ "${rgb% *}" -gt 200 ] && [ "${rgb#* }" -lt 100 ]
 }
 
 click() { xdotool mousemove $((X + $1)) $((Y + $2)); sleep 0.1; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; }
