@@ -21,6 +21,9 @@ public static class CoinShopPopupBuilder
     private const float RowGap = 24f;
     private const float PriceWidth = 250f;
 
+    // Wider than a price: the icon and the word for "free" share it, and that word is long in some languages.
+    private const float FreeWidth = 340f;
+
     public static Popup Build(UiKit kit, Transform parent, IReadOnlyList<OrvantaIAPProduct> products, GameManager manager)
     {
         var frame = PopupFrame.Create(kit, parent, "CoinShopPopup", Height, "Coins", "coin_shop", Palette.BandReward);
@@ -36,7 +39,7 @@ public static class CoinShopPopupBuilder
         perAd.rewardText = freeAmount;
         perAd.rewardTextTemplate = "+{0}";
         var watch = frame.Pill(free, "WatchAdButton", "Free", "free", PillStyle.Success,
-            new Vector2(PriceWidth, Layout.ButtonSmallHeight), new Vector2(RowWidth / 2f - PriceWidth / 2f - Space.M, 0f),
+            new Vector2(FreeWidth, Layout.ButtonSmallHeight), new Vector2(RowWidth / 2f - FreeWidth / 2f - Space.M, 0f),
             SpriteNames.IconVideo);
         watch.Button.OnClick.Wire(manager.OnEventEarnFreeGold);
 

@@ -58,7 +58,7 @@ public sealed class PopupFrame
         bandImage.RectTransform.AnchoredPosition = new Vector2(0f, frame.Top - BandFromTop);
         var heading = frame.Label(bandImage.RectTransform, "Title", title, titleKey, TypeSize.Title, true, Palette.TextOnDark,
             new Vector2(Layout.PopupWidth - BandInset - 2 * Space.Xl, BandHeight), Vector2.Zero);
-        heading.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        heading.GameObject.AddComponent<ShrinkToFit>();
         root.GameObject.SetActive(false);
         return frame;
     }
@@ -144,16 +144,21 @@ public sealed class PopupFrame
         face.GameObject.AddComponent<SoundButton>();
         var textColor = style == PillStyle.Secondary ? Palette.TextOnViolet : Palette.TextOnAccent;
         var iconWidth = icon != null ? Layout.IconSize * 0.7f + Space.S : 0f;
+        const float baseline = 6f;
+        var labelWidth = size.X - 2 * Space.L - iconWidth;
         var text = Label(face.RectTransform, "Label", label, key, TypeSize.Button, true, textColor,
-            new Vector2(size.X - 2 * Space.L - iconWidth, size.Y - 30f), new Vector2(iconWidth / 2f, 6f));
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            new Vector2(labelWidth, size.Y - 30f), new Vector2(iconWidth / 2f, baseline));
+        text.GameObject.AddComponent<ShrinkToFit>();
         if (icon != null)
         {
             var glyph = Kit.SpriteImage("Icon", face.RectTransform, icon, 0.7f);
             glyph.RaycastTarget = false;
-            var textWidth = Math.Min(text.PreferredWidth, size.X - 2 * Space.L - iconWidth);
-            glyph.RectTransform.AnchoredPosition = new Vector2(-(textWidth + iconWidth) / 2f + Layout.IconSize * 0.35f, 6f);
-            text.RectTransform.AnchoredPosition = new Vector2(iconWidth / 2f, 6f);
+            var placer = face.GameObject.AddComponent<PillIconPlacer>();
+            placer.label = text;
+            placer.icon = glyph;
+            placer.iconWidth = iconWidth;
+            placer.maxLabelWidth = labelWidth;
+            placer.baseline = baseline;
         }
 
         return new PillButton(button, text);

@@ -1,6 +1,7 @@
 using Hexwords.Engine.Data;
 using Hexwords.Engine.UI;
 using Hexwords.Game.PlaySystem.DailyGift;
+using Hexwords.Game.Tests.Board;
 using Hexwords.Game.Tests.Kernel;
 using Hexwords.Simulated.Ads;
 
@@ -11,15 +12,15 @@ public class DailyGiftTests
 {
     private static readonly DateTime Evening = new(2025, 3, 10, 22, 30, 0);
 
-    private static (HeadlessHost Host, AdRig Ads, GiftFixture Gift) Open(int boxes)
+    private static (HeadlessHost Host, PlatformRig Ads, GiftFixture Gift) Open(int boxes)
     {
         var host = DailyRig.Host(Evening);
-        var ads = new AdRig();
+        var ads = new PlatformRig();
         MediationKit.Script.RewardedEnding = AdEnding.Complete;
         var gift = new GiftFixture(boxes);
         gift.Popup.Show();
         host.Step(2);
-        Assert.True(host.RunUntil(() => ads.Service.IsRewardedReady(), 10));
+        Assert.True(host.RunUntil(() => ads.Ads.IsRewardedReady(), 10));
         return (host, ads, gift);
     }
 
@@ -48,14 +49,14 @@ public class DailyGiftTests
         Assert.Equal(start + gift.Popup.goldEarn, gift.Gold);
 
         MediationKit.Script.RewardedEnding = AdEnding.Skip;
-        Assert.True(host.RunUntil(() => ads.Service.IsRewardedReady(), 10));
+        Assert.True(host.RunUntil(() => ads.Ads.IsRewardedReady(), 10));
         Click(gift.Boxes[1]);
         host.StepSeconds(8);
         Assert.True(gift.Boxes[1].Interactable);
         Assert.Equal(1, gift.Popup.CountCollectedGifts());
 
         MediationKit.Script.RewardedEnding = AdEnding.Complete;
-        Assert.True(host.RunUntil(() => ads.Service.IsRewardedReady(), 10));
+        Assert.True(host.RunUntil(() => ads.Ads.IsRewardedReady(), 10));
         Click(gift.Boxes[1]);
         host.StepSeconds(8);
         Assert.False(gift.Boxes[1].Interactable);
@@ -93,7 +94,7 @@ public class DailyGiftTests
         Click(gift.Boxes[0]);
         host.StepSeconds(0.6);
         MediationKit.Script.RewardedEnding = AdEnding.Skip;
-        Assert.True(host.RunUntil(() => ads.Service.IsRewardedReady(), 10));
+        Assert.True(host.RunUntil(() => ads.Ads.IsRewardedReady(), 10));
 
         gift.Popup.OnEarnx2Reward();
         host.StepSeconds(8);
@@ -120,7 +121,7 @@ public class DailyGiftTests
         host.StepSeconds(0.6);
         gift.Popup.OnEarnReward();
         host.StepSeconds(1);
-        Assert.True(host.RunUntil(() => ads.Service.IsRewardedReady(), 10));
+        Assert.True(host.RunUntil(() => ads.Ads.IsRewardedReady(), 10));
         Click(gift.Boxes[1]);
         host.StepSeconds(7);
         Assert.True(gift.Popup.IsShowing);

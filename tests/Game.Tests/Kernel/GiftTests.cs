@@ -1,3 +1,4 @@
+using Hexwords.Game.Tests.Board;
 using PopUpFrameWork;
 
 namespace Hexwords.Game.Tests.Kernel;
@@ -17,15 +18,15 @@ public class GiftTests
     public void TheGift_OpensOnTheFirstTickAfterTheMenuReturns_OnceAnAdIsReady()
     {
         using var host = new HeadlessHost();
-        var ads = new AdRig();
+        var ads = new PlatformRig();
         var (screens, popups) = Scene();
-        Assert.Same(ads.Service, popups.Manager.adService);
+        Assert.Same(ads.Ads, popups.Manager.adService);
         screens.Manager.ShowGame();
 
         // The routine tests every 12 frames (0.2 s) from the call.
         popups.Manager.TryShowGift();
         host.Step(12 * 25);
-        Assert.True(ads.Service.IsRewardedReady());
+        Assert.True(ads.Ads.IsRewardedReady());
         Assert.False(popups.Gift.IsShowing);
 
         // Back on the menu 3 frames after a tick: the gift waits for the next one.
@@ -46,9 +47,9 @@ public class GiftTests
     public void TheGift_OpensAtOnce_WhenAnAdIsReadyOnTheMenu()
     {
         using var host = new HeadlessHost();
-        var ads = new AdRig();
+        var ads = new PlatformRig();
         var (_, popups) = Scene();
-        Assert.True(host.RunUntil(() => ads.Service.IsRewardedReady(), 10));
+        Assert.True(host.RunUntil(() => ads.Ads.IsRewardedReady(), 10));
 
         popups.Manager.TryShowGift();
 
@@ -60,13 +61,13 @@ public class GiftTests
     public void WithNoAdEverReady_TheGiftNeverOpens()
     {
         using var host = new HeadlessHost();
-        var ads = new AdRig(rewardedFill: false);
+        var ads = new PlatformRig(rewardedFill: false);
         var (_, popups) = Scene();
 
         popups.Manager.TryShowGift();
         host.StepSeconds(20);
 
-        Assert.False(ads.Service.IsRewardedReady());
+        Assert.False(ads.Ads.IsRewardedReady());
         Assert.False(popups.Gift.IsShowing);
     }
 
