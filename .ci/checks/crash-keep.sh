@@ -8,19 +8,7 @@ cd "$(dirname "$0")/../.."
 root=$(pwd)
 source .ci/checks/lib/window-check.bash
 source .ci/checks/lib/play.bash
-shots="$root/artifacts/crash-keep"
-rm -rf "$shots"; mkdir -p "$shots"
-finish() { echo "$passed passed, $failed failed"; [ "$failed" -eq 0 ]; exit; }
-
-for tool in Xvfb xdotool import convert compare python3; do
-  command -v "$tool" >/dev/null || { fail "missing $tool"; finish; }
-done
-
-if ! dotnet build app -c Release >"$scratch/build.log" 2>&1; then
-  fail "app builds" "$scratch/build.log"
-  finish
-fi
-app="app/bin/Release/net10.0/Hexwords.App.dll"
+begin_play_check crash-keep compare
 start_display
 mkdir -p "$scratch/data"
 

@@ -1,6 +1,23 @@
 # Shared steps of the checks that play the game in its window under Xvfb as a player would (sourced after
-# window-check.bash, with root, shots and app set): the display, starting and closing the app, reading the board's
-# cells and the stored progress, dragging words, probing and saving the window's picture.
+# window-check.bash, with root set; begin_play_check sets shots and app): the display, starting and closing the
+# app, reading the board's cells and the stored progress, dragging words, probing and saving the window's picture.
+
+# What every play check does first: its screenshot folder artifacts/NAME (emptied), the tools it needs (the common
+# ones and any more given), the app built in Release; sets shots and app.
+begin_play_check() {
+  local name=$1 tool
+  shift
+  shots="$root/artifacts/$name"
+  rm -rf "$shots"; mkdir -p "$shots"
+  for tool in Xvfb xdotool import convert python3 "$@"; do
+    command -v "$tool" >/dev/null || { fail "missing $tool"; finish; }
+  done
+  if ! dotnet build app -c Release >"$scratch/build.log" 2>&1; then
+    fail "app builds" "$scratch/build.log"
+    finish
+  fi
+  app="app/bin/Release/net10.0/Hexwords.App.dll"
+}
 
 # Starts Xvfb on a free display and points DISPLAY at it.
 start_display() {

@@ -15,3 +15,5 @@ cleanup() {
 trap cleanup EXIT
 pass() { echo "ok   $1"; passed=$((passed + 1)); }
 fail() { echo "FAIL $1"; [ -n "${2:-}" ] && tail -15 "$2"; failed=$((failed + 1)); }
+# Prints the tally and ends the check, failing when anything failed.
+finish() { echo "$passed passed, $failed failed"; [ "$failed" -eq 0 ]; exit; }
