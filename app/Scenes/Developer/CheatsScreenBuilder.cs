@@ -53,7 +53,7 @@ public static class CheatsScreenBuilder
         var popup = frame.AddPopup<Popup>();
         frame.CloseButton(popup);
         open.AddListener(popup.Show);
-        var list = BuildList(frame);
+        var list = DeveloperUi.ScrollingList(frame.Body, new Vector2(Space.PanelPadding, Space.Xl), new Vector2(-Space.PanelPadding, -ContentTop));
 
         var info = frame.Root.GameObject.AddComponent<DebugPanel>();
         info.onDebugInfoContentChanged.Wire(Section(frame, list, "Build and device", info.CopyDebugInfoToClipboard).Show);
@@ -81,30 +81,6 @@ public static class CheatsScreenBuilder
         var overrides = RcOverridePanelBuilder.Build(canvas, kit.Body, kit.Heavy);
         overridesButton.Button.OnClick.Wire(() => overrides.GameObject.SetActive(true));
         return new CheatsScreen(popup, detector, allowed, ads, overridesButton.Button, overrides);
-    }
-
-    /// <summary>A clipped list that scrolls under the title band.</summary>
-    private static RectTransform BuildList(PopupFrame frame)
-    {
-        var viewport = UIObject.Create<Image>("Scroll", frame.Body);
-        viewport.Color = Color.Clear;
-        viewport.RectTransform.Stretch();
-        viewport.RectTransform.OffsetMin = new Vector2(Space.PanelPadding, Space.Xl);
-        viewport.RectTransform.OffsetMax = new Vector2(-Space.PanelPadding, -ContentTop);
-        viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-
-        var list = UIObject.Create("List", viewport.Transform);
-        DeveloperUi.Place(list, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        var stack = list.GameObject.AddComponent<VerticalLayoutGroup>();
-        stack.ChildControlWidth = true;
-        stack.ChildControlHeight = true;
-        stack.ChildForceExpandHeight = false;
-        stack.Spacing = Space.S;
-        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = list;
-        return list;
     }
 
     /// <summary>A heading with its copy button (when it has a copy action) over a wrapped text that the section's event fills.</summary>

@@ -1,6 +1,7 @@
 using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Fonts;
+using Hexwords.Engine.UI.Layout;
 using Hexwords.Engine.UI.Sprites;
 
 namespace Hexwords.App.Scenes.Developer;
@@ -33,6 +34,33 @@ internal sealed class DeveloperUi
     {
         rect.Set(anchorMin, anchorMax, pivot, position, size);
         return rect;
+    }
+
+    /// <summary>
+    /// A clipped area stretched over <paramref name="parent"/> less the given insets, scrolling up and down; returns
+    /// its content, a top-anchored column that grows with its rows.
+    /// </summary>
+    public static RectTransform ScrollingList(Transform parent, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var viewport = UIObject.Create<Image>("Scroll", parent);
+        viewport.Color = Color.Clear;
+        viewport.RectTransform.Stretch();
+        viewport.RectTransform.OffsetMin = offsetMin;
+        viewport.RectTransform.OffsetMax = offsetMax;
+        viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+
+        var list = UIObject.Create("List", viewport.Transform);
+        Place(list, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        var stack = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.ChildControlWidth = true;
+        stack.ChildControlHeight = true;
+        stack.ChildForceExpandHeight = false;
+        stack.Spacing = GameTheme.Space.S;
+        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = list;
+        return list;
     }
 
     /// <summary>A rounded box of the colour; an outlined one draws its edge only.</summary>

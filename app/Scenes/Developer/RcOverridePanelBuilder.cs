@@ -74,7 +74,8 @@ public static class RcOverridePanelBuilder
             GameTheme.Palette.TextOnViolet, new Vector2(SearchHeight, SearchHeight));
         DeveloperUi.Place(panel.clearSearchButton.GetComponent<RectTransform>()!, Vector2.One, Vector2.One,
             Vector2.One, new Vector2(-GameTheme.Space.PanelPadding, 0f), new Vector2(SearchHeight, SearchHeight));
-        panel.listRoot = BuildList(overrides);
+        panel.listRoot = DeveloperUi.ScrollingList(overrides, new Vector2(GameTheme.Space.PanelPadding, 0f),
+            new Vector2(-GameTheme.Space.PanelPadding, -(SearchHeight + GameTheme.Space.M)));
         panel.rowPrefab = RcOverrideRowTemplates.SimpleRow(ui);
         panel.jsonRowPrefab = RcOverrideRowTemplates.JsonRow(ui);
         return panel;
@@ -105,30 +106,6 @@ public static class RcOverridePanelBuilder
             GameTheme.Palette.TextOnViolet, size);
         DeveloperUi.Place(panel.clearButton.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(1f, 0f),
             new Vector2(1f, 0f), new Vector2(-GameTheme.Space.PanelPadding, GameTheme.Space.Xl), size);
-    }
-
-    /// <summary>A clipped, scrolling area under the search field; its content is the list of rows.</summary>
-    private static RectTransform BuildList(RectTransform overrides)
-    {
-        var viewport = UIObject.Create<Image>("Scroll", overrides);
-        viewport.Color = Color.Clear;
-        viewport.RectTransform.Stretch();
-        viewport.RectTransform.OffsetMin = new Vector2(GameTheme.Space.PanelPadding, 0f);
-        viewport.RectTransform.OffsetMax = new Vector2(-GameTheme.Space.PanelPadding, -(SearchHeight + GameTheme.Space.M));
-        viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-
-        var list = UIObject.Create("List", viewport.Transform);
-        DeveloperUi.Place(list, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        var stack = list.GameObject.AddComponent<VerticalLayoutGroup>();
-        stack.ChildControlWidth = true;
-        stack.ChildControlHeight = true;
-        stack.ChildForceExpandHeight = false;
-        stack.Spacing = GameTheme.Space.S;
-        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = list;
-        return list;
     }
 
     /// <summary>Stretched across the card, <paramref name="top"/> below its top edge; <paramref name="rightGap"/> at the right.</summary>
