@@ -129,7 +129,8 @@ public class AnimationTween : Component
             elapsed += Hexwords.Engine.Time.DeltaTime;
             if (onUpdate != null)
             {
-                var e = Math.Clamp(ApplyEasing(elapsed / duration, easeType), 0f, 1f);
+                // The last frame may pass the end; past it, EaseOut would turn back down before the end value.
+                var e = Math.Clamp(ApplyEasing(Math.Min(elapsed / duration, 1f), easeType), 0f, 1f);
                 onUpdate(lerp(start, end, e));
             }
 
