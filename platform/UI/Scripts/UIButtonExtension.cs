@@ -337,9 +337,14 @@ public class UIButtonExtension : Component, IPointerDownHandler, IPointerUpHandl
                 info.image.Sprite = info.spritePressed;
                 rect.AnchoredPosition = new Vector2(rest.X, rest.Y + info.yOffsetPressed);
             }
-            else if (info.spriteNormal != null)
+            else
             {
-                info.image.Sprite = info.spriteNormal;
+                // Back at rest even without a normal sprite, so a release never leaves the image shifted.
+                if (info.spriteNormal != null)
+                {
+                    info.image.Sprite = info.spriteNormal;
+                }
+
                 rect.AnchoredPosition = rest;
             }
         }
