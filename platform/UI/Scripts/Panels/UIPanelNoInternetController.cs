@@ -102,6 +102,10 @@ public class UIPanelNoInternetController : UIPanelController
         {
             // Hidden while waiting.
         }
+        catch (Exception exception)
+        {
+            Debug.LogException(exception, this);
+        }
     }
 
     protected override void OnDisable()
