@@ -6,7 +6,8 @@ namespace Hexwords.App.Scenes.Platform;
 
 /// <summary>
 /// The platform's panel stack as the app carries it: an overlay canvas kept across scene loads, above the game's
-/// own popups and below the simulated kits' overlays, with the stack listening on the platform's panel channel.
+/// own popups and below the simulated kits' overlays, with the stack listening on the platform's panel channel. It
+/// carries the platform's standard panels ("PanelNoInternet", "PanelPreAdLoading", "PanelTest") and the check popup.
 /// </summary>
 public static class PlatformPanelsBuilder
 {
@@ -15,8 +16,11 @@ public static class PlatformPanelsBuilder
     /// <summary>Above every game canvas, below the simulated kits' overlay (32000).</summary>
     public const int SortingOrder = 31000;
 
-    /// <summary>Makes the stack and its panels; it hears <paramref name="channel"/> from its creation step on.</summary>
-    public static UIManager Build(UIGameEvent channel)
+    /// <summary>
+    /// Makes the stack and its panels; it hears <paramref name="channel"/> from its creation step on, and the
+    /// no-internet panel asks <paramref name="core"/> whether the device is online.
+    /// </summary>
+    public static UIManager Build(UIGameEvent channel, CoreService core)
     {
         var kit = new UiKit(SpriteLibrary.Load(), GameScene.LoadFont(GameTheme.Fonts.Heavy),
             GameScene.LoadFont(GameTheme.Fonts.Body));
@@ -34,12 +38,28 @@ public static class PlatformPanelsBuilder
         backCover.Color = new Color(0f, 0f, 0f, 0f);
         backCover.RectTransform.Stretch();
         backCover.GameObject.SetActive(false);
+        var tween = holder.AddComponent<AnimationTween>();
         FraudCheckerPanelBuilder.Build(kit, container);
+        NoInternetPanelBuilder.Build(kit, container, channel, core);
+        PreAdLoadingPanelBuilder.Build(kit, container, channel, tween);
+        TestPanelBuilder.Build(kit, container, channel);
+
+        // The loading cover and the named input blockers lie above every panel.
+        var frontCover = UIObject.Create<Image>("FrontCover", holder.Transform);
+        frontCover.Color = new Color(0f, 0f, 0f, 0f);
+        frontCover.RectTransform.Stretch();
+        frontCover.GameObject.SetActive(false);
+        var blockers = UIObject.Create("Blockers", holder.Transform);
+        blockers.Stretch();
 
         var manager = holder.AddComponent<UIManager>();
         manager.eventItems = [channel];
         manager._panelContainer = container;
         manager._backCover = backCover.GameObject;
+        manager._frontCover = frontCover.GameObject;
+        manager._blockerContainer = blockers;
+        manager._animationTween = tween;
+        manager._uiButtonManager = Asset.Create<UIButtonManager>();
         EngineObject.DontDestroyOnLoad(holder);
         holder.SetActive(true);
         return manager;

@@ -39,7 +39,8 @@ public static class PlatformRootBuilder
 
         // The platform's panels hear one channel; the blocker opens its check popup through it.
         var uiEvents = Asset.Create<UIGameEvent>();
-        PlatformPanelsBuilder.Build(uiEvents);
+        var core = Asset.Create<CoreService>();
+        PlatformPanelsBuilder.Build(uiEvents, core);
         OVMetaComponentScriptableObject[] components =
         [
             Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender"),
@@ -52,7 +53,7 @@ public static class PlatformRootBuilder
         var holder = new GameObject("OrvantaSDK");
         holder.SetActive(false);
         var root = holder.AddComponent<OrvantaMeta>();
-        root.Configure(Asset.Create<OrvantaMetaSetting>(), Asset.Create<CoreService>(),
+        root.Configure(Asset.Create<OrvantaMetaSetting>(), core,
             Asset.Create<OverridableRemoteConfig>(),
             Asset.Create<Analytics>(), [api, user, ads, iap], components);
         holder.SetActive(true);

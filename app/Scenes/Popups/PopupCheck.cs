@@ -1,3 +1,4 @@
+using Hexwords.App.Scenes.Platform;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.PlaySystem.Board;
 using OrvantaSDK;
@@ -7,7 +8,9 @@ namespace Hexwords.App.Scenes.Popups;
 
 /// <summary>
 /// The window check of the game's popups (switch <c>--show-popup ID</c>): the current level is started and, once
-/// its board has opened, the popup with that id (or the platform's check popup "PanelFraudChecker") is shown over it, so a screenshot can be taken of it. The start
+/// its board has opened, the popup with that id (or one of the platform's panels: the check popup
+/// "PanelFraudChecker", "PanelNoInternet", "PanelPreAdLoading", "PanelTest") is shown over it, so a screenshot can
+/// be taken of it. The start
 /// scene before it has started the platform root, so the shops show the simulated store's prices.
 /// </summary>
 public sealed class PopupCheck : Component
@@ -34,16 +37,38 @@ public sealed class PopupCheck : Component
         new GameObject("PopupCheck").AddComponent<PopupCheck>()._id = id;
     });
 
-    // The platform's check popup opens through the blocker's panel channel; either answer closes it here.
-    private static void ShowFraudCheck()
+    /// <summary>The long countdown of the shown ad break, so that a screenshot catches its first number.</summary>
+    public const float AdBreakSeconds = 40f;
+
+    // The platform's panels open through the blocker's panel channel, the one channel the panel stack hears.
+    private static bool ShowPlatformPanel(string id)
     {
         var root = OrvantaSDK.OrvantaMeta.Instance;
         var channel = root == null ? null : root.GetMetaComponent<FraudDetector>()?.GetHandler()?._uiEvents;
-        channel?.OpenPanel(new UIPanelFraudCheckerController.UIPanelFraudCheckerPanelData
+        UIPanelData? data = id switch
         {
-            panelName = FraudDetectorHandler.PANEL_FRAUD_CHECKER,
-            OnFraudCheckerResult = _ => channel.ClosePanel(FraudDetectorHandler.PANEL_FRAUD_CHECKER),
-        });
+            FraudDetectorHandler.PANEL_FRAUD_CHECKER => new UIPanelFraudCheckerController.UIPanelFraudCheckerPanelData
+            {
+                panelName = id,
+                OnFraudCheckerResult = _ => channel?.ClosePanel(id),
+            },
+            NoInternetPanelBuilder.PanelName => new UIPanelNoInternetController.UIPanelNoInternetData { panelName = id },
+            PreAdLoadingPanelBuilder.PanelName => new UIPanelPreAdLoadingData
+            {
+                panelName = id,
+                timeToShow = AdBreakSeconds,
+                getterIsLoaded = () => false,
+            },
+            UITestPanelData.PanelName => new UITestPanelData { title = "Hello from the platform" },
+            _ => null,
+        };
+        if (data == null)
+        {
+            return false;
+        }
+
+        channel?.OpenPanel(data);
+        return true;
     }
 
     protected override void Update()
@@ -70,11 +95,7 @@ public sealed class PopupCheck : Component
 
         if (_readyAt >= 0f && now >= _readyAt)
         {
-            if (_id == FraudDetectorHandler.PANEL_FRAUD_CHECKER)
-            {
-                ShowFraudCheck();
-            }
-            else
+            if (!ShowPlatformPanel(_id))
             {
                 PopupManager.instance?.Show(_id);
             }

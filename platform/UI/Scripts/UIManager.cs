@@ -6,17 +6,36 @@ namespace OrvantaSDK;
 /// <summary>
 /// The platform's panel stack: it hears the <see cref="UIGameEvent"/> channel, finds panels by name among its
 /// scene panels and templates, shows them above the others with the dimmer behind those that want it, hands them
-/// their payload and closes them again. This build has no tween runner, so the dimmer changes at once. Main thread.
+/// their payload and closes them again. It also keeps the loading cover and named input blockers, and logs every
+/// smart-button click. Without a tween runner every fade is immediate. Main thread.
 /// </summary>
 public class UIManager : GameEventListener
 {
     public const float FADE_VALUE = 0.4f;
 
+    /// <summary>How long the stack's timed fades last.</summary>
+    public const float FADE_DURATION = 0.2f;
+
+    /// <summary>The smart-button registry whose clicks are logged.</summary>
+    public UIButtonManager? _uiButtonManager;
+
     /// <summary>The dimmer: a full-screen image, a sibling of the panels under the panel container.</summary>
     public GameObject? _backCover;
 
+    /// <summary>A second full-screen image: faded by the loading cover and copied for named input blockers.</summary>
+    public GameObject? _frontCover;
+
     /// <summary>The parent of the scene panels and of template copies.</summary>
     public Transform? _panelContainer;
+
+    /// <summary>The parent of the named input blockers.</summary>
+    public Transform? _blockerContainer;
+
+    /// <summary>An optional loading indicator shown with the loading cover.</summary>
+    public GameObject? _coverLoading;
+
+    /// <summary>The tween runner of the timed fades; without one they are immediate.</summary>
+    public AnimationTween? _animationTween;
 
     /// <summary>Panel templates, copied at each open.</summary>
     public List<UIPanel> _templates = [];
@@ -81,7 +100,15 @@ public class UIManager : GameEventListener
             _backCover.Transform.SetAsLastSibling();
         }
 
-        SetDimmer(container.HasBack);
+        if (container.HasBack)
+        {
+            ShowFade(_backCover, true, FADE_VALUE, FADE_DURATION, null);
+        }
+        else
+        {
+            ShowFade(_backCover, false, 0f, 0f, null);
+        }
+
         foreach (var open in _openedContainers.ToArray())
         {
             open.OnBehind();
@@ -121,13 +148,13 @@ public class UIManager : GameEventListener
         var top = GetTopOpenedPanel(false);
         if (top != null && top.HasBack)
         {
-            SetDimmer(true);
+            ShowFade(_backCover, true, FADE_VALUE, 0f, null);
             _backCover?.Transform.SetAsLastSibling();
             top.Transform.SetAsLastSibling();
         }
         else if (panel.HasBack)
         {
-            SetDimmer(false);
+            ShowFade(_backCover, false, 0f, FADE_DURATION, null);
         }
 
         if (panel.IsReused)
@@ -201,6 +228,11 @@ public class UIManager : GameEventListener
     protected override void Awake()
     {
         base.Awake();
+        if (_coverLoading != null)
+        {
+            _coverLoading.SetActive(false);
+        }
+
         if (_panelContainer == null)
         {
             return;
@@ -221,20 +253,143 @@ public class UIManager : GameEventListener
         }
     }
 
-    // Shown at the dimmer's alpha, or hidden: without a tween runner there is no timed fade.
-    private void SetDimmer(bool show)
+    /// <summary>
+    /// Fades the object's image to <paramref name="target"/> (shown) or out (hidden, deactivated at the end) over
+    /// <paramref name="duration"/>; a new fade of the same object replaces a running one. An object without an image
+    /// is only shown or hidden.
+    /// </summary>
+    public void ShowFade(GameObject? target, bool show, float targetAlpha, float duration, Action? OnComplete)
     {
-        if (_backCover == null)
+        if (target == null)
+        {
+            OnComplete?.Invoke();
+            return;
+        }
+
+        if (show && !target.ActiveSelf)
+        {
+            target.SetActive(true);
+        }
+
+        var image = target.GetComponent<Image>();
+        if (image == null)
+        {
+            if (!show)
+            {
+                target.SetActive(false);
+            }
+
+            OnComplete?.Invoke();
+            return;
+        }
+
+        var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, "fade_{0}", target.InstanceId);
+        var alpha = show ? targetAlpha : 0f;
+        if (duration > 0f && _animationTween != null)
+        {
+            _animationTween.AnimateFloat(key, image.Color.A, alpha, duration, value =>
+            {
+                if (image != null)
+                {
+                    image.Color = image.Color.WithAlpha(value);
+                }
+            }, () =>
+            {
+                if (!show && target != null)
+                {
+                    target.SetActive(false);
+                }
+
+                OnComplete?.Invoke();
+            }, AnimationTween.EaseType.EaseOut);
+            return;
+        }
+
+        // A change made at once wins over a fade still running on the object, which would otherwise undo it.
+        if (_animationTween != null)
+        {
+            _animationTween.StopTween(key);
+        }
+
+        image.Color = image.Color.WithAlpha(alpha);
+        if (!show)
+        {
+            target.SetActive(false);
+        }
+
+        OnComplete?.Invoke();
+    }
+
+    /// <summary>Shows the dimmer fully transparent, or hides it, at once.</summary>
+    public void ShowBackCover(bool isShow) => ShowFade(_backCover, isShow, 0f, 0f, null);
+
+    /// <summary>Fades the front cover in or out, with the loading indicator when there is one.</summary>
+    public void ShowLoadingCover(bool isShow, string loadingText, Action? OnComplete)
+    {
+        ShowFade(_frontCover, isShow, FADE_VALUE, FADE_DURATION, OnComplete);
+        if (_coverLoading != null)
+        {
+            _coverLoading.SetActive(isShow);
+        }
+    }
+
+    /// <summary>Shows an invisible input blocker named <paramref name="targetId"/>, or removes it.</summary>
+    public void ShowFrontCover(bool isShow, string targetId)
+    {
+        if (_blockerContainer == null)
         {
             return;
         }
 
-        var image = _backCover.GetComponent<Image>();
-        if (image != null)
+        var blocker = _blockerContainer.Find(targetId);
+        if (!isShow)
         {
-            image.Color = image.Color.WithAlpha(show ? FADE_VALUE : 0f);
+            if (blocker != null)
+            {
+                EngineObject.Destroy(blocker.GameObject);
+            }
+
+            return;
         }
 
-        _backCover.SetActive(show);
+        if (blocker == null)
+        {
+            if (_frontCover == null)
+            {
+                return;
+            }
+
+            var copy = EngineObject.Instantiate(_frontCover, _blockerContainer, false);
+            copy.Name = targetId;
+            blocker = copy.Transform;
+        }
+
+        blocker.GameObject.SetActive(true);
+        var image = blocker.GameObject.GetComponent<Image>();
+        if (image != null)
+        {
+            image.Color = image.Color.WithAlpha(0f);
+        }
     }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_uiButtonManager != null)
+        {
+            _uiButtonManager.OnSmartButtonClicked.AddListener(OnSmartButtonClicked);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_uiButtonManager != null)
+        {
+            _uiButtonManager.OnSmartButtonClicked.RemoveListener(OnSmartButtonClicked);
+        }
+
+        base.OnDisable();
+    }
+
+    private void OnSmartButtonClicked(UIButtonExtension button) => Debug.Log("Smart button clicked: " + button.GameObject.Name);
 }

@@ -1,0 +1,37 @@
+using Hexwords.App.Scenes.Platform;
+using Hexwords.Engine.Device;
+using Hexwords.Engine.Resources;
+using OrvantaSDK;
+
+namespace Hexwords.App.Tests.Platform;
+
+[Collection("Engine")]
+public sealed class StandardPanelsTests
+{
+    [Fact]
+    public void The_apps_standard_panels_open_by_name_and_the_offline_one_leaves_on_a_retry_once_online()
+    {
+        using var host = new HeadlessHost();
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        var root = PlatformRootBuilder.Build();
+        Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 5));
+        var channel = root.GetMetaComponent<FraudDetector>()!.GetHandler()!._uiEvents!;
+
+        channel.OpenPanel(new UITestPanelData { title = "Hello" });
+        host.Step();
+        Assert.True(host.Ui.IsVisible(host.Ui.Find("Hello")!));
+        channel.ClosePanel(UITestPanelData.PanelName);
+
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        channel.OpenPanel(new UIPanelNoInternetController.UIPanelNoInternetData { panelName = NoInternetPanelBuilder.PanelName });
+        host.Step();
+        host.Tap(NoInternetPanelBuilder.RetryLabel);
+        Assert.True(host.Ui.IsVisible(host.Ui.Find(NoInternetPanelBuilder.Title)!));
+
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        host.Tap(NoInternetPanelBuilder.RetryLabel);
+        host.Step();
+        Assert.False(host.Ui.Find(NoInternetPanelBuilder.Title) is { } title && host.Ui.IsVisible(title));
+        Assert.Empty(host.Log.Errors);
+    }
+}
