@@ -1,0 +1,62 @@
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace Hexwords.Tools.PlatformServer;
+
+/// <summary>
+/// The calls that answer configuration: ad units, the VPN and account check, the consent-region look-up,
+/// unified-id and ramp-id, the meta configurations and the ad-revenue webhook.
+/// </summary>
+public static class ConfigurationEndpoints
+{
+    public static void Map(IEndpointRouteBuilder api, ServerContext context)
+    {
+        var content = context.Settings.Content;
+        api.MapGet("/get/adUnitIds", () => ProtoJson.Record(content.AdUnitIds));
+
+        // The game decides on isValidUser alone; a VPN the device reports is passed back, never held against the player.
+        api.MapGet("/get/sanityCheck", (HttpRequest request) =>
+        {
+            bool vpn = string.Equals(request.Query["vd"], "true", StringComparison.OrdinalIgnoreCase);
+            context.Log.Write("sanity check of " + request.Query["packageId"] + (vpn ? " (VPN reported)" : string.Empty));
+            return ProtoJson.Record(new { isValidUser = true, isFromAllowedCountry = true, isUsingVpn = vpn, fraudScore = 0 });
+        });
+
+        api.MapGet("/fennix/location/attributes", () => ProtoJson.Empty());
+
+        api.MapGet("/unifiedid/status", () => ProtoJson.Record(new { shouldUseUnifiedId = content.ShouldUseUnifiedId }));
+        api.MapGet("/unifiedid/token", () => UnifiedIdToken(context.Time));
+        api.MapGet("/unifiedid/refresh", () => UnifiedIdToken(context.Time));
+
+        api.MapGet("/rampid/status", () => ProtoJson.Record(new { shouldUseRampId = false }));
+        api.MapGet("/rampid/emailHash", () => ProtoJson.Record(new { SHA256 = string.Empty, SHA1 = string.Empty, MD5 = string.Empty }));
+
+        foreach (var (path, parameters) in content.MetaConfigurations)
+        {
+            api.MapGet("/" + path, (HttpRequest request) =>
+                ProtoJson.Record(new { userId = request.Query["userId"].ToString(), configurationId = path, parameters }));
+        }
+
+        api.MapPost("/webhooks/revenues/admob", async (HttpRequest request) =>
+        {
+            string body = await ProtoJson.ReadTextAsync(request);
+            context.Log.Write("ad revenue report of " + body.Length + " characters");
+            return Results.Text("ok");
+        });
+    }
+
+    /// <summary>A fresh token valid for an hour and refreshable for two, stamped in the round-trip form.</summary>
+    private static IResult UnifiedIdToken(TimeProvider time)
+    {
+        var now = time.GetUtcNow();
+        return ProtoJson.Record(new
+        {
+            advertisingToken = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)),
+            identityExpires = now.AddHours(1).ToString("o"),
+            refreshExpires = now.AddHours(2).ToString("o"),
+            refreshFrom = now.ToString("o"),
+        });
+    }
+}

@@ -1,0 +1,37 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Hexwords.Tools.PlatformServer;
+
+/// <summary>
+/// What the server answers beside the player's own state, authored in "platform-server.json" of the app's
+/// settings: the analytics token it expects, the keep-alive interval and unified-id answer of the status family,
+/// the coins a new player starts with, the ad-unit ids and the parameters of each meta configuration.
+/// </summary>
+public sealed class ServerContent
+{
+    public const string FileName = "platform-server.json";
+
+    [JsonPropertyName("analyticsToken")]
+    public string AnalyticsToken { get; init; } = string.Empty;
+
+    [JsonPropertyName("sessionKeepAliveIntervalInMinutes")]
+    public int SessionKeepAliveIntervalInMinutes { get; init; } = 5;
+
+    [JsonPropertyName("startingCoins")]
+    public long StartingCoins { get; init; }
+
+    [JsonPropertyName("shouldUseUnifiedId")]
+    public bool ShouldUseUnifiedId { get; init; } = true;
+
+    [JsonPropertyName("adUnitIds")]
+    public Dictionary<string, string> AdUnitIds { get; init; } = [];
+
+    [JsonPropertyName("metaConfigurations")]
+    public Dictionary<string, string> MetaConfigurations { get; init; } = [];
+
+    /// <summary>The content of a JSON text.</summary>
+    /// <exception cref="JsonException">The text is not this record.</exception>
+    public static ServerContent Parse(string json) =>
+        JsonSerializer.Deserialize<ServerContent>(json) ?? throw new JsonException("The content file holds null.");
+}
