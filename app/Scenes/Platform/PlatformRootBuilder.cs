@@ -10,7 +10,8 @@ namespace Hexwords.App.Scenes.Platform;
 /// Builds the platform root as the app's start-up object carries it: the core assets, the services with the
 /// templates of their service objects, and the meta components with their handler templates, each asset's
 /// values read from "Settings/Platform/&lt;name&gt;", and the platform's panel stack with the channel that opens its
-/// panels. The remote configuration is the studio app's override-aware one. The root starts them on its first frame.
+/// panels. The remote configuration is the studio app's override-aware one. The run's endpoints, when given, replace
+/// the authored addresses. The root starts them on its first frame.
 /// </summary>
 public static class PlatformRootBuilder
 {
@@ -18,16 +19,20 @@ public static class PlatformRootBuilder
     public const string CredentialsPath = "Settings/api-credentials";
 
     /// <summary>Makes the root, kept across scene loads; its creation step runs inside this call.</summary>
-    public static OrvantaMeta Build() => Build(out _);
+    public static OrvantaMeta Build() => Build(null, out _);
 
     /// <summary>
-    /// Makes the root and gives its app-open-ads descriptor, which the app's start-up waits on. Inside a scene
-    /// build the root's creation step runs after the build, so the descriptor is handed out here.
+    /// Makes the root on <paramref name="endpoints"/> (none: the authored addresses) and gives its app-open-ads
+    /// descriptor, which the app's start-up waits on. Inside a scene build the root's creation step runs after the
+    /// build, so the descriptor is handed out here.
     /// </summary>
-    public static OrvantaMeta Build(out AppOpenAds appOpenAds)
+    public static OrvantaMeta Build(PlatformEndpoints? endpoints, out AppOpenAds appOpenAds)
     {
         var api = Service<APIService, OVAPI>("APIService", service =>
-            Overwrite(ResourceLoader.LoadText(CredentialsPath)?.Text, service.Settings));
+        {
+            Overwrite(ResourceLoader.LoadText(CredentialsPath)?.Text, service.Settings);
+            endpoints?.ApplyTo(service.Settings);
+        });
         var user = Asset.Create<UserService>(service =>
         {
             service.serviceName = "UserService";

@@ -6,7 +6,8 @@ using Hexwords.Simulated.Overlay;
 namespace Hexwords.App.Scenes.Start;
 
 /// <summary>
-/// The start scene (build index 0): the platform root, then the app's start-up object with its companion and the
+/// The start scene (build index 0): the run's endpoints (the embedded platform server unless the player gives their
+/// own), the platform root on them, then the app's start-up object with its companion and the
 /// game's remote configuration. Both survive the load of the first real scene, which the start-up picks from the
 /// skins once the platform is up: the skin's first-launch scene on the very first run, its own scene after that.
 /// </summary>
@@ -25,7 +26,7 @@ public static class StartScene
     {
         // The platform's own overlays (ads, store) take the game's colours.
         OverlayStyle.Current = OverlayTheme.Create();
-        var root = PlatformRootBuilder.Build(out var appOpenAds);
+        var root = PlatformRootBuilder.Build(EmbeddedPlatformServer.Endpoints(), out var appOpenAds);
 
         var app = new GameObject("HalvineApp").AddComponent<HalvineApp>();
         app.remoteGameConfig = RemoteGameVariables.Load();

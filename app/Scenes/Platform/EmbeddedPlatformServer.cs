@@ -1,0 +1,71 @@
+using Hexwords.Engine.Resources;
+using Hexwords.Tools.PlatformServer;
+
+namespace Hexwords.App.Scenes.Platform;
+
+/// <summary>
+/// The app's default platform: the local platform server, started in this process on a free loopback port the
+/// first time the start-up asks for the run's endpoints, unless the player gives their own. It answers with the
+/// app's own settings (credentials, game variables) and is kept for the run; it stops when the host shuts down.
+/// </summary>
+public static class EmbeddedPlatformServer
+{
+    private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(10);
+
+    static EmbeddedPlatformServer() => EngineStatics.RegisterReset(Stop);
+
+    /// <summary>The running server; none before the start-up, with the player's endpoints, or when it could not start.</summary>
+    public static PlatformServer? Current { get; private set; }
+
+    /// <summary>
+    /// The run's endpoints: the player's when the data folder gives some; else those of the embedded server,
+    /// started now when it is not running yet; none (the authored settings stay) when it cannot start (logged).
+    /// Main thread; blocks until the server listens.
+    /// </summary>
+    public static PlatformEndpoints? Endpoints()
+    {
+        if (PlatformEndpoints.FromDataFolder() is { } players)
+        {
+            return players;
+        }
+
+        Current ??= Start();
+        return Current == null ? null : PlatformEndpoints.Of(Current);
+    }
+
+    private static PlatformServer? Start()
+    {
+        var folder = Path.Combine(ResourceLoader.RootFolder, "Settings");
+        try
+        {
+            var options = new PlatformServerOptions
+            {
+                Settings = PlatformServerSettings.Load(folder),
+                Log = line => Debug.Log("[PlatformServer] " + line),
+            };
+
+            // Off the main thread, so the server's start-up never waits on the engine's synchronisation context.
+            using var patience = new CancellationTokenSource(StartPatience);
+            var server = Task.Run(() => PlatformServer.StartAsync(options, patience.Token)).GetAwaiter().GetResult();
+            Debug.Log("[EmbeddedPlatformServer] The platform is the local server on port " + server.Port + ".");
+            return server;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or OperationCanceledException
+                                      or System.Net.Sockets.SocketException)
+        {
+            Debug.LogError("[EmbeddedPlatformServer] The local server did not start (" + e.GetType().Name + ": " + e.Message
+                           + "); the platform keeps its authored addresses.");
+            return null;
+        }
+    }
+
+    private static void Stop()
+    {
+        var server = Current;
+        Current = null;
+        if (server != null)
+        {
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        }
+    }
+}

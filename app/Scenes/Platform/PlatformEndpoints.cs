@@ -1,0 +1,67 @@
+using Hexwords.Engine.Data;
+using Hexwords.Engine.Device;
+using Hexwords.Tools.PlatformServer;
+
+namespace Hexwords.App.Scenes.Platform;
+
+/// <summary>
+/// The outside addresses of one run, each named after the setting it goes to; an empty one leaves the authored
+/// setting as it is. A player who wants the real platform puts a "platform-endpoints.json" of these in the user's
+/// data folder (HEXWORDS_DATA_DIR moves it); without one the app runs on its embedded server's addresses.
+/// </summary>
+[Serializable]
+public sealed class PlatformEndpoints
+{
+    /// <summary>The file in the user's data folder that gives the player's own endpoints.</summary>
+    public const string FileName = "platform-endpoints.json";
+
+    /// <summary>The game-API base URL (the API service's setting of the same name).</summary>
+    public string apiBaseUrl = string.Empty;
+
+    /// <summary>The addresses of a running local server.</summary>
+    public static PlatformEndpoints Of(PlatformServer server) => new() { apiBaseUrl = server.BaseUrl };
+
+    /// <summary>
+    /// The player's endpoints from the data folder; none when there is no such file, or when it does not read or
+    /// gives an address that is not an absolute http or https one (logged, without its values).
+    /// </summary>
+    public static PlatformEndpoints? FromDataFolder()
+    {
+        var path = Path.Combine(Application.PersistentDataPath, FileName);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            var endpoints = RecordJson.FromJson<PlatformEndpoints>(File.ReadAllText(path));
+            if (endpoints == null || !IsAddressOrEmpty(endpoints.apiBaseUrl))
+            {
+                Debug.LogError("[PlatformEndpoints] " + path + " is not an object of absolute http or https addresses; the embedded server is used.");
+                return null;
+            }
+
+            Debug.Log("[PlatformEndpoints] The platform's addresses come from " + path + ".");
+            return endpoints;
+        }
+        catch (Exception e) when (e is JsonFormException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("[PlatformEndpoints] " + path + " does not read (" + e.GetType().Name + "); the embedded server is used.");
+            return null;
+        }
+    }
+
+    /// <summary>Sets the API service's addresses that this run gives.</summary>
+    public void ApplyTo(OrvantaSDK.APISettings settings)
+    {
+        if (!string.IsNullOrEmpty(apiBaseUrl))
+        {
+            settings.apiBaseUrl = apiBaseUrl;
+        }
+    }
+
+    private static bool IsAddressOrEmpty(string? address) =>
+        string.IsNullOrEmpty(address)
+        || (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps));
+}

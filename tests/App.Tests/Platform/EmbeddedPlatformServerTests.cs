@@ -1,0 +1,83 @@
+using Hexwords.App.Scenes;
+using Hexwords.App.Scenes.Platform;
+using Hexwords.App.Scenes.Start;
+using Hexwords.Engine.Device;
+using Hexwords.Engine.Resources;
+using Hexwords.Engine.Web;
+using OrvantaSDK;
+
+namespace Hexwords.App.Tests.Platform;
+
+/// <summary>The start-up runs the platform on the local server unless the player's data folder names real endpoints.</summary>
+[Collection("Engine")]
+public sealed class EmbeddedPlatformServerTests
+{
+    [Fact]
+    public void By_default_the_start_up_serves_the_platform_from_the_local_server_and_stops_it_with_the_host()
+    {
+        string baseUrl;
+        using (var host = StartApp(endpointsFile: null))
+        {
+            Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 5));
+            var server = EmbeddedPlatformServer.Current;
+            Assert.NotNull(server);
+            baseUrl = server.BaseUrl;
+            Assert.Equal(baseUrl, OrvantaMeta.GetServiceStatic<APIService>()!.Settings.apiBaseUrl);
+
+            var probe = WebRequest.Get(server.ProbeUrl).Send();
+            Assert.True(host.RunUntil(() => probe.IsDone, 5));
+            Assert.Equal(204, probe.ResponseCode);
+            Assert.Empty(host.Log.Errors);
+        }
+
+        Assert.Null(EmbeddedPlatformServer.Current);
+        using var http = new HttpClient();
+        Assert.ThrowsAny<HttpRequestException>(() => http.GetAsync(baseUrl + "/generate_204").GetAwaiter().GetResult());
+    }
+
+    [Theory]
+    [InlineData("{\"apiBaseUrl\": \"https://api.hexwords.test/v1\"}", "https://api.hexwords.test/v1")]
+    [InlineData("{}", "")]
+    public void The_players_endpoints_keep_the_server_stopped_and_replace_the_authored_addresses(string file, string expected)
+    {
+        using var host = StartApp(file);
+        Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 5));
+
+        Assert.Null(EmbeddedPlatformServer.Current);
+        Assert.Equal(expected, OrvantaMeta.GetServiceStatic<APIService>()!.Settings.apiBaseUrl);
+        Assert.True(host.Log.Contains(LogLevel.Info, PlatformEndpoints.FileName));
+    }
+
+    [Theory]
+    [InlineData("{\"apiBaseUrl\": ")]
+    [InlineData("{\"apiBaseUrl\": \"file:///etc/passwd\"}")]
+    [InlineData("{\"apiBaseUrl\": \"api.hexwords.test\"}")]
+    public void An_unreadable_endpoints_file_is_reported_and_the_local_server_serves_instead(string file)
+    {
+        using var host = StartApp(file);
+        Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 5));
+
+        Assert.NotNull(EmbeddedPlatformServer.Current);
+        Assert.Equal(EmbeddedPlatformServer.Current.BaseUrl, OrvantaMeta.GetServiceStatic<APIService>()!.Settings.apiBaseUrl);
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains(PlatformEndpoints.FileName, error.Message);
+        Assert.DoesNotContain("passwd", error.Message);
+    }
+
+    // The app's start scene on a data folder that holds the given endpoints file, if any.
+    private static HeadlessHost StartApp(string? endpointsFile)
+    {
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        var start = new SceneDefinition(StartScene.Name, _ =>
+        {
+            ResourceLoader.RootFolder = RepositoryFolder.Assets;
+            if (endpointsFile != null)
+            {
+                File.WriteAllText(Path.Combine(Application.PersistentDataPath, PlatformEndpoints.FileName), endpointsFile);
+            }
+
+            StartScene.Build(GameScene.Name);
+        });
+        return new HeadlessHost(new HeadlessOptions { Scenes = [start, GameScene.Definition()] });
+    }
+}
