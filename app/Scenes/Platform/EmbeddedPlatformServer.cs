@@ -41,7 +41,7 @@ public static class EmbeddedPlatformServer
             var options = new PlatformServerOptions
             {
                 Settings = PlatformServerSettings.Load(folder),
-                Log = line => Debug.Log("[PlatformServer] " + line),
+                Log = line => Debug.Log(line),
             };
 
             // Off the main thread, so the server's start-up never waits on the engine's synchronisation context.
