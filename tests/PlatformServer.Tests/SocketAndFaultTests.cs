@@ -48,6 +48,17 @@ public class SocketAndFaultTests
     }
 
     [Fact]
+    public async Task StoppingTheServerEndsAnOpenSocketInsteadOfWaitingForThePlayerToLeave()
+    {
+        var rig = await ServerRig.StartAsync();
+        using var player = await ConnectAsync(rig, "user one");
+
+        await rig.DisposeAsync().AsTask().WaitAsync(ServerRig.Patience);
+
+        await Assert.ThrowsAnyAsync<WebSocketException>(() => ReceiveAsync(player));
+    }
+
+    [Fact]
     public async Task ThePlannedFailuresHitTheNextCallsOnlyAndSpareTheAdminSurface()
     {
         await using var rig = await ServerRig.StartAsync();

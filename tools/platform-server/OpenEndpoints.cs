@@ -4,6 +4,8 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace Hexwords.Tools.PlatformServer;
 
@@ -55,7 +57,11 @@ public static class OpenEndpoints
             string userId = http.Request.Query["userId"].ToString();
             string packageName = http.Request.Query["packageName"].ToString();
             using var socket = await http.WebSockets.AcceptWebSocketAsync();
-            await context.Sockets.RunAsync(socket, userId, packageName, http.RequestAborted);
+
+            // A stopping server ends its open sockets at once rather than waiting out the shutdown timeout.
+            var stopping = http.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
+            using var ending = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, stopping);
+            await context.Sockets.RunAsync(socket, userId, packageName, ending.Token);
         });
     }
 
