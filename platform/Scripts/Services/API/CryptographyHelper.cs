@@ -74,6 +74,12 @@ public static class CryptographyHelper
     public static string UselessDecode(string s)
     {
         string inner = FromBase64(DecryptString(s, KEY));
+        if (inner.Length == 0)
+        {
+            // The empty text has no byte values at all.
+            return string.Empty;
+        }
+
         var bytes = inner.Split(';').Select(piece => byte.Parse(piece, NumberStyles.None, CultureInfo.InvariantCulture)).ToArray();
         return Encoding.UTF8.GetString(bytes);
     }
