@@ -98,7 +98,7 @@ public sealed class OperationTests
         int sent = 0;
 
         rig.Client.LogEvent("not json", () => sent++, e => Assert.Fail(e));
-        rig.Client.LogEvent(new Dictionary<string, object?> { ["event"] = "lvl", ["user_id"] = "mine", ["n"] = 3 }, () => sent++, null);
+        rig.Client.LogEvent(new Dictionary<string, object> { ["event"] = "lvl", ["user_id"] = "mine", ["n"] = 3 }, () => sent++, null);
 
         Assert.True(rig.Host.RunUntil(() => sent == 2, 5));
         var bodies = rig.Server.Exchanges.OrderBy(e => e.Body.Length).Select(e =>
@@ -129,7 +129,7 @@ public sealed class OperationTests
         using var rig = new ApiRig(_ => drop ? Reply.Dropped : new Reply(401));
         string? error = null;
 
-        rig.Client.LogEvent(new Dictionary<string, object?> { ["event"] = "x" }, () => Assert.Fail("no success"), e => error = e);
+        rig.Client.LogEvent(new Dictionary<string, object> { ["event"] = "x" }, () => Assert.Fail("no success"), e => error = e);
 
         Assert.True(rig.Host.RunUntil(() => error != null, 5));
         if (drop)

@@ -30,10 +30,11 @@ public static class GameApiEndpoints
     public static readonly GameApiEndpoint LiveRampStatus = new(GameApiEndpoint.Get, "rampid/status", 1);
     public static readonly GameApiEndpoint LiveRampEmailHash = new(GameApiEndpoint.Get, "rampid/emailHash", 1);
 
-    /// <summary>A meta configuration; the caller names the path.</summary>
-    public static readonly GameApiEndpoint MetaConfig = new(GameApiEndpoint.Get, "android/coins-booster-configuration", 1);
     public const string CoinsBoosterConfigurationPath = "android/coins-booster-configuration";
     public const string CelebrationConfigurationPath = "android/celebration-configuration";
+
+    /// <summary>A meta configuration; the caller names the path, one of the two above.</summary>
+    public static readonly GameApiEndpoint MetaConfig = new(GameApiEndpoint.Get, CoinsBoosterConfigurationPath, 1);
 
     public static readonly GameApiEndpoint GameKey = new(GameApiEndpoint.Get, "post/game-key", 1);
     public static readonly GameApiEndpoint GameScore = new(GameApiEndpoint.Get, "webhooks/game-score", 1);

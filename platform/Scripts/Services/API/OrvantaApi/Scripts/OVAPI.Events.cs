@@ -35,21 +35,21 @@ public partial class OVAPI
     /// <summary>Posts an analytics event given as JSON text; text that is no JSON object goes as {"message": text}.</summary>
     public void LogEvent(string eventText, Action? onSuccess, Action<string>? onError)
     {
-        Dictionary<string, object?>? data = null;
+        Dictionary<string, object>? data = null;
         try
         {
-            data = string.IsNullOrEmpty(eventText) ? null : JsonConvert.DeserializeObject<Dictionary<string, object?>>(eventText);
+            data = string.IsNullOrEmpty(eventText) ? null : JsonConvert.DeserializeObject<Dictionary<string, object>>(eventText);
         }
         catch (JsonException)
         {
             // Not a JSON object: sent as a message below.
         }
 
-        LogEvent(data ?? new Dictionary<string, object?> { ["message"] = eventText }, onSuccess, onError);
+        LogEvent(data ?? new Dictionary<string, object> { ["message"] = eventText }, onSuccess, onError);
     }
 
     /// <summary>Posts one analytics event to the analytics events address, with the common entries beneath its own.</summary>
-    public void LogEvent(IDictionary<string, object?> eventData, Action? onSuccess, Action<string>? onError)
+    public void LogEvent(IDictionary<string, object> eventData, Action? onSuccess, Action<string>? onError)
     {
         var entries = CommonEventEntries(eventData);
         foreach (var (key, value) in eventData)
@@ -78,7 +78,7 @@ public partial class OVAPI
         StartRoutine(Post<string>(GameApiEndpoints.AdMobRevenue, RecordJson.ToJson(record), null, null));
     }
 
-    private Dictionary<string, object?> CommonEventEntries(IDictionary<string, object?> eventData)
+    private Dictionary<string, object?> CommonEventEntries(IDictionary<string, object> eventData)
     {
         string system = Application.OperatingSystem ?? string.Empty;
         int blank = system.IndexOf(' ', StringComparison.Ordinal);
