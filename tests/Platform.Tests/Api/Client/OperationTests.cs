@@ -146,6 +146,21 @@ public sealed class OperationTests
     }
 
     [Fact]
+    public void The_ad_unit_list_asks_with_the_app_and_the_players_non_empty_identifiers_and_passes_the_reply_on_unread()
+    {
+        using var rig = new ApiRig(_ => Reply.Ok("[\"unit-1\"]"));
+        rig.Users.Vendor = "v 1";
+        string? reply = null;
+
+        rig.Client.GetAdUnitIds(r => reply = r, e => Assert.Fail(e));
+
+        Assert.True(rig.Host.RunUntil(() => reply != null, 5));
+        Assert.Equal("[\"unit-1\"]", reply);
+        Assert.Equal("/get/adUnitIds?packageId=com.hex&gameVersion=1.2&sdkVersion=0.0.33&idfv=v%201",
+            Assert.Single(rig.Server.Exchanges).PathAndQuery);
+    }
+
+    [Fact]
     public void The_ad_revenue_post_is_signed_with_the_event_id_and_the_secret()
     {
         using var rig = new ApiRig(_ => Reply.Ok(""));
