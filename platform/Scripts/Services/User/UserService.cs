@@ -31,6 +31,24 @@ public class UserService : OVService
     /// <summary>The companion app's user id is present.</summary>
     public virtual bool IsAdsAllowedByUserid => false;
 
+    /// <summary>The device identifiers have been collected; this build has no getters to wait for.</summary>
+    public virtual bool IsGettersDone => true;
+
+    /// <summary>The consent controller; none in this build.</summary>
+    public virtual UserCentricsController? userCentricsController => null;
+
+    /// <summary>The player's identifiers, in this order: advertising id, platform user id, vendor id.</summary>
+    public Dictionary<string, string> GetIdentifiers(bool isOldGaidName, bool isUserIdUnderscore) => new()
+    {
+        [isOldGaidName ? "googleAdId" : "gaid"] = IDFA,
+        [isUserIdUnderscore ? "user_id" : "userId"] = UserId,
+        ["idfv"] = Idfv,
+    };
+
+    /// <summary>The consent entries of requests ({"c_adv": "true"/"false"}) once consents are known; empty before.</summary>
+    public virtual Dictionary<string, string> GetConsentDataParamsDict() =>
+        IsConsentSet ? new Dictionary<string, string> { ["c_adv"] = HasUserConsent ? "true" : "false" } : new Dictionary<string, string>();
+
     /// <summary>Wires the API service, as the editor would.</summary>
     public void SetApiService(APIService? apiService) => _apiService = apiService;
 

@@ -15,6 +15,9 @@ public class EventTracker
     public int currentScore;
     public int sessionKeepAliveIntervalInMinutes;
 
+    /// <summary>The score at which the platform's challenge counts as reached; 0 for none.</summary>
+    public int challengeLimit;
+
     private readonly OVAPI _api;
     private readonly AnalyticsBase? _analytics;
 
@@ -69,4 +72,27 @@ public class EventTracker
     // Not forced: the platform's analytics drops these while the automated-play blocker blocks the player.
     private void LogAnalytics(string name, Dictionary<string, object> parameters) =>
         _analytics?.LogEvent(name, parameters, false);
+
+    /// <summary>Starts the tracker's session; the client calls it right after making the tracker.</summary>
+    public void Start()
+    {
+    }
+
+    /// <summary>The tracker's per-frame work; the client calls it once per frame with the frame time.</summary>
+    public void Update(float dt)
+    {
+    }
+
+    /// <summary>Starts a new session after a long silence; the client calls it when its keep-alive timer overran.</summary>
+    public void ResetSession()
+    {
+    }
+
+    /// <summary>Reports that the session is still alive; the client calls it every keep-alive interval.</summary>
+    public void TrackSessionKeepAlive()
+    {
+        var ev = _api.BuildGameEvent(sessionId);
+        ev.SessionKeepAlive = new SessionKeepAlive { AliveAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(DateTime.SpecifyKind(Clock.UtcNow, DateTimeKind.Utc)) };
+        _api.TrackEvent(ev);
+    }
 }
