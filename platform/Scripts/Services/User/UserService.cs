@@ -28,6 +28,13 @@ public class UserService : OVService
 
     public virtual bool IsConsentSet => false;
 
+    /// <summary>The device identifiers have been collected; with no getters behind this build, at once.</summary>
+    public virtual bool IsGettersDone => true;
+
+    /// <summary>At least one of the player's identifiers is known.</summary>
+    public virtual bool IsHasAnyValidId() =>
+        !string.IsNullOrEmpty(UserId) || !string.IsNullOrEmpty(Idfv) || !string.IsNullOrEmpty(IDFA);
+
     /// <summary>The companion app's user id is present.</summary>
     public virtual bool IsAdsAllowedByUserid => false;
 
