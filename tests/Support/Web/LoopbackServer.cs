@@ -1,8 +1,7 @@
 using System.Net.Sockets;
 using System.Text;
-using Hexwords.Tests.Support.Web;
 
-namespace Hexwords.Kit.Tests.Web;
+namespace Hexwords.Tests.Support.Web;
 
 /// <summary>A request as the loopback server saw it.</summary>
 public sealed record Exchange(string Method, string PathAndQuery, IReadOnlyDictionary<string, string> Headers, string Body);
