@@ -6,6 +6,11 @@ namespace OrvantaSDK;
 /// <summary>The platform's core service. It has no start-up checks of its own, so it is up as soon as it starts.</summary>
 public class CoreService : CoreServiceBase
 {
+    [SerializeField]
+    private CoreSettings _settings = new();
+
+    public CoreSettings Settings => _settings;
+
     public const string NoInternetPanelName = "PanelNoInternet";
     public const string HasUserIdKey = "HAS_OV_USER_ID";
 

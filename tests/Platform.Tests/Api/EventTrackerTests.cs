@@ -74,8 +74,8 @@ public sealed class EventTrackerTests
         Assert.True(host.Log.Contains(LogLevel.Info, "API Service IsInited: True"));
 
         client.EndStatusCall();
-        client.eventTracker = new EventTracker(client, 30, 5);
-        Assert.Same(client.eventTracker, withClient.EventTracker);
+        client.UseTracker(new EventTracker(client, 30, 5));
+        Assert.Same(client.EventTracker, withClient.EventTracker);
         Assert.True(withClient.IsStatusComplete);
     }
 

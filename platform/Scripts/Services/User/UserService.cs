@@ -28,15 +28,30 @@ public class UserService : OVService
 
     public virtual bool IsConsentSet => false;
 
-    /// <summary>The device identifiers have been collected; with no getters behind this build, at once.</summary>
-    public virtual bool IsGettersDone => true;
-
     /// <summary>At least one of the player's identifiers is known.</summary>
     public virtual bool IsHasAnyValidId() =>
         !string.IsNullOrEmpty(UserId) || !string.IsNullOrEmpty(Idfv) || !string.IsNullOrEmpty(IDFA);
 
     /// <summary>The companion app's user id is present.</summary>
     public virtual bool IsAdsAllowedByUserid => false;
+
+    /// <summary>The device identifiers have been collected; this build has no getters to wait for.</summary>
+    public virtual bool IsGettersDone => true;
+
+    /// <summary>The consent controller; none in this build.</summary>
+    public virtual UserCentricsController? userCentricsController => null;
+
+    /// <summary>The player's identifiers, in this order: advertising id, platform user id, vendor id.</summary>
+    public Dictionary<string, string> GetIdentifiers(bool isOldGaidName, bool isUserIdUnderscore) => new()
+    {
+        [isOldGaidName ? "googleAdId" : "gaid"] = IDFA,
+        [isUserIdUnderscore ? "user_id" : "userId"] = UserId,
+        ["idfv"] = Idfv,
+    };
+
+    /// <summary>The consent entries of requests ({"c_adv": "true"/"false"}) once consents are known; empty before.</summary>
+    public virtual Dictionary<string, string> GetConsentDataParamsDict() =>
+        IsConsentSet ? new Dictionary<string, string> { ["c_adv"] = HasUserConsent ? "true" : "false" } : new Dictionary<string, string>();
 
     /// <summary>Wires the API service, as the editor would.</summary>
     public void SetApiService(APIService? apiService) => _apiService = apiService;
