@@ -42,7 +42,7 @@ public static class PlatformRootBuilder
         PlatformPanelsBuilder.Build(uiEvents);
         OVMetaComponentScriptableObject[] components =
         [
-            Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender"),
+            Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender", handler => handler._uiEvent = uiEvents),
             Component<FraudDetector, FraudDetectorHandler>("FraudDetector", handler => handler._uiEvents = uiEvents),
             appOpenAds,
             Component<AudioAds, AudioAdsHandler>("AudioAds"),
@@ -52,7 +52,7 @@ public static class PlatformRootBuilder
         var holder = new GameObject("OrvantaSDK");
         holder.SetActive(false);
         var root = holder.AddComponent<OrvantaMeta>();
-        root.Configure(Asset.Create<OrvantaMetaSetting>(), Asset.Create<CoreService>(),
+        root.Configure(Asset.Create<OrvantaMetaSetting>(), Asset.Create<CoreService>(core => core.uiGameEvent = uiEvents),
             Asset.Create<OverridableRemoteConfig>(),
             Asset.Create<Analytics>(), [api, user, ads, iap], components);
         holder.SetActive(true);
