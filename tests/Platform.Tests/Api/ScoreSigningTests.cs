@@ -100,6 +100,30 @@ public sealed class ScoreSigningTests
         Assert.Empty(rig.ScorePosts);
     }
 
+    [Fact]
+    public void OnResumeTheKeyIsPostedAgainOnlyAfterTheUserIdChanged()
+    {
+        using var host = new HeadlessHost();
+        using var rig = new ScoreRig();
+        Assert.True(host.RunUntil(() => rig.Sender.GetHandler()?.scoreEncryption?.IsReady() == true, 30));
+        Assert.True(host.RunUntil(() => rig.Api.IsStatusComplete, 10));
+
+        rig.Signer.OnApplicationPause(true);
+        rig.Signer.OnApplicationPause(false);
+        host.StepSeconds(2);
+        Assert.Single(rig.KeyPosts);
+        Assert.True(rig.Signer.IsReady());
+
+        rig.Signer.OnApplicationPause(true);
+        rig.Api.OrvantaApi!.SetUserId("player-2");
+        rig.Signer.OnApplicationPause(false);
+        Assert.False(rig.Signer.IsReady());
+        Assert.True(host.RunUntil(() => rig.Signer.IsReady(), 10));
+
+        Assert.Equal(2, rig.KeyPosts.Count());
+        Assert.Contains("&userId=player-2&", rig.KeyPosts.Last().PathAndQuery);
+    }
+
     private static bool Verify(RSA rsa, string text, byte[] signature) =>
         rsa.VerifyData(Encoding.UTF8.GetBytes(text), signature, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
 

@@ -1,4 +1,5 @@
 using Hexwords.Engine.Data;
+using Hexwords.Engine.Device;
 using Hexwords.Platform.Tests.Fixtures;
 using Hexwords.Tests.Support.Web;
 using OrvantaSDK;
@@ -87,6 +88,33 @@ public sealed class ScoreStatSenderTests
         Assert.Equal(ScoreRig.CommandBalance, raised);
         Assert.Equal(ScoreRig.CommandBalance, ScoreStatSenderHandler.Balance);
         Assert.True(host.Log.Contains(LogLevel.Info, "[ScoreSend]: Retrieved command id = cmd-1"));
+    }
+
+    [Fact]
+    public void ConnectivityIsCheckedOnlyWhenTheLastAnsweredCheckIsOldAndTheResumeSubmitsAgain()
+    {
+        using var host = new HeadlessHost();
+        using var rig = Ready(host);
+        rig.Sender.InternetCheckSeconds = 30;
+        Application.InternetReachability = NetworkReachability.NotReachable;
+
+        // Within the first interval after start the score goes straight to the handler.
+        Assert.True(Hexwords.Engine.Time.GameTime < 30);
+        rig.Sender.SubmitData(amount: 4, milestone: 1);
+        Assert.True(host.RunUntil(() => rig.ScorePosts.Count() == 1, 10));
+
+        host.StepSeconds(30);
+        rig.Sender.SubmitData(amount: 4, milestone: 2);
+        host.StepSeconds(3);
+        Assert.Single(rig.ScorePosts);
+        Assert.Equal(1, rig.Core.NoInternetPanels);
+
+        // The check has answered, so the resumed submission is not checked again.
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        rig.Core.LastResume!();
+        Assert.True(host.RunUntil(() => rig.ScorePosts.Count() == 2, 10));
+        Assert.Contains("&milestone=2&", rig.ScorePosts.Last().PathAndQuery);
+        Assert.Equal(1, rig.Core.NoInternetPanels);
     }
 
     [Theory]
