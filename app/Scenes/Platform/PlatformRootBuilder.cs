@@ -1,7 +1,6 @@
 using HalvineSDK.OrvantaOverride;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
-using OrvantaApi;
 using OrvantaSDK;
 
 namespace Hexwords.App.Scenes.Platform;
@@ -26,7 +25,9 @@ public static class PlatformRootBuilder
     /// </summary>
     public static OrvantaMeta Build(out AppOpenAds appOpenAds)
     {
-        var api = Service<APIService, OVAPI>("APIService", service =>
+        // The game-API client stays off the service's object until the app has a platform to talk to: the
+        // production addresses are not this app's to call.
+        var api = Service<APIService>("APIService", service =>
             Overwrite(ResourceLoader.LoadText(CredentialsPath)?.Text, service.Settings));
         var user = Asset.Create<UserService>(service =>
         {
@@ -58,6 +59,15 @@ public static class PlatformRootBuilder
         holder.SetActive(true);
         return root;
     }
+
+    private static TService Service<TService>(string name, Action<TService>? author = null)
+        where TService : OVService =>
+        Asset.Create<TService>(service =>
+        {
+            Overwrite(Settings(name), service);
+            service.serviceName = name;
+            author?.Invoke(service);
+        });
 
     private static TService Service<TService, THelper>(string name, Action<TService>? author = null)
         where TService : OVService

@@ -92,6 +92,7 @@ public sealed class LoopbackServer : IDisposable
     {
         200 => "OK",
         400 => "Bad Request",
+        401 => "Unauthorized",
         404 => "Not Found",
         500 => "Internal Server Error",
         503 => "Service Unavailable",
