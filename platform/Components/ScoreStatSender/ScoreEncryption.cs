@@ -35,6 +35,9 @@ public class ScoreEncryption
 
     private static volatile bool s_isInitializedKey;
 
+    // This signer's own flag: the shared one may be set by the worker of another signer.
+    private volatile bool _keyReady;
+
     private readonly Component _monoBehaviour;
     private string? keyXmlPriv;
     private string? keyXmlPub;
@@ -195,7 +198,7 @@ public class ScoreEncryption
     private IEnumerator WaitingRoutine(Action? callback)
     {
         yield return null;
-        while (!s_isInitializedKey)
+        while (!s_isInitializedKey || !_keyReady)
         {
             yield return new WaitForSeconds(WaitStep);
         }
@@ -227,7 +230,7 @@ public class ScoreEncryption
         callback?.Invoke();
     }
 
-    private bool IsWaitingDone() => s_isInitializedKey && _userService != null && _userService.IsConsentSet;
+    private bool IsWaitingDone() => _keyReady && _userService != null && _userService.IsConsentSet;
 
     private static UserService? LookUpUserService()
     {
@@ -281,6 +284,7 @@ public class ScoreEncryption
         EncodedPublic = encoded;
         EncodedPublicUrlFriendly = encoded.Replace("+", REPLACE_PLUS, StringComparison.Ordinal)
             .Replace("/", REPLACE_SLASH, StringComparison.Ordinal);
+        _keyReady = true;
         s_isInitializedKey = true;
     }
 }

@@ -51,6 +51,17 @@ public sealed class ScoreStatSenderTests
         Assert.True(host.Log.Contains(LogLevel.Error, "[ScoreSend]: All retry attempts exhausted for network error."));
         host.StepSeconds(3);
         Assert.Equal(4, rig.ScorePosts.Count());
+
+        // A success closes the panel; a later fault in the same run does not open it again.
+        rig.ScoreReply = () => Reply.Ok("{}");
+        bool sent = false;
+        rig.Handler.StatSendMessageSuccess += () => sent = true;
+        rig.Sender.SubmitData(amount: 4, milestone: 3);
+        Assert.True(host.RunUntil(() => sent, 10));
+        rig.ScoreReply = () => Reply.Dropped;
+        rig.Sender.SubmitData(amount: 4, milestone: 4);
+        Assert.True(host.RunUntil(() => failed == 5, 10));
+        Assert.Equal(1, rig.Core.NoInternetPanels);
     }
 
     [Fact]
