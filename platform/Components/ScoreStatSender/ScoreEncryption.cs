@@ -40,14 +40,11 @@ public class ScoreEncryption
 
     private readonly Component _monoBehaviour;
     private string? keyXmlPriv;
-    private string? keyXmlPub;
-    private RSA? rsa;
     private UserService? _userService;
     private Routine? handshakeRoutine;
     private HandshakeStatus handshakeStatus = HandshakeStatus.NONE;
     private string useridLast;
     private bool isUserIdLastSet;
-    private readonly ConditionWaitActionQueue queueWaiting;
 
     public readonly string REPLACE_SLASH;
     public readonly string REPLACE_PLUS;
@@ -63,7 +60,6 @@ public class ScoreEncryption
         _monoBehaviour = monoBehaviour ?? throw new ArgumentNullException(nameof(monoBehaviour));
 
         _userService = LookUpUserService();
-        queueWaiting = new ConditionWaitActionQueue(_monoBehaviour, IsWaitingDone, WaitStep);
         StartKeyGeneration();
         _monoBehaviour.StartRoutine(WaitingRoutine(() =>
         {
@@ -230,8 +226,6 @@ public class ScoreEncryption
         callback?.Invoke();
     }
 
-    private bool IsWaitingDone() => _keyReady && _userService != null && _userService.IsConsentSet;
-
     private static UserService? LookUpUserService()
     {
         var root = OrvantaMeta.Instance;
@@ -269,18 +263,16 @@ public class ScoreEncryption
     // Worker thread. The flag is set last, so the main thread sees the fields filled once it sees the flag.
     private void GenerateKey()
     {
-        var pair = RSA.Create(KeySizeBits);
+        // Only the key text is kept: every signature loads it into a fresh RSA object.
+        using var pair = RSA.Create(KeySizeBits);
         string privateText = pair.ToXmlString(true);
-        string publicText = pair.ToXmlString(false);
         var publicParameters = pair.ExportParameters(false);
 
         string modulus = Convert.ToBase64String(publicParameters.Modulus!).TrimEnd('=');
         string exponent = Convert.ToBase64String(publicParameters.Exponent!);
         string encoded = PublicKeyHeader + modulus + "ID" + exponent;
 
-        rsa = pair;
         keyXmlPriv = privateText;
-        keyXmlPub = publicText;
         EncodedPublic = encoded;
         EncodedPublicUrlFriendly = encoded.Replace("+", REPLACE_PLUS, StringComparison.Ordinal)
             .Replace("/", REPLACE_SLASH, StringComparison.Ordinal);
