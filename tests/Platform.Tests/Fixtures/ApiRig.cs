@@ -11,9 +11,14 @@ public sealed class ApiRig : IDisposable
 {
     public const string Credentials = "Y3JlZHM=";
 
-    public ApiRig(Func<Exchange, Reply> handler, Action<APISettings>? configure = null)
+    public ApiRig(Func<Exchange, Reply> handler, Action<APISettings>? configure = null, Action? beforeInit = null)
     {
         Host = new HeadlessHost();
+        Hexwords.Engine.Device.Application.Identifier = "com.hex";
+        Hexwords.Engine.Device.Application.Version = "1.2";
+        Remote = Asset.Create<GameVariableRecorder>();
+        Root = RootBuilder.Make("OrvantaSDK", null, null, Remote, autoInit: false);
+        beforeInit?.Invoke();
         Server = new LoopbackServer(handler);
         Settings = new APISettings
         {
@@ -30,6 +35,11 @@ public sealed class ApiRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>A platform root that starts nothing by itself; its version text is "0.0.33".</summary>
+    public OrvantaMeta Root { get; }
+
+    public GameVariableRecorder Remote { get; }
 
     public LoopbackServer Server { get; }
 
