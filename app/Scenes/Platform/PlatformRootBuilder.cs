@@ -40,11 +40,11 @@ public static class PlatformRootBuilder
 
         // The platform's panels hear one channel; the blocker opens its check popup through it.
         var uiEvents = Asset.Create<UIGameEvent>();
-        var core = Asset.Create<CoreService>();
+        var core = Asset.Create<CoreService>(service => service.uiGameEvent = uiEvents);
         PlatformPanelsBuilder.Build(uiEvents, core);
         OVMetaComponentScriptableObject[] components =
         [
-            Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender"),
+            Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender", handler => handler._uiEvent = uiEvents),
             Component<FraudDetector, FraudDetectorHandler>("FraudDetector", handler => handler._uiEvents = uiEvents),
             appOpenAds,
             Component<AudioAds, AudioAdsHandler>("AudioAds"),

@@ -28,6 +28,10 @@ public class UserService : OVService
 
     public virtual bool IsConsentSet => false;
 
+    /// <summary>At least one of the player's identifiers is known.</summary>
+    public virtual bool IsHasAnyValidId() =>
+        !string.IsNullOrEmpty(UserId) || !string.IsNullOrEmpty(Idfv) || !string.IsNullOrEmpty(IDFA);
+
     /// <summary>The companion app's user id is present.</summary>
     public virtual bool IsAdsAllowedByUserid => false;
 
