@@ -72,7 +72,7 @@ public sealed class StatusTests
 
         Assert.True(rig.Host.RunUntil(() => rig.Client.IsStatusComplete, 20));
 
-        var exchanges = rig.Server.Exchanges;
+        var exchanges = StartUpCalls(rig.Server);
         Assert.Equal(["/android/first-launch", "/android/status/v2"], exchanges.Select(e => e.PathAndQuery));
         var status = JObject.Parse(exchanges[1].Body);
         Assert.Equal("com.hex", (string?)status["packageId"]);
@@ -91,7 +91,7 @@ public sealed class StatusTests
         {
             tracked.UsersReady();
             Assert.True(tracked.Host.RunUntil(() => tracked.Client.IsStatusComplete, 20));
-            Assert.Equal("/android/status/v2", Assert.Single(tracked.Server.Exchanges).PathAndQuery);
+            Assert.Equal("/android/status/v2", Assert.Single(StartUpCalls(tracked.Server)).PathAndQuery);
         }
 
         using var failing = new ApiRig(e => e.PathAndQuery.Contains("first", StringComparison.Ordinal) ? new Reply(503) : Reply.Ok("{}"));
@@ -129,4 +129,11 @@ public sealed class StatusTests
         Assert.Equal(1, KeepAlives());
         Assert.True(rig.Host.RunUntil(() => KeepAlives() == 2, 3));
     }
+
+    /// <summary>
+    /// The requests of the client's own start-up; the event tracker's posts, which start once the status is in and
+    /// race the test's look, are left out.
+    /// </summary>
+    private static List<Exchange> StartUpCalls(LoopbackServer server) =>
+        [.. server.Exchanges.Where(e => !e.PathAndQuery.StartsWith("/webhooks/games/track-event", StringComparison.Ordinal))];
 }
