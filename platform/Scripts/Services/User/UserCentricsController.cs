@@ -92,7 +92,8 @@ public partial class UserCentricsController
         isSubscribed = false;
         IsAwakeInitDone = true;
         StartKit();
-        if (_apiService != null)
+        // Without its client the API service has no platform to ask (the app keeps the production addresses uncalled).
+        if (_apiService != null && _apiService.OrvantaApi != null)
         {
             _apiService.CheckConsentRegion(host);
         }
