@@ -25,8 +25,9 @@ public sealed class ConsentBannerOverlay : OverlayLayer
         var body = OverlayWidgets.Label("Body", sheet,
             "We and our partners use your device's identifiers to show ads and to measure and improve the game. " +
             "Accept all to allow this, or deny it. You can change your choice later in the settings.",
-            style.BodySize, style.PanelText, new Vector2(940f, 300f), new Vector2(0f, 110f));
+            style.BodySize, style.PanelText, new Vector2(940f, 300f), new Vector2(0f, 110f), style);
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        body.VerticalOverflow = VerticalWrapMode.Overflow;
         OverlayWidgets.Button("Accept all", sheet, "Accept all", new Vector2(920f, style.ButtonHeight),
             new Vector2(0f, -130f), style.Primary, style.PrimaryText, style, () => banner.Close(true));
         OverlayWidgets.Button("Deny", sheet, "Deny", new Vector2(920f, style.ButtonHeight), new Vector2(0f, -290f),
