@@ -62,7 +62,7 @@ public class UserService : OVService
     public virtual bool IsHasAnyValidId() => _userIdController?.IsHasAnyValidId() ?? false;
 
     /// <summary>The device's identifiers, without the advertising id's consent gate: gaid, companion user id, idfv.</summary>
-    public Dictionary<string, string> GetIdentifiers(bool isOldGaidName, bool isUserIdUnderscore) => new()
+    public virtual Dictionary<string, string> GetIdentifiers(bool isOldGaidName, bool isUserIdUnderscore) => new()
     {
         [isOldGaidName ? "googleAdId" : "gaid"] = _userIdController?.Gaid ?? string.Empty,
         [isUserIdUnderscore ? "user_id" : "userId"] = _userIdController?.UserId ?? string.Empty,
