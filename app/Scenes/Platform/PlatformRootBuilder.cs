@@ -29,11 +29,7 @@ public static class PlatformRootBuilder
         // production addresses are not this app's to call.
         var api = Service<APIService>("APIService", service =>
             Overwrite(ResourceLoader.LoadText(CredentialsPath)?.Text, service.Settings));
-        var user = Asset.Create<UserService>(service =>
-        {
-            service.serviceName = "UserService";
-            service.SetApiService(api);
-        });
+        var user = Service<UserService, UserIdController>("UserService", service => service.SetApiService(api));
         var ads = Service<AdService, AdNetworksManager>("AdService");
         var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
         appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");

@@ -12,4 +12,19 @@ public sealed class FixedUserService : UserService
     public override string IDFA => Advertising;
 
     public override string Idfv => Vendor;
+
+    // Comes up at once with its ids known: no consent kit or device getters behind it.
+    public override bool IsGettersDone => true;
+
+    public override void Initialize() => OnInitializationSuccess();
+
+    public override Dictionary<string, string> GetIdentifiers(bool isOldGaidName, bool isUserIdUnderscore) => new()
+    {
+        [isOldGaidName ? "googleAdId" : "gaid"] = IDFA,
+        [isUserIdUnderscore ? "user_id" : "userId"] = UserId,
+        ["idfv"] = Idfv,
+    };
+
+    public override bool IsHasAnyValidId() =>
+        UserIdController.IsIdValid(UserId) || UserIdController.IsIdValid(Idfv) || UserIdController.IsIdValid(IDFA);
 }
