@@ -21,6 +21,7 @@ public static class MediationKit
     private static bool _isInitializing;
     private static int _creativeCounter;
     private static Component? _showing;
+    private static readonly Dictionary<string, string> SdkExtraParameters = new(StringComparer.Ordinal);
 
     static MediationKit() => EngineStatics.RegisterReset(Reset);
 
@@ -28,6 +29,12 @@ public static class MediationKit
     public static event Action? SdkInitialized;
 
     public static AdFormatEvents Interstitial { get; } = new();
+
+    /// <summary>The SDK-wide extra parameters set so far; ad requests would carry them.</summary>
+    public static IReadOnlyDictionary<string, string> ExtraParameters => SdkExtraParameters;
+
+    /// <summary>Sets an SDK-wide extra parameter; a later value of the same key replaces it.</summary>
+    public static void SetExtraParameter(string key, string value) => SdkExtraParameters[key] = value ?? string.Empty;
 
     public static RewardedAdEvents Rewarded { get; } = new();
 
@@ -175,6 +182,7 @@ public static class MediationKit
         _isInitializing = false;
         _creativeCounter = 0;
         _showing = null;
+        SdkExtraParameters.Clear();
         IsInitialized = false;
     }
 }

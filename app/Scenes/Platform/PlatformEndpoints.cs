@@ -18,8 +18,19 @@ public sealed class PlatformEndpoints
     /// <summary>The game-API base URL (the API service's setting of the same name).</summary>
     public string apiBaseUrl = string.Empty;
 
-    /// <summary>The addresses of a running local server.</summary>
-    public static PlatformEndpoints Of(PlatformServer server) => new() { apiBaseUrl = server.BaseUrl };
+    /// <summary>The user-API host, where the consent region is looked up.</summary>
+    public string userApiHost = string.Empty;
+
+    /// <summary>The whole address of the analytics events endpoint.</summary>
+    public string analyticsEventsUrl = string.Empty;
+
+    /// <summary>The addresses of a running local server, which answers the user API under its base URL too.</summary>
+    public static PlatformEndpoints Of(PlatformServer server) => new()
+    {
+        apiBaseUrl = server.BaseUrl,
+        userApiHost = server.BaseUrl,
+        analyticsEventsUrl = server.AnalyticsEventsUrl,
+    };
 
     /// <summary>
     /// The player's endpoints from the data folder; none when there is no such file, or when it does not read or
@@ -36,7 +47,8 @@ public sealed class PlatformEndpoints
         try
         {
             var endpoints = RecordJson.FromJson<PlatformEndpoints>(File.ReadAllText(path));
-            if (endpoints == null || !IsAddressOrEmpty(endpoints.apiBaseUrl))
+            if (endpoints == null || !IsAddressOrEmpty(endpoints.apiBaseUrl) || !IsAddressOrEmpty(endpoints.userApiHost)
+                || !IsAddressOrEmpty(endpoints.analyticsEventsUrl))
             {
                 Debug.LogError("[PlatformEndpoints] " + path + " is not an object of absolute http or https addresses; the embedded server is used.");
                 return null;
@@ -55,11 +67,12 @@ public sealed class PlatformEndpoints
     /// <summary>Sets the API service's addresses that this run gives.</summary>
     public void ApplyTo(OrvantaSDK.APISettings settings)
     {
-        if (!string.IsNullOrEmpty(apiBaseUrl))
-        {
-            settings.apiBaseUrl = apiBaseUrl;
-        }
+        settings.apiBaseUrl = Given(apiBaseUrl, settings.apiBaseUrl);
+        settings.userApiHost = Given(userApiHost, settings.userApiHost);
+        settings.analyticsEventsUrl = Given(analyticsEventsUrl, settings.analyticsEventsUrl);
     }
+
+    private static string Given(string? address, string authored) => string.IsNullOrEmpty(address) ? authored : address;
 
     private static bool IsAddressOrEmpty(string? address) =>
         string.IsNullOrEmpty(address)

@@ -28,27 +28,26 @@ public static class PlatformRootBuilder
     /// </summary>
     public static OrvantaMeta Build(PlatformEndpoints? endpoints, out AppOpenAds appOpenAds)
     {
-        var api = Service<APIService, OVAPI>("APIService", service =>
+        // The game-API client goes on the service's object only when the run has endpoints to talk to: the
+        // authored production addresses are not this app's to call unless the player names them.
+        Action<APIService> authored = service =>
         {
             Overwrite(ResourceLoader.LoadText(CredentialsPath)?.Text, service.Settings);
             endpoints?.ApplyTo(service.Settings);
-        });
-        var user = Asset.Create<UserService>(service =>
-        {
-            service.serviceName = "UserService";
-            service.SetApiService(api);
-        });
+        };
+        var api = endpoints == null ? Service("APIService", authored) : Service<APIService, OVAPI>("APIService", authored);
+        var user = Service<UserService, UserIdController>("UserService", service => service.SetApiService(api));
         var ads = Service<AdService, AdNetworksManager>("AdService");
         var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
         appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
 
         // The platform's panels hear one channel; the blocker opens its check popup through it.
         var uiEvents = Asset.Create<UIGameEvent>();
-        var core = Asset.Create<CoreService>();
+        var core = Asset.Create<CoreService>(service => service.uiGameEvent = uiEvents);
         PlatformPanelsBuilder.Build(uiEvents, core);
         OVMetaComponentScriptableObject[] components =
         [
-            Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender"),
+            Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender", handler => handler._uiEvent = uiEvents),
             Component<FraudDetector, FraudDetectorHandler>("FraudDetector", handler => handler._uiEvents = uiEvents),
             appOpenAds,
             Component<AudioAds, AudioAdsHandler>("AudioAds"),
@@ -64,6 +63,15 @@ public static class PlatformRootBuilder
         holder.SetActive(true);
         return root;
     }
+
+    private static TService Service<TService>(string name, Action<TService>? author = null)
+        where TService : OVService =>
+        Asset.Create<TService>(service =>
+        {
+            Overwrite(Settings(name), service);
+            service.serviceName = name;
+            author?.Invoke(service);
+        });
 
     private static TService Service<TService, THelper>(string name, Action<TService>? author = null)
         where TService : OVService

@@ -1,25 +1,78 @@
-using Hexwords.Engine;
+using System.Collections;
+using OrvantaApi;
 
 namespace OrvantaSDK;
 
 /// <summary>
-/// Handler of the score sender. It refuses scores while the automated-play blocker has the player blocked.
-/// The signed request through the game-API client comes with that client; until then each accepted score is
-/// recorded here, in order, and logged.
+/// Handler of the score sender. It refuses scores while the automated-play blocker has the player blocked,
+/// waits a little for a valid user id and a completed key handshake, sends the signed score through the
+/// game-API client, resends after network faults, and opens the no-internet panel at most once per run.
+/// Main thread; its 1 s waits are routines of this handler and resume there.
 /// </summary>
 public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
 {
+    public const int FirstAttempts = 3;
     private const string LogPrefix = "[ScoreSend]: ";
+    private const float RetryWaitSeconds = 1f;
 
-    private readonly List<ScoreSubmission> _recorded = [];
+    private static readonly string[] NetworkWords =
+        ["network", "timeout", "connection", "unreachable", "no internet", "dns", "host", "refused"];
 
-    /// <summary>Scores accepted in this run and not yet sent, oldest first.</summary>
-    public IReadOnlyList<ScoreSubmission> RecordedScores => _recorded;
+    public UIGameEvent? _uiEvent;
+    public CoreService? _coreService;
+    public UserService? _userService;
+    public APIService? _orvantaApi;
 
-    public override void Initialize() => OnInitializationSuccess();
+    public ScoreEncryption? scoreEncryption;
 
+    private DateTime _lastSendTime;
+    private bool _isNoInternetPopupShown;
+    private bool _isNoInternetPopupShownOnce;
+
+    static ScoreStatSenderHandler() => EngineStatics.RegisterReset(() =>
+    {
+        Balance = -1;
+        OnBalanceUpdated = delegate { };
+    });
+
+    public event Action StatSendMessageSuccess = delegate { };
+
+    public event Action StatSendMessageFailed = delegate { };
+
+    /// <summary>Raised with the balance of an executed asynchronous score command.</summary>
+    public static event Action<int> OnBalanceUpdated = delegate { };
+
+    /// <summary>The last balance from an asynchronous score command; -1 until one arrives.</summary>
+    public static int Balance { get; set; } = -1;
+
+    public override void Initialize()
+    {
+        Init();
+        OnInitializationSuccess();
+    }
+
+    /// <summary>Creates the signer, which starts key generation and the key handshake at once.</summary>
+    public void Init()
+    {
+        _lastSendTime = Clock.UtcNow.AddDays(-1);
+        var root = OrvantaMeta.Instance;
+        if (root != null)
+        {
+            _coreService ??= root.coreService;
+            _userService ??= root.GetService<UserService>(false);
+            _orvantaApi ??= root.GetService<APIService>(false);
+        }
+
+        scoreEncryption = new ScoreEncryption(this);
+    }
+
+    /// <summary>Submits the score with a full set of attempts, without a connectivity check.</summary>
     public void SubmitData(int? score = null, int? amount = null, bool? isNewRecord = null, bool? isBoss = null,
-        int? milestone = null)
+        int? milestone = null) =>
+        Submit(new ScoreSubmission(score, amount, isNewRecord, isBoss, milestone), FirstAttempts);
+
+    /// <summary>One try of a submission that has <paramref name="attemptsLeft"/> further waits for ids and retries.</summary>
+    public virtual void Submit(ScoreSubmission submission, int attemptsLeft)
     {
         if (IsFraudBlocked())
         {
@@ -27,18 +80,160 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
             return;
         }
 
-        var submission = new ScoreSubmission(score, amount, isNewRecord, isBoss, milestone);
-        _recorded.Add(submission);
-        Debug.Log(LogPrefix + "Score recorded, no game-API client to send it yet: " + Describe(submission));
+        var userService = UserServiceNow();
+        bool hasId = userService != null && userService.IsHasAnyValidId();
+        if (!hasId || scoreEncryption == null || !scoreEncryption.IsReady())
+        {
+            if (attemptsLeft <= 0)
+            {
+                Debug.LogError(LogPrefix + "Score NOT SENDED: No user ids.");
+                return;
+            }
+
+            SubmitLater(submission, attemptsLeft - 1);
+            return;
+        }
+
+        var client = _orvantaApi != null ? _orvantaApi.OrvantaApi : null;
+        if (client == null)
+        {
+            Debug.LogError(LogPrefix + "Score NOT SENDED: no game-API client.");
+            return;
+        }
+
+        _lastSendTime = Clock.UtcNow;
+        var signer = scoreEncryption;
+        OVAPI.SignatureDelegate encoder = text => signer.GetSignature(text);
+        Action<string> onError = error => OnSendError(error, submission, attemptsLeft);
+        if (_config != null && _config.IsSendScoreAsync)
+        {
+            client.SendGameScoreAsync(submission.Score, submission.Amount, submission.IsBoss, submission.IsNewRecord,
+                submission.Milestone, encoder, OnAsyncReply, onError);
+        }
+        else
+        {
+            client.SendGameScore(submission.Score, submission.Amount, submission.IsBoss, submission.IsNewRecord,
+                submission.Milestone, encoder, OnReply, onError);
+        }
     }
 
     /// <summary>The blocker's stored verdict; false when the root, the descriptor or its handler is missing.</summary>
-    public bool IsFraudBlocked() => FraudDetectorHandler.IsPlayerBlocked();
+    public bool IsFraudBlocked()
+    {
+        try
+        {
+            return FraudDetectorHandler.IsPlayerBlocked();
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning(LogPrefix + "blocker look-up failed: " + e.Message);
+            return false;
+        }
+    }
 
-    private static string Describe(ScoreSubmission s) =>
-        "score=" + Text(s.Score) + " amount=" + Text(s.Amount) + " isNewRecord=" + Text(s.IsNewRecord)
-        + " isBoss=" + Text(s.IsBoss) + " milestone=" + Text(s.Milestone);
+    public bool IsAllowedSendByThrottle()
+    {
+        float throttle = _config != null ? _config.ThrottleTime : 1f;
+        return (Clock.UtcNow - _lastSendTime).TotalSeconds > throttle;
+    }
 
-    private static string Text<T>(T? value)
-        where T : struct => value?.ToString() ?? "none";
+    /// <summary>Whether a client error text names a network fault rather than an answer of the server.</summary>
+    public static bool IsNetworkError(string? errorMessage)
+    {
+        if (string.IsNullOrEmpty(errorMessage))
+        {
+            return false;
+        }
+
+        string text = errorMessage.ToLowerInvariant();
+        foreach (string word in NetworkWords)
+        {
+            if (text.Contains(word, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // A routine of this handler, so the resubmission runs on the main thread whoever started the wait.
+    private void SubmitLater(ScoreSubmission submission, int attemptsLeft) =>
+        StartRoutine(SubmitAfterWait(submission, attemptsLeft));
+
+    private IEnumerator SubmitAfterWait(ScoreSubmission submission, int attemptsLeft)
+    {
+        yield return new WaitForSecondsRealtime(RetryWaitSeconds);
+        Submit(submission, attemptsLeft);
+    }
+
+    private UserService? UserServiceNow()
+    {
+        if (_userService == null && OrvantaMeta.Instance is { } root)
+        {
+            _userService = root.GetService<UserService>(false);
+        }
+
+        return _userService;
+    }
+
+    private void OnSendError(string error, ScoreSubmission submission, int attemptsLeft)
+    {
+        Debug.LogError(LogPrefix + "Data send ERROR!");
+        Debug.LogError(LogPrefix + error);
+        if (IsNetworkError(error))
+        {
+            ShowNoInternetPopup();
+            if (attemptsLeft > 0)
+            {
+                Debug.Log(LogPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    "Retrying submission (attempts left: {0})", attemptsLeft - 1));
+                SubmitLater(submission, attemptsLeft - 1);
+                StatSendMessageFailed();
+                return;
+            }
+
+            Debug.LogError(LogPrefix + "All retry attempts exhausted for network error.");
+        }
+
+        StatSendMessageFailed();
+    }
+
+    private void ShowNoInternetPopup()
+    {
+        if (_isNoInternetPopupShown || _isNoInternetPopupShownOnce)
+        {
+            return;
+        }
+
+        _isNoInternetPopupShown = true;
+        _isNoInternetPopupShownOnce = true;
+        _coreService?.ShowMessageNoInternetConnection(false, null);
+    }
+
+    private void OnReply(ScoreResponse response)
+    {
+        Debug.Log(LogPrefix + "$$$ Data send OK!");
+        StatSendMessageSuccess();
+        if (_isNoInternetPopupShown)
+        {
+            _uiEvent?.ClosePanel(string.Empty);
+            _isNoInternetPopupShown = false;
+        }
+    }
+
+    private void OnAsyncReply(ScoreResponseAsync response)
+    {
+        string commandId = response?.commandId ?? string.Empty;
+        Debug.Log(LogPrefix + "Retrieved command id = " + commandId);
+        var client = _orvantaApi != null ? _orvantaApi.OrvantaApi : null;
+        client?.ExecuteCommand<CommandScoreResult>(commandId, result =>
+        {
+            Debug.Log(LogPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "$$$ Command OK. Balance: {0}", result.balance));
+            Balance = result.balance;
+            OnBalanceUpdated(result.balance);
+            StatSendMessageSuccess();
+        }, () => Debug.LogError(LogPrefix + "Command FAIL"));
+    }
 }

@@ -4,6 +4,7 @@ using Hexwords.App.Scenes.Start;
 using Hexwords.Engine.Device;
 using Hexwords.Engine.Resources;
 using Hexwords.Engine.Web;
+using Hexwords.Simulated.Consent;
 using OrvantaSDK;
 
 namespace Hexwords.App.Tests.Platform;
@@ -13,7 +14,7 @@ namespace Hexwords.App.Tests.Platform;
 public sealed class EmbeddedPlatformServerTests
 {
     [Fact]
-    public void By_default_the_start_up_serves_the_platform_from_the_local_server_and_stops_it_with_the_host()
+    public void By_default_the_clients_status_call_reaches_the_local_server_which_stops_with_the_host()
     {
         string baseUrl;
         using (var host = StartApp(endpointsFile: null))
@@ -22,11 +23,18 @@ public sealed class EmbeddedPlatformServerTests
             var server = EmbeddedPlatformServer.Current;
             Assert.NotNull(server);
             baseUrl = server.BaseUrl;
-            Assert.Equal(baseUrl, OrvantaMeta.GetServiceStatic<APIService>()!.Settings.apiBaseUrl);
+            var api = OrvantaMeta.GetServiceStatic<APIService>()!;
+            Assert.Equal(baseUrl, api.Settings.apiBaseUrl);
+            Assert.Equal(baseUrl, api.Settings.userApiHost);
+            Assert.Equal(server.AnalyticsEventsUrl, api.Settings.analyticsEventsUrl);
 
-            var probe = WebRequest.Get(server.ProbeUrl).Send();
-            Assert.True(host.RunUntil(() => probe.IsDone, 5));
-            Assert.Equal(204, probe.ResponseCode);
+            Assert.True(host.RunUntil(() => api.IsStatusComplete, 5), "the status call did not end");
+            var client = api.OrvantaApi!;
+            Assert.NotNull(client.StatusResponse);
+            Assert.NotEmpty(client.UserId);
+            var player = server.State.Find(client.UserId, null);
+            Assert.NotNull(player);
+            Assert.True(host.RunUntil(() => player.HasKey, 5), "the score sender's key did not reach the server");
             Assert.Empty(host.Log.Errors);
         }
 
@@ -37,7 +45,7 @@ public sealed class EmbeddedPlatformServerTests
 
     [Theory]
     [InlineData("{\"apiBaseUrl\": \"https://api.hexwords.test/v1\"}", "https://api.hexwords.test/v1")]
-    [InlineData("{}", "")]
+    [InlineData("{}", APISettings.ProductionApiBaseUrl)]
     public void The_players_endpoints_keep_the_server_stopped_and_replace_the_authored_addresses(string file, string expected)
     {
         using var host = StartApp(file);
@@ -78,6 +86,8 @@ public sealed class EmbeddedPlatformServerTests
 
             StartScene.Build(GameScene.Name);
         });
-        return new HeadlessHost(new HeadlessOptions { Scenes = [start, GameScene.Definition()] });
+        var host = new HeadlessHost(new HeadlessOptions { Scenes = [start, GameScene.Definition()] });
+        SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
+        return host;
     }
 }

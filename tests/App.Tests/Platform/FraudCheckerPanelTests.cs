@@ -1,3 +1,4 @@
+using Hexwords.Simulated.Consent;
 using Hexwords.App.Scenes.Platform;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
@@ -13,6 +14,7 @@ public sealed class FraudCheckerPanelTests
     {
         using var host = new HeadlessHost();
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
         Prefs.SetInt("PopupPending", 1);
 
         var root = PlatformRootBuilder.Build();
@@ -32,6 +34,6 @@ public sealed class FraudCheckerPanelTests
 
         Assert.False(host.Ui.IsVisible(correct));
         Assert.False(handler.IsPopupPending);
-        Assert.Empty(host.Log.Errors);
+        Assert.Empty(AppErrors.Of(host));
     }
 }

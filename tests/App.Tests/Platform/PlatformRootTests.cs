@@ -1,3 +1,4 @@
+using Hexwords.Simulated.Consent;
 using Hexwords.App.Scenes.Platform;
 using Hexwords.App.Theme;
 using Hexwords.Engine.Resources;
@@ -16,6 +17,7 @@ public sealed class PlatformRootTests
     {
         using var host = new HeadlessHost();
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
 
         var root = PlatformRootBuilder.Build();
         Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 5));
@@ -33,7 +35,7 @@ public sealed class PlatformRootTests
         Assert.NotNull(root.GetMetaComponent<RateUs>()!.GetHandler());
         Assert.True(host.RunUntil(() => ads.IsRewardedReady(), 10));
         Assert.Equal("$4.99", OrvantaMeta.GetServiceStatic<IAPService>()!.GetLocalizedPrice("hexwords.coins.medium"));
-        Assert.Empty(host.Log.Errors);
+        Assert.Empty(AppErrors.Of(host));
     }
 
     [Fact]
@@ -41,6 +43,7 @@ public sealed class PlatformRootTests
     {
         using var host = new HeadlessHost();
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
         OverlayStyle.Current = OverlayTheme.Create();
         PlatformRootBuilder.Build();
         var ads = OrvantaMeta.Instance!.GetService<AdService>(false)!;

@@ -1,3 +1,4 @@
+using Hexwords.Simulated.Consent;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.Platform;
 using Hexwords.Engine.Resources;
@@ -15,11 +16,12 @@ public sealed class RewardedAdCheckTests
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
         using var host = new HeadlessHost(new HeadlessOptions { Scenes = Program.BuildList([RewardedAdCheck.Switch]) });
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
 
         Assert.True(host.RunUntil(() => host.Ui.FindByName(RewardedAdOverlay.ObjectName) != null, 15), "no rewarded ad");
 
         Assert.Equal(DemoScene.Name, SceneManager.ActiveScene.Name);
         Assert.Single(EngineObject.FindObjectsOfType<OrvantaMeta>());
-        Assert.Empty(host.Log.Errors);
+        Assert.Empty(AppErrors.Of(host));
     }
 }

@@ -1,3 +1,4 @@
+using Hexwords.Simulated.Consent;
 using Hexwords.App.Scenes.Platform;
 using Hexwords.Engine.Device;
 using Hexwords.Engine.Resources;
@@ -13,6 +14,7 @@ public sealed class StandardPanelsTests
     {
         using var host = new HeadlessHost();
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
         var root = PlatformRootBuilder.Build();
         Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 5));
         var channel = root.GetMetaComponent<FraudDetector>()!.GetHandler()!._uiEvents!;
@@ -32,6 +34,6 @@ public sealed class StandardPanelsTests
         host.Tap(NoInternetPanelBuilder.RetryLabel);
         host.Step();
         Assert.False(host.Ui.Find(NoInternetPanelBuilder.Title) is { } title && host.Ui.IsVisible(title));
-        Assert.Empty(host.Log.Errors);
+        Assert.Empty(AppErrors.Of(host));
     }
 }

@@ -2,6 +2,7 @@ using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Layout;
 using Hexwords.Game.Achievements;
 using Hexwords.Game.Levels;
+using Hexwords.Game.Tests.Board;
 using Hexwords.Game.Tests.Kernel;
 using Hexwords.Game.Tests.Levels;
 using OrvantaSDK;
@@ -27,7 +28,7 @@ internal sealed class AchievementRig
         root.Configure(Asset.Create<OrvantaMetaSetting>(), null, null, null, null, [Sender]);
         root.shouldAutoInit = false;
         holder.SetActive(true);
-        Sender.handler = new GameObject("ScoreStatSenderHandler").AddComponent<ScoreStatSenderHandler>();
+        Sender.handler = new GameObject("ScoreStatSenderHandler").AddComponent<RecordingScoreHandler>();
 
         Effects = new EffectRig();
         var popupRoot = Ui.Panel("AchievementPopUp", Effects.Canvas);
@@ -65,7 +66,7 @@ internal sealed class AchievementRig
     public AchievementScreenObj Screen { get; }
 
     /// <summary>The amounts of the scores submitted so far.</summary>
-    public List<int?> Scores => [.. Sender.GetHandler()!.RecordedScores.Select(s => s.Amount)];
+    public List<int?> Scores => [.. ((RecordingScoreHandler)Sender.GetHandler()!).Recorded.Select(s => s.Amount)];
 
     public static List<AchievementGroup> ShippedGroups() =>
         [.. JsonArray.FromJson<AchievementGroup>(File.ReadAllText(Path.Combine(ShippedContent.Assets, "Settings", "achievements.json")))];

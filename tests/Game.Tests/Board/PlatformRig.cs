@@ -5,7 +5,7 @@ namespace Hexwords.Game.Tests.Board;
 
 /// <summary>
 /// A platform root for the game scene: an ad service over the simulated mediation kit (interstitials allowed at
-/// once) and a score sender with its handler. Make it before the game scene, so the managers find it.
+/// once) and a score sender whose handler records what it is given. Make it before the game scene, so the managers find it.
 /// </summary>
 internal sealed class PlatformRig
 {
@@ -28,7 +28,7 @@ internal sealed class PlatformRig
 
         Score = Asset.Create<ScoreStatSender>(d => d.componentName = "ScoreStatSender");
         var handlerObject = new GameObject("ScoreStatSenderHandler");
-        Score.handler = handlerObject.AddComponent<ScoreStatSenderHandler>();
+        Score.handler = handlerObject.AddComponent<RecordingScoreHandler>();
 
         var holder = new GameObject("OrvantaSDK");
         holder.SetActive(false);
@@ -50,5 +50,5 @@ internal sealed class PlatformRig
 
     public List<(AdService.AdType Type, float At)> Displayed { get; } = [];
 
-    public IReadOnlyList<ScoreSubmission> Scores => Score.GetHandler()!.RecordedScores;
+    public IReadOnlyList<ScoreSubmission> Scores => ((RecordingScoreHandler)Score.GetHandler()!).Recorded;
 }

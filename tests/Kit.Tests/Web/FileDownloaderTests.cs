@@ -1,3 +1,4 @@
+using Hexwords.Tests.Support.Web;
 using QVKit;
 
 namespace Hexwords.Kit.Tests.Web;

@@ -1,3 +1,4 @@
+using Hexwords.Tests.Support.Web;
 using System.Text;
 using QVKit;
 

@@ -1,3 +1,4 @@
+using Hexwords.Tests.Support.Web;
 using Hexwords.Engine.Device;
 using Hexwords.Engine.Resources;
 using QVKit;

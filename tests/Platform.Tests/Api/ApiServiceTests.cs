@@ -2,6 +2,7 @@ using System.Text;
 using Hexwords.Engine.Resources;
 using Hexwords.Platform.Tests.Fixtures;
 using OrvantaSDK;
+using Hexwords.Tests.Support.Web;
 using QVKit;
 
 namespace Hexwords.Platform.Tests.Api;
@@ -39,6 +40,56 @@ public sealed class ApiServiceTests
         Assert.Equal(string.Empty, client.Credentials);
         Assert.True(service.IsInitialized);
         Assert.True(host.Log.Contains(LogLevel.Error, "APIService: the stored credentials could not be deciphered"));
+    }
+
+    [Fact]
+    public void The_sanity_check_sends_package_and_versions_first_then_the_callers_entries_leaving_empty_ones_out()
+    {
+        using var rig = new ApiRig(_ => Reply.Ok("vpn-text"));
+        var service = Asset.Create<APIService>(s => s.Settings.apiBaseUrl = rig.Settings.apiBaseUrl);
+        var replies = new List<string>();
+
+        service.CheckVPN(rig.Client, [], [], replies.Add, null, false, false);
+        service.CheckVPN(rig.Client, new() { ["gaid"] = "", ["userId"] = "a b", ["packageId"] = "other" }, new() { ["c_adv"] = "true" },
+            replies.Add, null, true, true);
+
+        Assert.True(rig.Host.RunUntil(() => replies.Count == 2, 10));
+        Assert.Equal(["vpn-text", "vpn-text"], replies);
+        Assert.Equal(
+            [
+                "/get/sanityCheck?packageId=com.hex&gameVersion=1.2&sdkVersion=0.0.33",
+                "/get/sanityCheck?packageId=com.hex&gameVersion=1.2&sdkVersion=0.0.33&userId=a%20b&c_adv=true",
+            ],
+            rig.Server.Exchanges.Select(e => e.PathAndQuery).Order());
+    }
+
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "")]
+    public void The_query_of_an_empty_dictionary_is_empty_even_with_the_leading_symbol(bool append, string expected)
+    {
+        Assert.Equal(expected, APIService.ToParamsString([], append));
+        Assert.Equal(expected, APIService.ToParamsString(null, append));
+        Assert.Equal("&a=1&b=x%2By", APIService.ToParamsString(new() { ["a"] = "1", ["skip"] = "", ["b"] = "x+y" }, true));
+    }
+
+    [Fact]
+    public void Without_a_finished_status_call_the_views_answer_nothing_yet()
+    {
+        using var host = new HeadlessHost();
+        var (service, _) = Make(string.Empty, string.Empty);
+        Assert.Equal(string.Empty, service.LFTString);
+        Assert.False(service.IsHighlyTrustedUser);
+
+        service.Initialize();
+
+        Assert.Equal(string.Empty, service.LFTString);
+        Assert.False(service.IsHighlyTrustedUser);
+        Assert.Null(service.EventTracker);
+        Assert.Equal(101f, service.GetInactivityStatus());
+        Assert.Equal(102f, service.GetMidEndSessionsStatus());
+        Assert.True(service.ClaimInactivityBonus(false, true));
+        Assert.False(service.ClaimMidEndSessionsBonus(true, false));
     }
 
     private static (APIService, RecordingApiClient) Make(string nameE, string passE)

@@ -20,6 +20,31 @@ public sealed class CredentialTests : IDisposable
         Assert.Equal("97;98;99", CryptographyHelper.FromBase64("OTc7OTg7OTk="));
     }
 
+    [Theory]
+    [InlineData("player")]
+    [InlineData("ünïcødé ✓ 名前")]
+    [InlineData("???>>>")]
+    [InlineData("")]
+    public void The_scheme_gives_any_text_back(string text)
+    {
+        ResourceLoader.RootFolder = ShippedAssets.Folder;
+
+        Assert.Equal(text, CryptographyHelper.UselessDecode(CryptographyHelper.UselessEncode(text)));
+        Assert.Equal(text, CryptographyHelper.Decrypt(CryptographyHelper.Encrypt(text)));
+        Assert.Equal(CryptographyHelper.Encrypt(text), CryptographyHelper.EncryptString(text));
+    }
+
+    [Fact]
+    public void Base64_of_the_scheme_stands_a_dash_for_the_slash_and_md5_is_upper_case()
+    {
+        // "???>>>" is Pz8/Pj4+ in standard Base64.
+        Assert.Equal("Pz8-Pj4+", CryptographyHelper.ToBase64("???>>>"));
+        Assert.Equal("???>>>", CryptographyHelper.FromBase64("Pz8-Pj4+"));
+        Assert.Equal("OTc7OTg7OTk=", CryptographyHelper.ToBase64("97;98;99"));
+        Assert.Equal("900150983CD24FB0D6963F7D28E17F72", CryptographyHelper.CalculateMD5Hash("abc"));
+        Assert.Equal(CryptographyHelper.CalculateMD5Hash("?"), CryptographyHelper.CalculateMD5Hash("é"));
+    }
+
     [Fact]
     public void The_shipped_credentials_decipher_with_the_shipped_key()
     {

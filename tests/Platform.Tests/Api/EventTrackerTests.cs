@@ -1,4 +1,7 @@
 using Google.Protobuf;
+using Hexwords.Engine.Data;
+using Hexwords.Engine.Device;
+using GameEvent = Orvanta.Gameapi.Events.GameEvent;
 using Hexwords.Platform.Tests.Fixtures;
 using Orvanta.Gameapi;
 using OrvantaApi;
@@ -71,10 +74,178 @@ public sealed class EventTrackerTests
         Assert.True(host.Log.Contains(LogLevel.Info, "API Service IsInited: True"));
 
         client.EndStatusCall();
-        client.eventTracker = new EventTracker(client, 30, 5);
-        Assert.Same(client.eventTracker, withClient.EventTracker);
+        client.UseTracker(new EventTracker(client, 30, 5));
+        Assert.Same(client.EventTracker, withClient.EventTracker);
         Assert.True(withClient.IsStatusComplete);
     }
+
+    [Fact]
+    public void TheFirstRunStartsAFirstSessionAndTheNextRunReportsItsEndFromTheStoreFile()
+    {
+        var folder = Directory.CreateTempSubdirectory("hexwords-tracker-").FullName;
+        try
+        {
+            string firstId;
+            using (var host = new HeadlessHost())
+            {
+                Application.PersistentDataPath = folder;
+                Prefs.UseFileStore();
+                var (analytics, client, tracker) = Make();
+                tracker.Start();
+
+                Assert.Equal([GameEvent.PayloadOneofCase.SessionStart, GameEvent.PayloadOneofCase.FirstLaunch],
+                    client.Tracked.Select(e => e.PayloadCase));
+                Assert.Equal(["session_start", "first_launch"], analytics.Events.Select(e => e.Name));
+                Assert.Equal(1, analytics.Events[0].Parameters["total_sessions_played"]);
+                Assert.Equal(1, Prefs.GetInt(PlayerStatsController.TotalSessionsPlayedKey, 0));
+                firstId = tracker.SessionId;
+                Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", firstId);
+
+                // The length is stored every frame, so a run that ends abruptly leaves it behind.
+                for (int frame = 0; frame < 150; frame++)
+                {
+                    host.Step();
+                    tracker.Update(Hexwords.Engine.Time.DeltaTime);
+                }
+            }
+
+            using (var host = new HeadlessHost())
+            {
+                Application.PersistentDataPath = folder;
+                Prefs.UseFileStore();
+                var (analytics, client, tracker) = Make();
+                tracker.Start();
+
+                Assert.Equal([GameEvent.PayloadOneofCase.SessionEnd, GameEvent.PayloadOneofCase.SessionStart],
+                    client.Tracked.Select(e => e.PayloadCase));
+                var end = client.Tracked[0];
+                Assert.Equal(firstId, end.SessionId);
+                Assert.Equal(2, end.SessionEnd.Length.Seconds);
+                Assert.NotEqual(firstId, client.Tracked[1].SessionId);
+                Assert.Equal(tracker.SessionId, client.Tracked[1].SessionId);
+                Assert.Equal(["session_end", "session_start"], analytics.Events.Select(e => e.Name));
+                Assert.Equal(2, Prefs.GetInt(PlayerStatsController.TotalSessionsPlayedKey, 0));
+                Assert.True(host.Log.Contains(LogLevel.Info, "[EventTracker] Trying to track previous session end: " + firstId));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ASessionResetWaitsForTheTrackersOwnIntervalSinceTheLastKeepAlive()
+    {
+        using var host = new HeadlessHost();
+        var (_, client, tracker) = Make();
+        tracker.Start();
+        string first = tracker.SessionId;
+        client.Tracked.Clear();
+
+        host.AdvanceWallClock(TimeSpan.FromMinutes(4));
+        tracker.ResetSession();
+        Assert.Empty(client.Tracked);
+
+        tracker.TrackSessionKeepAlive();
+        host.AdvanceWallClock(TimeSpan.FromMinutes(5.5));
+        tracker.ResetSession();
+
+        Assert.Equal(
+            [
+                GameEvent.PayloadOneofCase.SessionKeepAlive, GameEvent.PayloadOneofCase.SessionEnd,
+                GameEvent.PayloadOneofCase.SessionStart,
+            ],
+            client.Tracked.Select(e => e.PayloadCase));
+        Assert.Equal(first, client.Tracked[1].SessionId);
+        Assert.NotEqual(first, tracker.SessionId);
+        Assert.Equal(tracker.SessionId, client.Tracked[2].SessionId);
+    }
+
+    [Fact]
+    public void ScoreUpdatesFollowTheChallengeLimitAndTheCooldown()
+    {
+        using var host = new HeadlessHost();
+        var (analytics, client, tracker) = Make();
+        tracker.Start();
+        client.Tracked.Clear();
+        tracker.challengeLimit = 100;
+
+        tracker.TrackScore();
+        Assert.Empty(client.Tracked);
+
+        tracker.ReportScore(100, false);
+        Assert.Equal([100], Scores(client));
+
+        tracker.ReportScore(120, false);
+        Assert.Equal([100], Scores(client));
+        Assert.True(tracker.needSendScoreUpdate);
+
+        tracker.ReportScore(50, false);
+        tracker.ReportScore(100, false);
+        Assert.Equal([100, 100], Scores(client));
+
+        // Armed again; the update waits for the 30 s cooldown of unscaled time.
+        tracker.ReportScore(130, false);
+        host.StepSeconds(29);
+        tracker.Update(0f);
+        Assert.Equal([100, 100], Scores(client));
+        host.StepSeconds(1.5f);
+        tracker.Update(0f);
+        Assert.Equal([100, 100, 130], Scores(client));
+        Assert.False(tracker.needSendScoreUpdate);
+        Assert.Equal(new Dictionary<string, object> { ["score"] = 130 }, analytics.Events[^1].Parameters);
+    }
+
+    [Fact]
+    public void GameCountersCountPerDifficultyAndAreStored()
+    {
+        using var host = new HeadlessHost();
+        var (analytics, client, tracker) = Make();
+
+        tracker.GameStart(Difficulty.Easy);
+        tracker.GameStart(Difficulty.Easy);
+        tracker.GameStart(Difficulty.Easy);
+        tracker.GameComplete(40, true, Difficulty.Easy);
+        tracker.GameFail(10, false, Difficulty.Hard);
+
+        Assert.Equal([1, 2, 3], client.Tracked.Take(3).Select(e => e.GameStart.TotalGamesPlayed));
+        Assert.Equal(3, Prefs.GetInt("OV_STATS_TOTAL_GAMES_Start_BY_DIFFICULTY_Easy", 0));
+        Assert.Equal(3, Prefs.GetInt(PlayerStatsController.TotalGamesPlayedKey, 0));
+        Assert.Equal(1, client.Tracked[3].GameWin.TotalGamesCompleted);
+        Assert.Equal(1, Prefs.GetInt("OV_STATS_TOTAL_GAMES_Complete_BY_DIFFICULTY_Easy", 0));
+        Assert.Equal(1, client.Tracked[4].GameFail.TotalGamesCompleted);
+        Assert.Equal(1, Prefs.GetInt("OV_STATS_TOTAL_GAMES_Fail_BY_DIFFICULTY_Hard", 0));
+        Assert.Equal(
+            new Dictionary<string, object>
+            {
+                ["difficulty"] = "Hard", ["score"] = 10, ["is_highscore"] = false, ["total_games_played"] = 1,
+            },
+            analytics.Events[^1].Parameters);
+
+        // A new controller reads the stored counter instead of starting again.
+        Assert.Equal(3, new PlayerStatsController().TotalGamesPlayed(Difficulty.Easy));
+    }
+
+    [Fact]
+    public void ABoosterSessionIsReportedWithItsExpiryAndEnd()
+    {
+        using var host = new HeadlessHost();
+        var (analytics, client, tracker) = Make();
+
+        tracker.CoinsBoosterStart("boost-1", 90f);
+        tracker.CoinsBoosterEnd("boost-1");
+
+        var start = client.Tracked[0].CoinsBoosterSessionStart;
+        Assert.Equal("boost-1", start.SessionId);
+        Assert.Equal(90, start.ExpiresAt.Seconds - start.StartedAt.Seconds);
+        Assert.Equal("boost-1", client.Tracked[1].CoinsBoosterSessionFinish.SessionId);
+        Assert.Equal(["coins_booster_start", "coins_booster_end"], analytics.Events.Select(e => e.Name));
+        Assert.Equal("boost-1", analytics.Events[1].Parameters["coinbooster_session_id"]);
+    }
+
+    private static List<int> Scores(RecordingApiClient client) =>
+        [.. client.Tracked.Where(e => e.PayloadCase == GameEvent.PayloadOneofCase.ScoreUpdate).Select(e => e.ScoreUpdate.Score)];
 
     private static (RecordingAnalytics, RecordingApiClient, EventTracker) Make()
     {

@@ -1,5 +1,7 @@
 using Hexwords.Engine.Data;
+using Hexwords.Engine.Device;
 using Hexwords.Platform.Tests.Fixtures;
+using Hexwords.Tests.Support.Web;
 using OrvantaSDK;
 
 namespace Hexwords.Platform.Tests.Api;
@@ -8,33 +10,134 @@ namespace Hexwords.Platform.Tests.Api;
 public sealed class ScoreStatSenderTests
 {
     [Fact]
-    public void AWonLevelAndAnAchievementAreRecordedAndLoggedInOrder()
-    {
-        using var host = new HeadlessHost();
-        var sender = StartSender(host);
-
-        sender.SubmitData(amount: 4, milestone: 12);
-        sender.SubmitData(amount: 803);
-
-        Assert.Equal([new ScoreSubmission(null, 4, null, null, 12), new ScoreSubmission(null, 803, null, null, null)],
-            sender.GetHandler()!.RecordedScores);
-        Assert.True(host.Log.Contains(LogLevel.Info,
-            "[ScoreSend]: Score recorded, no game-API client to send it yet: score=none amount=4 isNewRecord=none isBoss=none milestone=12"));
-    }
-
-    [Fact]
     public void ABlockedPlayersScoreIsDroppedWithTheErrorLine()
     {
         using var host = new HeadlessHost();
         Prefs.SetInt(FraudDetectorHandler.KEY_IS_BLOCKED, 1);
-        var sender = StartSender(host);
+        using var rig = Ready(host);
+        int failed = 0;
+        rig.Handler.StatSendMessageFailed += () => failed++;
 
-        sender.SubmitData(amount: 4, milestone: 3);
+        rig.Sender.SubmitData(amount: 4, milestone: 3);
+        host.StepSeconds(5);
 
-        Assert.Empty(sender.GetHandler()!.RecordedScores);
+        Assert.Empty(rig.ScorePosts);
+        Assert.Equal(0, failed);
         Assert.True(host.Log.Contains(LogLevel.Error,
             "[ScoreSend]: Score NOT SENDED: Fraud detection triggered - user is blocked."));
     }
+
+    [Fact]
+    public void NetworkFaultsAreResentAfterASecondUntilTheAttemptsRunOutAndOpenThePanelOnce()
+    {
+        using var host = new HeadlessHost();
+        using var rig = Ready(host);
+        rig.ScoreReply = () => Reply.Dropped;
+        int failed = 0;
+        rig.Handler.StatSendMessageFailed += () => failed++;
+
+        rig.Sender.SubmitData(amount: 4, milestone: 2);
+        Assert.True(host.RunUntil(() => failed == 1, 10));
+        Assert.Single(rig.ScorePosts);
+
+        // The resend waits 1 s of the engine's clock.
+        host.StepSeconds(0.9f);
+        Assert.Single(rig.ScorePosts);
+        Assert.True(host.RunUntil(() => failed == 4, 30));
+
+        Assert.Equal(4, rig.ScorePosts.Count());
+        Assert.Equal(1, rig.Core.NoInternetPanels);
+        Assert.True(host.Log.Contains(LogLevel.Info, "[ScoreSend]: Retrying submission (attempts left: 0)"));
+        Assert.True(host.Log.Contains(LogLevel.Error, "[ScoreSend]: All retry attempts exhausted for network error."));
+        host.StepSeconds(3);
+        Assert.Equal(4, rig.ScorePosts.Count());
+
+        // A success closes the panel; a later fault in the same run does not open it again.
+        rig.ScoreReply = () => Reply.Ok("{}");
+        bool sent = false;
+        rig.Handler.StatSendMessageSuccess += () => sent = true;
+        rig.Sender.SubmitData(amount: 4, milestone: 3);
+        Assert.True(host.RunUntil(() => sent, 10));
+        rig.ScoreReply = () => Reply.Dropped;
+        rig.Sender.SubmitData(amount: 4, milestone: 4);
+        Assert.True(host.RunUntil(() => failed == 5, 10));
+        Assert.Equal(1, rig.Core.NoInternetPanels);
+    }
+
+    [Fact]
+    public void AnAnswerOfTheServerIsNotResentAndOpensNoPanel()
+    {
+        using var host = new HeadlessHost();
+        using var rig = Ready(host);
+        rig.ScoreReply = () => new Reply(500);
+        int failed = 0;
+        rig.Handler.StatSendMessageFailed += () => failed++;
+
+        rig.Sender.SubmitData(amount: 803);
+        Assert.True(host.RunUntil(() => failed == 1, 10));
+        host.StepSeconds(5);
+
+        Assert.Single(rig.ScorePosts);
+        Assert.Equal(1, failed);
+        Assert.Equal(0, rig.Core.NoInternetPanels);
+    }
+
+    [Fact]
+    public void TheAsynchronousPathRunsTheCommandAndRaisesTheBalance()
+    {
+        using var host = new HeadlessHost();
+        using var rig = Ready(host, sendAsync: true);
+        int raised = -1;
+        ScoreStatSenderHandler.OnBalanceUpdated += balance => raised = balance;
+        bool sent = false;
+        rig.Handler.StatSendMessageSuccess += () => sent = true;
+        Assert.Equal(-1, ScoreStatSenderHandler.Balance);
+
+        rig.Sender.SubmitData(amount: 805);
+
+        Assert.True(host.RunUntil(() => sent, 20));
+        Assert.Equal(ScoreRig.CommandBalance, raised);
+        Assert.Equal(ScoreRig.CommandBalance, ScoreStatSenderHandler.Balance);
+        Assert.True(host.Log.Contains(LogLevel.Info, "[ScoreSend]: Retrieved command id = cmd-1"));
+    }
+
+    [Fact]
+    public void ConnectivityIsCheckedOnlyWhenTheLastAnsweredCheckIsOldAndTheResumeSubmitsAgain()
+    {
+        using var host = new HeadlessHost();
+        using var rig = Ready(host);
+        rig.Sender.InternetCheckSeconds = 30;
+        Application.InternetReachability = NetworkReachability.NotReachable;
+
+        // Within the first interval after start the score goes straight to the handler.
+        Assert.True(Hexwords.Engine.Time.GameTime < 30);
+        rig.Sender.SubmitData(amount: 4, milestone: 1);
+        Assert.True(host.RunUntil(() => rig.ScorePosts.Count() == 1, 10));
+
+        host.StepSeconds(30);
+        rig.Sender.SubmitData(amount: 4, milestone: 2);
+        host.StepSeconds(3);
+        Assert.Single(rig.ScorePosts);
+        Assert.Equal(1, rig.Core.NoInternetPanels);
+
+        // The check has answered, so the resumed submission is not checked again.
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        rig.Core.LastResume!();
+        Assert.True(host.RunUntil(() => rig.ScorePosts.Count() == 2, 10));
+        Assert.Contains("&milestone=2&", rig.ScorePosts.Last().PathAndQuery);
+        Assert.Equal(1, rig.Core.NoInternetPanels);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("Cannot resolve destination host", true)]
+    [InlineData("[PerformGetRequestCoroutine] Error: Request timeout", true)]
+    [InlineData("Connection REFUSED", true)]
+    [InlineData("[PerformGetRequestCoroutine] Error: HTTP/1.1 500 Internal Server Error", false)]
+    [InlineData("User ID is not set", false)]
+    public void NetworkFaultsAreToldFromAnswersByTheirWords(string? error, bool expected) =>
+        Assert.Equal(expected, ScoreStatSenderHandler.IsNetworkError(error));
 
     [Fact]
     public void WithoutAHandlerNothingHappens()
@@ -48,16 +151,13 @@ public sealed class ScoreStatSenderTests
         Assert.DoesNotContain(host.Log.Entries, entry => entry.Message.Contains("[ScoreSend]"));
     }
 
-    private static ScoreStatSender StartSender(HeadlessHost host)
+    /// <summary>A started rig whose key handshake has completed.</summary>
+    private static ScoreRig Ready(HeadlessHost host, bool sendAsync = false)
     {
-        var builder = new RootBuilder();
-        var sender = Descriptor<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender");
-        var blocker = Descriptor<FraudDetector, FraudDetectorHandler>("FraudDetector");
-        builder.MetaComponents.Add(sender);
-        builder.MetaComponents.Add(blocker);
-        builder.Build();
-        Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 2));
-        return sender;
+        var rig = new ScoreRig(sendAsync: sendAsync);
+        Assert.True(host.RunUntil(() => rig.Sender.GetHandler()?.scoreEncryption?.IsReady() == true, 30));
+        Assert.True(host.RunUntil(() => rig.Api.IsStatusComplete, 10));
+        return rig;
     }
 
     internal static TDescriptor Descriptor<TDescriptor, THandler>(string name)

@@ -19,4 +19,6 @@ public sealed class RecordingApiClient : OVAPI
     public override void TrackEvent(GameEvent ev) => Tracked.Add(ev);
 
     public void EndStatusCall() => IsStatusComplete = true;
+
+    public void UseTracker(EventTracker tracker) => EventTracker = tracker;
 }

@@ -39,6 +39,10 @@ internal sealed class IdsUserService : UserService
 
     public override string UserId => Platform;
 
+    public override bool IsGettersDone => true;
+
+    public override void Initialize() => OnInitializationSuccess();
+
     public static IdsUserService Create(string idfa = "", string idfv = "", string userId = "") =>
         Asset.Create<IdsUserService>(s =>
         {

@@ -4,7 +4,7 @@ using Hexwords.Engine.Resources;
 namespace OrvantaSDK;
 
 /// <summary>
-/// The password of the credential scheme, a setting of the build: the resource "Settings/cryptography"
+/// The passwords of the credential scheme and of plain enciphering, settings of the build: the resource "Settings/cryptography"
 /// (app/Assets/Settings/cryptography.json). Never written to code or logs.
 /// </summary>
 [Serializable]
@@ -13,6 +13,9 @@ public class CryptographySettings
     public const string ResourcePath = "Settings/cryptography";
 
     public string KEY = string.Empty;
+
+    /// <summary>The default password of <see cref="CryptographyHelper.Encrypt"/> and <see cref="CryptographyHelper.Decrypt"/>.</summary>
+    public string PASS_DEFAULT = string.Empty;
 
     /// <summary>The settings of the resource. Main thread.</summary>
     /// <exception cref="InvalidOperationException">The resource is missing or is not this record.</exception>

@@ -1,3 +1,4 @@
+using Hexwords.Simulated.Consent;
 using HalvineSDK.App;
 using HalvineSDK.RemoteConfigOverride;
 using Hexwords.App.Scenes;
@@ -19,6 +20,7 @@ public sealed class CheatsScreenTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { Scenes = Program.BuildList([]) });
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
         RemoteConfigKit.SetRemoteValues(new Dictionary<string, string> { ["debug_enabled"] = debugEnabled });
         Prefs.SetInt(HalvineApp.FirstLaunchKey, 0); // a returning player: the run opens the menu
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 5));
@@ -51,7 +53,7 @@ public sealed class CheatsScreenTests
         host.Step(5);
         var panel = EngineObject.FindObjectOfType<RcOverridePanel>(FindOptions.IncludeInactive)!;
         Assert.True(panel.GameObject.ActiveInHierarchy);
-        Assert.Empty(host.Log.Errors);
+        Assert.Empty(AppErrors.Of(host));
     }
 
     private static void CloseGift()

@@ -1,3 +1,4 @@
+using Hexwords.Simulated.Consent;
 using HalvineSDK.App;
 using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Start;
@@ -87,6 +88,7 @@ public sealed class StartSceneTests
         });
         using var host = new HeadlessHost(new HeadlessOptions { Scenes = [start, GameScene.Definition()] });
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
 
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 5));
 
@@ -109,6 +111,7 @@ public sealed class StartSceneTests
             StartUtc = new HeadlessOptions().StartUtc.AddDays(days),
         });
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
         Prefs.Use(SqliteKeyValueStore.OpenInFolder(dataFolder));
         return host;
     }
@@ -125,5 +128,5 @@ public sealed class StartSceneTests
     }
 
     private static void AssertNoError(HeadlessHost host) =>
-        Assert.True(host.Log.Errors.Count == 0, string.Join('\n', host.Log.Errors.Select(e => e.Message)));
+        Assert.True(AppErrors.Of(host).Count == 0, string.Join('\n', AppErrors.Of(host).Select(e => e.Message)));
 }

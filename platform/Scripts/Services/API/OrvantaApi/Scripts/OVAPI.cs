@@ -1,82 +1,246 @@
-using Google.Protobuf;
-using Google.Protobuf.WellKnownTypes;
-using Hexwords.Engine;
+using System.Collections;
+using Hexwords.Engine.Data;
 using Hexwords.Engine.Device;
-using Hexwords.Engine.Web;
+using Newtonsoft.Json;
 using Orvanta.Gameapi;
-using Orvanta.Gameapi.Events;
-using GameEvent = Orvanta.Gameapi.Events.GameEvent;
+using OrvantaApi.CommandId;
+using OrvantaApi.Requests;
+using OrvantaApi.Requests.Empty;
 using OrvantaSDK;
 
 namespace OrvantaApi;
 
 /// <summary>
-/// The game-API client, on the API service's object. It keeps the settings and credentials it was started
-/// with, builds the envelope of every game event and posts it. Its event tracker exists once its status call
-/// has ended; until then <see cref="EventTracker"/> is none. Main thread.
+/// The client of the platform's game API, on the API service's object. It owns what the app knows of its
+/// standing with the platform: the platform user id, the highly-trusted flag, the last status reply, the event
+/// tracker, the unified-ID token and the server-command queue. Every call goes through a
+/// <see cref="WebRequestHelper{TRequest,TResponse}"/> with a path of <see cref="GameApiEndpoints"/>; failures end
+/// in the caller's error callback, never thrown. Main thread.
 /// </summary>
-public class OVAPI : Component
+public partial class OVAPI : Component
 {
-    public const string TrackEventPath = "webhooks/games/track-event";
+    public const int OV_API_VERSION = 2;
+    public const float COOLDOWN = 5.0f;
+    public const string LogPrefix = "[OrvantaApi] ";
+    public const string FirstLaunchTrackedKey = "ov_first_launch_tracked";
+    public const string HasUserIdKey = "HAS_OV_USER_ID";
+    public const string UserIdNotSet = "User ID is not set";
 
-    private APISettings? _settings;
-    private string _credentials = string.Empty;
-    private string _baseUrl = string.Empty;
+    /// <summary>Signs the query text of a request; returns the signature text.</summary>
+    public delegate string SignatureDelegate(string query);
 
-    /// <summary>The platform user id; empty until the platform has given one.</summary>
+    [SerializeField]
+    private UserService? _userService;
+
+    [NonSerialized]
+    public string apiBaseURL = string.Empty;
+
+    [NonSerialized]
+    public string credentials = string.Empty;
+
+    [NonSerialized]
+    public string packageId = string.Empty;
+
+    [NonSerialized]
+    public string gameVersion = string.Empty;
+
+    /// <summary>The platform user id; empty until a status reply sets it.</summary>
+    [NonSerialized]
     public string userId = string.Empty;
 
-    /// <summary>The tracker, made when the status call ends.</summary>
-    public EventTracker? eventTracker;
+    [NonSerialized]
+    public bool isHT;
 
-    public APISettings? Settings => _settings;
+    private StatusResponse? _statusResponce;
+    private readonly CommandsExecutor _commandsExecutor;
+    private StandardRequestPayload? _standardRequestPayload;
 
-    /// <summary>The status call has ended (with success or error).</summary>
+    [NonSerialized]
+    public bool firstLaunchTracked;
+
+    private EventTracker? _eventTracker;
+
+    [NonSerialized]
+    public int sessionKeepAliveIntervalInMinutes;
+
+    [NonSerialized]
+    public float sessionKeepAliveTimer;
+
+    private Action<bool>? onInit;
+    private APISettings? settings;
+
+    private readonly JsonSerializerSettings webAppJsonSerializerSettings = new() { NullValueHandling = NullValueHandling.Ignore };
+
+    private ConditionWaitActionQueue? waitQueue;
+    private ConditionWaitActionQueue? waitStatusQueue;
+
+    public OVAPI()
+    {
+        _commandsExecutor = new CommandsExecutor(this);
+    }
+
+    public bool IsInited { get; private set; }
+
+    /// <summary>The status call has ended, with success or error; stays set for the run.</summary>
     public bool IsStatusComplete { get; protected set; }
 
-    /// <summary>Keeps the settings, the credentials and the base address; reports true.</summary>
+    public string ApiBaseUrl => apiBaseURL;
+
+    public string UserId => userId;
+
+    public bool IsHT => isHT;
+
+    /// <summary>The last status record; <see cref="OrvantaApi.StatusResponse.Empty"/> after a failed status call, none before.</summary>
+    public StatusResponse? StatusResponse => _statusResponce;
+
+    /// <summary>The tracker, made when the status call ends; none before.</summary>
+    public EventTracker? EventTracker
+    {
+        get => _eventTracker;
+        protected set => _eventTracker = value;
+    }
+
+    public APISettings? Settings => settings;
+
+    public string Idfa => CurrentUserService?.IDFA ?? string.Empty;
+
+    public string idfa => Idfa;
+
+    public string Idfv => CurrentUserService?.Idfv ?? string.Empty;
+
+    public string idfv => Idfv;
+
+    public bool IsHighlyTrustedUser => _statusResponce != null && _statusResponce.isHT;
+
+    public Platform Platform => IsIPhone ? Platform.Ios : Platform.Android;
+
+    private static bool IsIPhone => Application.Platform == DevicePlatform.IPhone;
+
+    /// <summary>The user service wired on the template, else the platform root's.</summary>
+    private UserService? CurrentUserService =>
+        _userService != null ? _userService : OrvantaMeta.Instance is { } root ? root.GetService<UserService>(false) : null;
+
+    private static string SdkVersion =>
+        OrvantaMeta.Instance is { } root && root.orvantaMetaSetting != null ? root.orvantaMetaSetting.GetVersion() : string.Empty;
+
+    /// <summary>Keeps the settings and credentials, starts the start-up routine and reports true.</summary>
     public virtual void Init(APISettings settings, string credentials, Action<bool>? onInit)
     {
-        _settings = settings;
-        _credentials = credentials ?? string.Empty;
-        _baseUrl = settings.apiBaseUrl ?? string.Empty;
-        onInit?.Invoke(true);
+        this.settings = settings;
+        this.credentials = credentials ?? string.Empty;
+        this.onInit = onInit;
+        firstLaunchTracked = Prefs.GetInt(FirstLaunchTrackedKey, 0) == 1;
+        apiBaseURL = settings.apiBaseUrl ?? string.Empty;
+        StartRoutine(StartUp());
+        IsInited = true;
+        this.onInit?.Invoke(true);
     }
 
-    /// <summary>A new event envelope for <paramref name="sessionId"/>; the caller sets exactly one payload.</summary>
-    public GameEvent BuildGameEvent(string sessionId)
+    /// <summary>Wires the user service on the template, as the editor would.</summary>
+    public void SetUserService(UserService? userService) => _userService = userService;
+
+    /// <summary>Runs <paramref name="action"/> once the status call has ended (at once when it has).</summary>
+    public void ExecuteOnStatusComplete(Action action)
     {
-        var version = OrvantaMeta.Instance is { } root && root.orvantaMetaSetting != null
-            ? root.orvantaMetaSetting.GetVersion()
-            : string.Empty;
-        return new GameEvent
+        waitStatusQueue ??= new ConditionWaitActionQueue(this, () => IsStatusComplete, 0.1f);
+        waitStatusQueue.EnqueueAction(action);
+    }
+
+    /// <summary>Runs <paramref name="action"/> once the client is initialised (at once when it is).</summary>
+    public void ExecuteWhenInited(Action action)
+    {
+        waitQueue ??= new ConditionWaitActionQueue(this, () => IsInited, 0.1f);
+        waitQueue.EnqueueAction(action);
+    }
+
+    public void SetUserId(string newUserId)
+    {
+        if (userId != newUserId)
         {
-            GameVersion = Application.Version,
-            SdkVersion = version,
-            PackageId = Application.Identifier,
-            SessionId = sessionId ?? string.Empty,
-            Platform = Application.Platform == DevicePlatform.IPhone ? Platform.Ios : Platform.Android,
-            User = new UserIds { UserId = userId },
-            EventTimestamp = Timestamp.FromDateTime(Clock.UtcNow),
+            userId = newUserId ?? string.Empty;
+        }
+    }
+
+    /// <summary>Refreshes the device ids and user id of the shared query record, making it when missing.</summary>
+    public void OnConsentChanged()
+    {
+        _standardRequestPayload ??= new StandardRequestPayload
+        {
+            packageId = packageId,
+            gameVersion = gameVersion,
+            sdkVersion = SdkVersion,
         };
+        _standardRequestPayload.idfa = Idfa;
+        _standardRequestPayload.idfv = Idfv;
+        _standardRequestPayload.userId = userId;
     }
 
-    /// <summary>Posts the event once, as protocol-buffer JSON; the reply is not read and a failure is only logged.</summary>
-    public virtual void TrackEvent(GameEvent ev)
+    protected override void Update()
     {
-        var request = WebRequest.Post(_baseUrl + TrackEventPath, JsonFormatter.Default.Format(ev), "application/json");
-        if (!string.IsNullOrEmpty(_credentials))
+        if (_eventTracker == null)
         {
-            request.SetRequestHeader("Authorization", "Basic " + _credentials);
+            return;
         }
 
-        request.Completed += done =>
+        float dt = Hexwords.Engine.Time.DeltaTime;
+        _eventTracker.Update(dt);
+        if (sessionKeepAliveIntervalInMinutes <= 0)
         {
-            if (done.Result != WebRequestResult.Success)
+            return;
+        }
+
+        sessionKeepAliveTimer += dt;
+        float interval = sessionKeepAliveIntervalInMinutes * 60f;
+        if (sessionKeepAliveTimer >= interval)
+        {
+            if (sessionKeepAliveTimer > interval * 2)
             {
-                Debug.LogWarning("[OVAPI] " + TrackEventPath + " failed: " + done.Error);
+                _eventTracker.ResetSession();
             }
-        };
-        request.Send();
+            else
+            {
+                _eventTracker.TrackSessionKeepAlive();
+            }
+
+            sessionKeepAliveTimer = 0;
+        }
     }
+
+    protected override void FixedUpdate()
+    {
+        timer += Hexwords.Engine.Time.FixedDeltaTime;
+        if (timer >= COOLDOWN)
+        {
+            timer = 0;
+            ValidateState();
+        }
+    }
+
+    private WebRequestHelper<TRequest, TResponse> Helper<TRequest, TResponse>(GameApiEndpoint endpoint) =>
+        new WebRequestHelper<TRequest, TResponse>(apiBaseURL, credentials).WithRetries(endpoint.Tries);
+
+    private void Get<TRequest, TResponse>(GameApiEndpoint endpoint, string path, TRequest query,
+        Action<TResponse>? onSuccess, Action<string>? onError) =>
+        StartRoutine(Helper<TRequest, TResponse>(endpoint).PerformGetRequestCoroutine(path, query, onSuccess, onError));
+
+    private IEnumerator Post<TResponse>(GameApiEndpoint endpoint, string json, Action<TResponse>? onSuccess,
+        Action<string>? onError) =>
+        Helper<EmptyRequest, TResponse>(endpoint)
+            .PerformPostRequestCoroutine(endpoint.PathFor(IsIPhone), new EmptyRequest(), json, onSuccess, onError);
+
+    /// <summary>Runs <paramref name="send"/> once the status call has ended, failing instead when there is no user id.</summary>
+    private void AfterStatusWithUserId(Action<string>? onError, Action send) => ExecuteOnStatusComplete(() =>
+    {
+        if (string.IsNullOrEmpty(userId))
+        {
+            onError?.Invoke(UserIdNotSet);
+            return;
+        }
+
+        send();
+    });
+
+    private UserIds Identity() => new() { Idfa = Idfa, Idfv = Idfv, UserId = userId };
+
+    private static void LogError(string text) => Debug.LogError(LogPrefix + text);
 }

@@ -1,8 +1,7 @@
 using System.Net.Sockets;
 using System.Text;
-using Hexwords.Tests.Support.Web;
 
-namespace Hexwords.Kit.Tests.Web;
+namespace Hexwords.Tests.Support.Web;
 
 /// <summary>A request as the loopback server saw it.</summary>
 public sealed record Exchange(string Method, string PathAndQuery, IReadOnlyDictionary<string, string> Headers, string Body);
@@ -93,6 +92,7 @@ public sealed class LoopbackServer : IDisposable
     {
         200 => "OK",
         400 => "Bad Request",
+        401 => "Unauthorized",
         404 => "Not Found",
         500 => "Internal Server Error",
         503 => "Service Unavailable",

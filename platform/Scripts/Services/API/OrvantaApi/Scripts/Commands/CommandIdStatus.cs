@@ -1,0 +1,10 @@
+namespace OrvantaApi.CommandId;
+
+/// <summary>Where a server command stands.</summary>
+public enum CommandIdStatus
+{
+    WAITING = 0,
+    RUNNING = 1,
+    DONE = 2,
+    FAILED = 3,
+}

@@ -1,0 +1,5 @@
+/// <summary>The result of a score command: the player's balance.</summary>
+public class CommandScoreResult
+{
+    public int balance;
+}

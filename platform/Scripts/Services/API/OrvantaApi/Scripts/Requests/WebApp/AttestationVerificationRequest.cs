@@ -1,0 +1,13 @@
+namespace OrvantaApi.Requests.WebApp;
+
+/// <summary>The query of the attestation report.</summary>
+public class AttestationVerificationRequest : IWebAppQuery
+{
+    public string? userId { get; set; }
+
+    public string? packageId { get; set; }
+
+    public string? gameVersion { get; set; }
+
+    public string? sdkVersion { get; set; }
+}

@@ -1,0 +1,131 @@
+using Hexwords.Platform.Tests.Fixtures;
+using Hexwords.Tests.Support.Web;
+using OrvantaApi.Requests;
+using OrvantaApi.Requests.Empty;
+using OrvantaApi.Requests.UnifiedId;
+using OrvantaApi.Requests.WebApp;
+
+namespace Hexwords.Platform.Tests.Api.Client;
+
+[Collection("Engine")]
+public sealed class TransportTests
+{
+    [Fact]
+    public void A_get_sends_basic_authorisation_and_reads_the_reply_by_field_name_in_any_case_ignoring_unknown_keys()
+    {
+        using var rig = new ApiRig(exchange => exchange.PathAndQuery.Contains("upper", StringComparison.Ordinal)
+            ? Reply.Ok("""{"ShouldUseUnifiedId": true}""")
+            : Reply.Ok("""{"shouldUseUnifiedId": true, "extra": 1, "requiredDataFields": ["a", "b"]}"""));
+        var replies = new List<UnifiedIdStatusResponse?>();
+        UserStatusResponse? lists = null;
+
+        Start(Helper<UnifiedIdStatusResponse>(rig).PerformGetRequestCoroutine("exact", new EmptyRequest(), replies.Add, Fail), rig);
+        Start(Helper<UnifiedIdStatusResponse>(rig).PerformGetRequestCoroutine("upper", new EmptyRequest(), replies.Add, Fail), rig);
+        Start(Helper<UserStatusResponse>(rig).PerformGetRequestCoroutine("lists", new EmptyRequest(), r => lists = r, Fail), rig);
+
+        Assert.True(rig.Host.RunUntil(() => replies.Count == 2 && lists != null, 10));
+        Assert.All(replies, reply => Assert.True(reply!.shouldUseUnifiedId));
+        Assert.Equal(["a", "b"], lists!.requiredDataFields);
+        Assert.All(rig.Server.Exchanges, exchange => Assert.Equal("Basic " + ApiRig.Credentials, exchange.Headers["Authorization"]));
+    }
+
+    [Fact]
+    public void Without_credentials_no_authorisation_goes_and_an_empty_body_is_no_record()
+    {
+        using var rig = new ApiRig(_ => Reply.Ok(""));
+        bool called = false;
+        UnifiedIdStatusResponse? reply = new();
+
+        Start(new WebRequestHelper<EmptyRequest, UnifiedIdStatusResponse>(rig.Settings.apiBaseUrl, "")
+            .PerformGetRequestCoroutine("p", new EmptyRequest(), r => { called = true; reply = r; }, Fail), rig);
+
+        Assert.True(rig.Host.RunUntil(() => called, 10));
+        Assert.Null(reply);
+        Assert.False(Assert.Single(rig.Server.Exchanges).Headers.ContainsKey("Authorization"));
+    }
+
+    [Theory]
+    [InlineData("not json", 3, "[PerformGetRequestCoroutine] Error: Failed to parse response: ")]
+    [InlineData(null, 5, "[PerformGetRequestCoroutine] Error: HTTP/1.1 500 Internal Server Error")]
+    [InlineData(null, 1, "[PerformGetRequestCoroutine] Error: HTTP/1.1 500 Internal Server Error")]
+    public void A_failing_get_is_tried_again_after_two_seconds_each_time_and_reports_once_after_the_last_wait(
+        string? body, int tries, string errorStart)
+    {
+        using var rig = new ApiRig(_ => body == null ? new Reply(500) : Reply.Ok(body));
+        var errors = new List<(string Text, float At)>();
+
+        Start(Helper<UnifiedIdStatusResponse>(rig).WithRetries(tries)
+            .PerformGetRequestCoroutine("p", new EmptyRequest(), _ => Assert.Fail("no success"), e => errors.Add((e, Time.GameTime))), rig);
+
+        Assert.True(rig.Host.RunUntil(() => errors.Count > 0, 60));
+        rig.Host.StepSeconds(5);
+        var (text, at) = Assert.Single(errors);
+        Assert.StartsWith(errorStart, text);
+        Assert.Equal(tries, rig.Server.Exchanges.Count);
+        Assert.InRange(at, tries * 2f, tries * 2f + 0.5f);
+        Assert.True(rig.Host.Log.Contains(LogLevel.Error, "[WebRequestHelper] " + errorStart));
+    }
+
+    [Fact]
+    public void A_failing_success_callback_counts_as_a_failed_get_try()
+    {
+        using var rig = new ApiRig(_ => Reply.Ok("text"));
+        string? error = null;
+
+        Start(Helper<string>(rig).WithRetries(2).PerformGetRequestCoroutine("p", new EmptyRequest(),
+            _ => throw new InvalidOperationException("caller broke"), e => error = e), rig);
+
+        Assert.True(rig.Host.RunUntil(() => error != null, 20));
+        Assert.Equal("[PerformGetRequestCoroutine] Error: Failed to parse response: caller broke", error);
+        Assert.Equal(2, rig.Server.Exchanges.Count);
+    }
+
+    [Fact]
+    public void A_post_that_keeps_failing_reports_the_client_error_alone_right_after_its_last_try()
+    {
+        using var rig = new ApiRig(_ => new Reply(500));
+        var errors = new List<(string Text, float At)>();
+
+        Start(Helper<string>(rig).WithRetries(3).PerformPostRequestCoroutine("p", new EmptyRequest(), "{\"a\":\"é\"}",
+            _ => Assert.Fail("no success"), e => errors.Add((e, Time.GameTime))), rig);
+
+        Assert.True(rig.Host.RunUntil(() => errors.Count > 0, 60));
+        rig.Host.StepSeconds(5);
+        var (text, at) = Assert.Single(errors);
+        Assert.Equal("HTTP/1.1 500 Internal Server Error", text);
+        Assert.InRange(at, 4f, 4.5f);
+        Assert.Equal(3, rig.Server.Exchanges.Count);
+        Assert.All(rig.Server.Exchanges, exchange =>
+        {
+            Assert.Equal("POST", exchange.Method);
+            Assert.Equal("{\"a\":\"é\"}", exchange.Body);
+            Assert.StartsWith("application/json", exchange.Headers["Content-Type"]);
+        });
+        Assert.Equal(3, rig.Host.Log.Entries.Count(entry =>
+            entry.Message == "[WebRequestHelper] [PerformPostRequestCoroutine] WebRequest Error: HTTP/1.1 500 Internal Server Error"
+            + rig.Settings.apiBaseUrl + "/p"));
+    }
+
+    [Fact]
+    public void A_post_reply_that_does_not_parse_is_reported_with_the_failure_text_and_never_retried()
+    {
+        using var rig = new ApiRig(_ => Reply.Ok("[1,"));
+        string? error = null;
+
+        Start(Helper<EmptyResponse>(rig).WithRetries(5).PerformPostRequestCoroutine("p", new EmptyRequest(), "{}",
+            _ => Assert.Fail("no success"), e => error = e), rig);
+
+        Assert.True(rig.Host.RunUntil(() => error != null, 20));
+        rig.Host.StepSeconds(5);
+        Assert.Single(rig.Server.Exchanges);
+        Assert.DoesNotContain("[Perform", error, StringComparison.Ordinal);
+        Assert.True(rig.Host.Log.Contains(LogLevel.Error, "[WebRequestHelper] [PerformPostRequestCoroutine] Failed to parse response: " + error
+                                                          + ". url: " + rig.Settings.apiBaseUrl + "/p content: {}"));
+    }
+
+    private static WebRequestHelper<EmptyRequest, T> Helper<T>(ApiRig rig) => new(rig.Settings.apiBaseUrl, ApiRig.Credentials);
+
+    private static void Start(System.Collections.IEnumerator routine, ApiRig rig) => rig.Client.StartRoutine(routine);
+
+    private static void Fail(string error) => Assert.Fail("unexpected error: " + error);
+}

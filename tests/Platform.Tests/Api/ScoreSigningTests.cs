@@ -1,0 +1,142 @@
+using System.Security.Cryptography;
+using System.Text;
+using Hexwords.Platform.Tests.Fixtures;
+using Hexwords.Tests.Support.Web;
+using OrvantaSDK;
+
+namespace Hexwords.Platform.Tests.Api;
+
+[Collection("Engine")]
+public sealed class ScoreSigningTests
+{
+    private const string KeyHeader = "MIIBIjANBgkqhkiG9w0BAQEFAAOCAQ8AMIIBCgKCAQEA";
+
+    [Fact]
+    public void TheKeyIsPostedOnceAndAScoresSignatureVerifiesWithThePostedKeyOnly()
+    {
+        using var host = new HeadlessHost();
+        using var rig = new ScoreRig();
+        Assert.True(host.RunUntil(() => rig.Sender.GetHandler() != null, 2));
+        Assert.NotEqual(ScoreEncryption.HandshakeStatus.COMPLETED, rig.Signer.Status);
+
+        Assert.True(host.RunUntil(() => rig.Signer.IsReady(), 30));
+        Assert.True(rig.Signer.IsKeySended);
+
+        // The key is the DER SubjectPublicKeyInfo in Base64; its URL-friendly form goes out escaped once more.
+        string encoded = rig.Signer.EncodedPublic!;
+        Assert.Equal(392, encoded.Length);
+        Assert.StartsWith(KeyHeader, encoded);
+        Assert.EndsWith("IDAQAB", encoded);
+        string friendly = rig.Signer.EncodedPublicUrlFriendly!;
+        Assert.DoesNotContain('+', friendly);
+        Assert.DoesNotContain('/', friendly);
+        Assert.Equal(encoded, friendly.Replace("%2B", "+").Replace("%2F", "/"));
+        var keyPost = Assert.Single(rig.KeyPosts);
+        string posted = Uri.UnescapeDataString(QueryValue(keyPost.PathAndQuery, "publicKey"));
+        Assert.Equal(friendly, posted);
+        using var verifier = RSA.Create();
+        verifier.ImportSubjectPublicKeyInfo(Convert.FromBase64String(posted.Replace("%2B", "+").Replace("%2F", "/")), out int read);
+        Assert.Equal(294, read);
+
+        bool sent = false;
+        rig.Handler.StatSendMessageSuccess += () => sent = true;
+        rig.Sender.SubmitData(amount: 4, milestone: 12);
+        Assert.True(host.RunUntil(() => sent, 10));
+
+        string query = Assert.Single(rig.ScorePosts).PathAndQuery.Split('?', 2)[1];
+        int at = query.IndexOf("&signature=", StringComparison.Ordinal);
+        string signed = query[..at];
+        string signature = query[(at + "&signature=".Length)..];
+        Assert.StartsWith("game_id=", signed);
+        Assert.Contains("&user_id=" + ScoreRig.PlayerId + "&", signed);
+        Assert.Contains("&amount=4&milestone=12&apiLevel=2&timestamp=", signed);
+        Assert.DoesNotContain("score=", signed);
+        Assert.Equal(344, signature.Length);
+        Assert.EndsWith("==", signature);
+
+        byte[] signatureBytes = Convert.FromBase64String(signature);
+        Assert.True(Verify(verifier, signed, signatureBytes));
+        Assert.False(Verify(verifier, signed.Replace("amount=4", "amount=5"), signatureBytes));
+        Assert.True(host.Log.Contains(LogLevel.Info, "[ScoreSend]: $$$ Data send OK!"));
+    }
+
+    [Fact]
+    public void WithoutAConsentAnswerNoKeyIsPostedAndScoresWaitThroughTheirChecksAndAreDropped()
+    {
+        using var host = new HeadlessHost();
+        using var rig = new ScoreRig(consent: false);
+        Assert.True(host.RunUntil(() => rig.Sender.GetHandler() != null && ScoreEncryption.isInitializedKey, 30));
+        Assert.True(host.RunUntil(() => rig.Api.IsStatusComplete, 10));
+
+        // The player id is known, so only the handshake holds the score back: checks at 0, 1, 2 and 3 s.
+        rig.Sender.SubmitData(amount: 4, milestone: 1);
+        host.StepSeconds(2.9f);
+        Assert.False(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED: No user ids."));
+        host.StepSeconds(0.2f);
+        Assert.True(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED: No user ids."));
+
+        host.StepSeconds(60);
+        Assert.Equal(ScoreEncryption.HandshakeStatus.NONE, rig.Signer.Status);
+        Assert.Empty(rig.KeyPosts);
+        Assert.Empty(rig.ScorePosts);
+    }
+
+    [Fact]
+    public void AFailedKeyPostLeavesTheHandshakeFailedAndNoScoreIsSent()
+    {
+        using var host = new HeadlessHost();
+        using var rig = new ScoreRig();
+        rig.KeyReply = () => new Reply(500);
+        Assert.True(host.RunUntil(() => rig.Sender.GetHandler() != null, 2));
+        Assert.True(host.RunUntil(() => rig.Signer.Status == ScoreEncryption.HandshakeStatus.IN_PROGRESS, 30));
+        Assert.True(host.RunUntil(() => rig.Signer.Status == ScoreEncryption.HandshakeStatus.FAILED, 30));
+        Assert.False(rig.Signer.IsReady());
+
+        rig.Sender.SubmitData(amount: 803);
+        host.StepSeconds(5);
+
+        Assert.True(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED: No user ids."));
+        Assert.Single(rig.KeyPosts);
+        Assert.Empty(rig.ScorePosts);
+    }
+
+    [Fact]
+    public void OnResumeTheKeyIsPostedAgainOnlyAfterTheUserIdChanged()
+    {
+        using var host = new HeadlessHost();
+        using var rig = new ScoreRig();
+        Assert.True(host.RunUntil(() => rig.Sender.GetHandler()?.scoreEncryption?.IsReady() == true, 30));
+        Assert.True(host.RunUntil(() => rig.Api.IsStatusComplete, 10));
+
+        rig.Signer.OnApplicationPause(true);
+        rig.Signer.OnApplicationPause(false);
+        host.StepSeconds(2);
+        Assert.Single(rig.KeyPosts);
+        Assert.True(rig.Signer.IsReady());
+
+        rig.Signer.OnApplicationPause(true);
+        rig.Api.OrvantaApi!.SetUserId("player-2");
+        rig.Signer.OnApplicationPause(false);
+        Assert.False(rig.Signer.IsReady());
+        Assert.True(host.RunUntil(() => rig.Signer.IsReady(), 10));
+
+        Assert.Equal(2, rig.KeyPosts.Count());
+        Assert.Contains("&userId=player-2&", rig.KeyPosts.Last().PathAndQuery);
+    }
+
+    private static bool Verify(RSA rsa, string text, byte[] signature) =>
+        rsa.VerifyData(Encoding.UTF8.GetBytes(text), signature, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+
+    private static string QueryValue(string pathAndQuery, string name)
+    {
+        foreach (string pair in pathAndQuery.Split('?', 2)[1].Split('&'))
+        {
+            if (pair.StartsWith(name + "=", StringComparison.Ordinal))
+            {
+                return pair[(name.Length + 1)..];
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException(name + " is not in " + pathAndQuery);
+    }
+}

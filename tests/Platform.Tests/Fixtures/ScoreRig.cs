@@ -1,0 +1,103 @@
+using Hexwords.Tests.Support.Web;
+using OrvantaApi;
+using OrvantaSDK;
+
+namespace Hexwords.Platform.Tests.Fixtures;
+
+/// <summary>
+/// A platform root with the real game-API client pointed at a loopback server, a user service whose consent
+/// the test sets, the blocker, and the score sender with its handler. The server answers the start-up calls;
+/// the key post and the score posts answer as the test says (200 with an empty object by default).
+/// </summary>
+public sealed class ScoreRig : IDisposable
+{
+    public const string PlayerId = "player-1";
+    public const int CommandBalance = 1250;
+
+    public ScoreRig(bool consent = true, bool sendAsync = false)
+    {
+        Server = new LoopbackServer(Answer);
+        var template = GameObject.CreateTemplate("APIService");
+        template.AddComponent<OVAPI>();
+        Api = Asset.Create<APIService>(s =>
+        {
+            s.serviceName = "APIService";
+            s.servicePrefab = template;
+            s.Settings.apiBaseUrl = Server.Url.TrimEnd('/');
+        });
+        User = Asset.Create<ConsentUserService>(s =>
+        {
+            s.serviceName = "UserService";
+            s.Consent = consent;
+            s.SetApiService(Api);
+        });
+        Core = Asset.Create<RecordingCoreService>();
+        Sender = Asset.Create<ScoreStatSender>(d =>
+        {
+            d.componentName = "ScoreStatSender";
+            d.IsSendScoreAsync = sendAsync;
+            d.handlerPrefab = GameObject.CreateTemplate("ScoreStatSenderHandler");
+            d.handlerPrefab.AddComponent<ScoreStatSenderHandler>();
+        });
+        var blocker = Asset.Create<FraudDetector>(d =>
+        {
+            d.componentName = "FraudDetector";
+            d.handlerPrefab = GameObject.CreateTemplate("FraudDetectorHandler");
+            d.handlerPrefab.AddComponent<FraudDetectorHandler>();
+        });
+        RootBuilder.Make("OrvantaSDK", Core, Asset.Create<FakeAnalytics>(), Asset.Create<FakeRemoteConfig>(), true,
+            [Api, User], [Sender, blocker]);
+    }
+
+    public LoopbackServer Server { get; }
+
+    public APIService Api { get; }
+
+    public ConsentUserService User { get; }
+
+    public RecordingCoreService Core { get; }
+
+    public ScoreStatSender Sender { get; }
+
+    public ScoreStatSenderHandler Handler => Sender.GetHandler()!;
+
+    public ScoreEncryption Signer => Handler.scoreEncryption!;
+
+    /// <summary>The key post's answer.</summary>
+    public Func<Reply> KeyReply { get; set; } = () => Reply.Ok("{}");
+
+    /// <summary>The score posts' answer.</summary>
+    public Func<Reply> ScoreReply { get; set; } = () => Reply.Ok("{}");
+
+    public IEnumerable<Exchange> KeyPosts => Server.Exchanges.Where(e => e.PathAndQuery.StartsWith("/post/game-key", StringComparison.Ordinal));
+
+    public IEnumerable<Exchange> ScorePosts => Server.Exchanges.Where(e => e.PathAndQuery.StartsWith("/webhooks/game-score", StringComparison.Ordinal));
+
+    public void Dispose() => Server.Dispose();
+
+    private Reply Answer(Exchange exchange)
+    {
+        string path = exchange.PathAndQuery;
+        if (path.Contains("/status/v2", StringComparison.Ordinal))
+        {
+            return Reply.Ok("{\"userId\":\"" + PlayerId + "\"}");
+        }
+
+        if (path.StartsWith("/post/game-key", StringComparison.Ordinal))
+        {
+            return KeyReply();
+        }
+
+        if (path.StartsWith("/webhooks/game-score/async", StringComparison.Ordinal))
+        {
+            return Reply.Ok("{\"commandId\":\"cmd-1\"}");
+        }
+
+        if (path.StartsWith("/commands/cmd-1", StringComparison.Ordinal))
+        {
+            return Reply.Ok("{\"balance\":" + CommandBalance + "}");
+        }
+
+        return path.StartsWith("/webhooks/game-score", StringComparison.Ordinal) ? ScoreReply() : Reply.Ok("{}");
+    }
+}
