@@ -119,12 +119,12 @@ close_gift() {
   done
 }
 
-# Whether a new player's consent banner is up (the start scene's black behind it, its orange Accept all button);
-# a player accepts it.
+# Whether a new player's consent banner is up (its white sheet out to the window's edge, its orange Accept all
+# button); a player accepts it.
 consent_shown() {
-  local rgb back
-  back=$(probe 100 300)
-  [ "$back" = "0 0" ] || return 1
+  local rgb sheet
+  sheet=$(probe 30 700)
+  [ "$sheet" = "255 255" ] || return 1
   rgb=$(probe 100 810)
   [ -n "$rgb" ] && [ "${rgb% *}" -gt 220 ] && [ "${rgb#* }" -gt 120 ] && [ "${rgb#* }" -lt 200 ]
 }

@@ -25,6 +25,7 @@ public static class StartScene
     {
         // The platform's own overlays (ads, store) take the game's colours.
         OverlayStyle.Current = OverlayTheme.Create();
+        StartSplash.Build();
         var root = PlatformRootBuilder.Build(out var appOpenAds);
 
         var app = new GameObject("HalvineApp").AddComponent<HalvineApp>();
