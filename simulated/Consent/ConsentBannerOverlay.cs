@@ -24,7 +24,7 @@ public sealed class ConsentBannerOverlay : OverlayLayer
             new Vector2(0f, 320f), style);
         var body = OverlayWidgets.Label("Body", sheet,
             "We and our partners use your device's identifiers to show ads and to measure and improve the game. " +
-            "Accept all to allow this, or deny it. You can change your choice later in the settings.",
+            "Accept all to allow this, or deny it.",
             style.BodySize, style.PanelText, new Vector2(940f, 300f), new Vector2(0f, 110f), style);
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
         body.VerticalOverflow = VerticalWrapMode.Overflow;

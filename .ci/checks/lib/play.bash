@@ -84,9 +84,11 @@ probe() {
 }
 
 # Whether the menu's green Play button is on the window, tried for up to 15 s: the start scene starts the platform
-# first, and the loading screen stands over the menu until it is done. A daily gift that opens over it is closed.
+# first, and the loading screen stands over the menu until it is done. A consent banner before it is accepted, a
+# daily gift that opens over it closed.
 menu_shown() {
   for _ in $(seq 75); do
+    consent_shown && { click 270 810; sleep 0.5; }
     rgb=$(probe 170 462)
     [ -n "$rgb" ] && [ "${rgb% *}" -lt 120 ] && [ "${rgb#* }" -gt 150 ] && return 0
     gift_shown && { click 462 268; sleep 1; }
@@ -95,9 +97,11 @@ menu_shown() {
   return 1
 }
 
-# Whether a level's board is up (cream cells in the middle of the window), tried for up to 15 s.
+# Whether a level's board is up (cream cells in the middle of the window), tried for up to 15 s; a new player's
+# consent banner before it is accepted.
 board_shown() {
   for _ in $(seq 75); do
+    consent_shown && { click 270 810; sleep 0.5; }
     shoot_to "$scratch/board.png"
     cream=$(convert "$scratch/board.png" -crop 400x400+70+370 -fuzz 6% -fill white -opaque "#FFF4DC" -fill black +opaque white -format "%[fx:int(1000*mean)]" info: 2>/dev/null)
     [ -n "$cream" ] && [ "$cream" -gt 20 ] && return 0
@@ -113,6 +117,16 @@ close_gift() {
     gift_shown || return 0
     click 462 268; sleep 1
   done
+}
+
+# Whether a new player's consent banner is up (its white sheet out to the window's edge, its orange Accept all
+# button); a player accepts it.
+consent_shown() {
+  local rgb sheet
+  sheet=$(probe 30 700)
+  [ "$sheet" = "255 255" ] || return 1
+  rgb=$(probe 100 810)
+  [ -n "$rgb" ] && [ "${rgb% *}" -gt 220 ] && [ "${rgb#* }" -gt 120 ] && [ "${rgb#* }" -lt 200 ]
 }
 
 # Whether the daily gift's orange title band is up.

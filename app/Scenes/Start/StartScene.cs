@@ -26,6 +26,7 @@ public static class StartScene
     {
         // The platform's own overlays (ads, store) take the game's colours.
         OverlayStyle.Current = OverlayTheme.Create();
+        StartSplash.Build();
         var root = PlatformRootBuilder.Build(EmbeddedPlatformServer.Endpoints(), out var appOpenAds);
 
         var app = new GameObject("HalvineApp").AddComponent<HalvineApp>();
