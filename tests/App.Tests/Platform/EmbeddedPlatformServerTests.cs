@@ -35,6 +35,7 @@ public sealed class EmbeddedPlatformServerTests
             var player = server.State.Find(client.UserId, null);
             Assert.NotNull(player);
             Assert.True(host.RunUntil(() => player.HasKey, 5), "the score sender's key did not reach the server");
+            Assert.True(host.RunUntil(() => server.State.GameEvents.Count > 0, 5), "no game event reached the server");
             Assert.Empty(host.Log.Errors);
         }
 
