@@ -1,0 +1,11 @@
+using OrvantaSDK;
+
+namespace Hexwords.Platform.Tests.Fixtures;
+
+/// <summary>A user service with a consent controller, up only when the test starts it.</summary>
+public sealed class ConsentControllerUserService : UserService
+{
+    public UserCentricsController Controller { get; } = new();
+
+    public override UserCentricsController? userCentricsController => Controller;
+}
