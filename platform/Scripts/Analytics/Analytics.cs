@@ -347,15 +347,8 @@ public class Analytics : AnalyticsBase
         }
 
         _isProcessingQueue = true;
-        try
-        {
-            yield return ProcessAllEvents();
-        }
-        finally
-        {
-            // Also when the host's object goes away mid-pass: a later event must be able to start a pass.
-            _isProcessingQueue = false;
-        }
+        yield return ProcessAllEvents();
+        _isProcessingQueue = false;
     }
 
     /// <summary>Posts the queued events oldest first, one at a time, then removes those that were sent.</summary>
