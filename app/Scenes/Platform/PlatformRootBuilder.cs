@@ -45,6 +45,9 @@ public static class PlatformRootBuilder
             appOpenAds,
             Component<AudioAds, AudioAdsHandler>("AudioAds"),
             Component<RateUs, RateUsHandler>("RateUs"),
+            Component<FacebookInit, FacebookInitHandler>("FacebookInit", handler => handler._userService = user),
+            Component<FirebaseInstallations, FirebaseInstallationsHandler>("FirebaseInstallations"),
+            Component<FirebaseMessaging, FirebaseMessagingHandler>("FirebaseMessaging"),
         ];
 
         var holder = new GameObject("OrvantaSDK");
