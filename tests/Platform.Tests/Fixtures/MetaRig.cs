@@ -13,15 +13,8 @@ public sealed class MetaRig : IDisposable
     {
         Host = new HeadlessHost();
         Hexwords.Engine.Device.Application.Identifier = "com.hex";
-        var apiObject = new GameObject("APIService_Instance");
-        Client = apiObject.AddComponent<OpenApiClient>();
-        Client.SetUserService(Asset.Create<FixedUserService>(s => s.serviceName = "UserService"));
-        Api = Asset.Create<APIService>(s =>
-        {
-            s.serviceName = "APIService";
-            s.serviceObject = apiObject;
-        });
-        Api.Initialize();
+        Api = CreateApi(out var client);
+        Client = client;
         Numbers = Asset.Create<BWUINumberManager>(n => n.numberIds = ["coin"]);
         Meta = Asset.Create<MetaService>(s =>
         {
@@ -53,6 +46,21 @@ public sealed class MetaRig : IDisposable
         Client.EndStatusCall(userId);
         Meta.Initialize();
         Host.Step(2);
+    }
+
+    /// <summary>An initialised API service whose client has no server; the test ends its status call.</summary>
+    public static APIService CreateApi(out OpenApiClient client)
+    {
+        var apiObject = new GameObject("APIService_Instance");
+        client = apiObject.AddComponent<OpenApiClient>();
+        client.SetUserService(Asset.Create<FixedUserService>(s => s.serviceName = "UserService"));
+        var api = Asset.Create<APIService>(s =>
+        {
+            s.serviceName = "APIService";
+            s.serviceObject = apiObject;
+        });
+        api.Initialize();
+        return api;
     }
 
     public static void StoreBalance(string text)
