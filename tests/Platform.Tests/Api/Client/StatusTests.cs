@@ -72,8 +72,10 @@ public sealed class StatusTests
 
         Assert.True(rig.Host.RunUntil(() => rig.Client.IsStatusComplete, 20));
 
+        // The event tracker starts with the status reply, so its first events may already be on their way.
         var exchanges = rig.Server.Exchanges;
-        Assert.Equal(["/android/first-launch", "/android/status/v2"], exchanges.Select(e => e.PathAndQuery));
+        Assert.Equal(["/android/first-launch", "/android/status/v2"], exchanges.Take(2).Select(e => e.PathAndQuery));
+        Assert.All(exchanges.Skip(2), e => Assert.Equal("/webhooks/games/track-event", e.PathAndQuery));
         var status = JObject.Parse(exchanges[1].Body);
         Assert.Equal("com.hex", (string?)status["packageId"]);
         Assert.Equal("1.2", (string?)status["gameVersion"]);
