@@ -49,6 +49,8 @@ public static class PlatformRootBuilder
             appOpenAds,
             Component<AudioAds, AudioAdsHandler>("AudioAds"),
             Component<RateUs, RateUsHandler>("RateUs"),
+            Component<SFXEvent, SFXHandler>("SFX", handler => handler._sfxConfig = PlatformSounds.Build()),
+            Component<VibrationEvent, VibrationHandler>("Vibration"),
         ];
 
         var holder = new GameObject("OrvantaSDK");
