@@ -35,7 +35,7 @@ public sealed class RemoteConfigOverrideTests : IDisposable
 
         Assert.Equal(7, config.GetValue("level_cap", 7));
         config.Initialize();
-        _host.Step(3);
+        Assert.True(_host.RunUntil(() => config.IsInitialized, 1));
 
         Assert.Equal(5, config.GetValue("level_cap", 7));
         Assert.Empty(RemoteConfigOverrideManager.GetLocalOverrideKeys());
