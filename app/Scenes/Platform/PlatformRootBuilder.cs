@@ -51,6 +51,8 @@ public static class PlatformRootBuilder
             Component<FacebookInit, FacebookInitHandler>("FacebookInit", handler => handler._userService = user),
             Component<FirebaseInstallations, FirebaseInstallationsHandler>("FirebaseInstallations"),
             Component<FirebaseMessaging, FirebaseMessagingHandler>("FirebaseMessaging"),
+            Component<SFXEvent, SFXHandler>("SFX", handler => handler._sfxConfig = PlatformSounds.Build()),
+            Component<VibrationEvent, VibrationHandler>("Vibration"),
         ];
 
         var holder = new GameObject("OrvantaSDK");

@@ -1,6 +1,6 @@
 namespace OrvantaSDK;
 
-/// <summary>The platform's sound effects.</summary>
+/// <summary>The platform's short sounds, by purpose.</summary>
 public enum SFXType
 {
     None = 0,

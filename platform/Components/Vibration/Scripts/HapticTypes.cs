@@ -1,6 +1,6 @@
 namespace OrvantaSDK.Vibrations;
 
-/// <summary>The device's haptic patterns.</summary>
+/// <summary>The short haptic cues the device layer knows.</summary>
 public enum HapticTypes
 {
     Selection = 0,
