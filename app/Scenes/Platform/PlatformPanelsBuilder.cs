@@ -1,3 +1,5 @@
+using Brindlewood;
+using Hexwords.App.Scenes.Platform.Meta;
 using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
 using OrvantaSDK;
@@ -7,7 +9,8 @@ namespace Hexwords.App.Scenes.Platform;
 /// <summary>
 /// The platform's panel stack as the app carries it: an overlay canvas kept across scene loads, above the game's
 /// own popups and below the simulated kits' overlays, with the stack listening on the platform's panel channel. It
-/// carries the platform's standard panels ("PanelNoInternet", "PanelPreAdLoading", "PanelTest") and the check popup.
+/// carries the platform's standard panels ("PanelNoInternet", "PanelPreAdLoading", "PanelTest"), the check popup,
+/// and the meta layer's coin bar, coin widget and message banner.
 /// </summary>
 public static class PlatformPanelsBuilder
 {
@@ -18,9 +21,11 @@ public static class PlatformPanelsBuilder
 
     /// <summary>
     /// Makes the stack and its panels; it hears <paramref name="channel"/> from its creation step on, and the
-    /// no-internet panel asks <paramref name="core"/> whether the device is online.
+    /// no-internet panel asks <paramref name="core"/> whether the device is online; the meta panels show the
+    /// figures of <paramref name="numbers"/> kept by <paramref name="meta"/>.
     /// </summary>
-    public static UIManager Build(UIGameEvent channel, CoreService core)
+    public static UIManager Build(UIGameEvent channel, CoreService core, MetaService? meta = null,
+        BWUINumberManager? numbers = null)
     {
         var kit = new UiKit(SpriteLibrary.Load(), GameScene.LoadFont(GameTheme.Fonts.Heavy),
             GameScene.LoadFont(GameTheme.Fonts.Body));
@@ -43,6 +48,9 @@ public static class PlatformPanelsBuilder
         NoInternetPanelBuilder.Build(kit, container, channel, core);
         PreAdLoadingPanelBuilder.Build(kit, container, channel, tween);
         TestPanelBuilder.Build(kit, container, channel);
+        TopUIPanelBuilder.Build(kit, container, meta, numbers);
+        WidgetPanelBuilder.Build(kit, container, channel, meta, numbers);
+        NotificationPanelBuilder.Build(kit, container, tween);
 
         // The loading cover and the named input blockers lie above every panel.
         var frontCover = UIObject.Create<Image>("FrontCover", holder.Transform);

@@ -1,4 +1,5 @@
 using HalvineSDK.OrvantaOverride;
+using Hexwords.App.Scenes.Platform.Meta;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
 using OrvantaApi;
@@ -44,7 +45,9 @@ public static class PlatformRootBuilder
         // The platform's panels hear one channel; the blocker opens its check popup through it.
         var uiEvents = Asset.Create<UIGameEvent>();
         var core = Asset.Create<CoreService>(service => service.uiGameEvent = uiEvents);
-        PlatformPanelsBuilder.Build(uiEvents, core);
+        var remote = Asset.Create<OverridableRemoteConfig>();
+        var meta = MetaServiceBuilder.Build(api, remote, uiEvents, out var figures);
+        PlatformPanelsBuilder.Build(uiEvents, core, meta, figures);
         OVMetaComponentScriptableObject[] components =
         [
             Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender", handler => handler._uiEvent = uiEvents),
@@ -52,14 +55,19 @@ public static class PlatformRootBuilder
             appOpenAds,
             Component<AudioAds, AudioAdsHandler>("AudioAds"),
             Component<RateUs, RateUsHandler>("RateUs"),
+            Component<FacebookInit, FacebookInitHandler>("FacebookInit", handler => handler._userService = user),
+            Component<FirebaseInstallations, FirebaseInstallationsHandler>("FirebaseInstallations"),
+            Component<FirebaseMessaging, FirebaseMessagingHandler>("FirebaseMessaging"),
+            Component<SFXEvent, SFXHandler>("SFX", handler => handler._sfxConfig = PlatformSounds.Build()),
+            Component<VibrationEvent, VibrationHandler>("Vibration"),
         ];
 
         var holder = new GameObject("OrvantaSDK");
         holder.SetActive(false);
         var root = holder.AddComponent<OrvantaMeta>();
         root.Configure(Asset.Create<OrvantaMetaSetting>(), core,
-            Asset.Create<OverridableRemoteConfig>(),
-            Asset.Create<Analytics>(), [api, user, ads, iap], components);
+            remote,
+            Asset.Create<Analytics>(), [api, user, ads, iap, .. MetaServiceBuilder.WhenItHasAPlatform(api, meta)], components);
         holder.SetActive(true);
         return root;
     }
@@ -103,9 +111,9 @@ public static class PlatformRootBuilder
         });
     }
 
-    private static string? Settings(string name) => ResourceLoader.LoadText(SettingsFolder + name)?.Text;
+    internal static string? Settings(string name) => ResourceLoader.LoadText(SettingsFolder + name)?.Text;
 
-    private static void Overwrite(string? json, object target)
+    internal static void Overwrite(string? json, object target)
     {
         if (json != null && !RecordJson.TryOverwrite(json, target, out var error))
         {

@@ -1,4 +1,5 @@
 using Hexwords.App.Scenes.Platform;
+using Hexwords.App.Scenes.Platform.Meta;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.PlaySystem.Board;
 using OrvantaSDK;
@@ -9,7 +10,8 @@ namespace Hexwords.App.Scenes.Popups;
 /// <summary>
 /// The window check of the game's popups (switch <c>--show-popup ID</c>): the current level is started and, once
 /// its board has opened, the popup with that id (or one of the platform's panels: the check popup
-/// "PanelFraudChecker", "PanelNoInternet", "PanelPreAdLoading", "PanelTest") is shown over it, so a screenshot can
+/// "PanelFraudChecker", "PanelNoInternet", "PanelPreAdLoading", "PanelTest", the meta layer's "PanelTopUI",
+/// "PanelWidgetUI" and "PanelOVNotification") is shown over it, so a screenshot can
 /// be taken of it. The start
 /// scene before it has started the platform root, so the shops show the simulated store's prices.
 /// </summary>
@@ -37,6 +39,9 @@ public sealed class PopupCheck : Component
         new GameObject("PopupCheck").AddComponent<PopupCheck>()._id = id;
     });
 
+    /// <summary>How long the shown banner stays, so that a screenshot catches it at rest.</summary>
+    public const float BannerSeconds = 30f;
+
     /// <summary>The long countdown of the shown ad break, so that a screenshot catches its first number.</summary>
     public const float AdBreakSeconds = 40f;
 
@@ -60,6 +65,13 @@ public sealed class PopupCheck : Component
                 getterIsLoaded = () => false,
             },
             UITestPanelData.PanelName => new UITestPanelData { title = "Hello from the platform" },
+            TopUIPanelBuilder.PanelName or WidgetPanelBuilder.PanelName => new UIPanelData { panelName = id },
+            NotificationPanelBuilder.PanelName => new UINotificationPanelData
+            {
+                panelName = id,
+                text = "Great! 250 Coins!",
+                autoHideDelay = BannerSeconds,
+            },
             _ => null,
         };
         if (data == null)

@@ -1,34 +1,466 @@
-using Hexwords.Engine;
+using System.Collections;
+using System.Globalization;
+using Hexwords.Engine.Data;
+using Hexwords.Engine.Device;
+using Hexwords.Simulated.Analytics;
+using Newtonsoft.Json;
 
 namespace OrvantaSDK;
 
 /// <summary>
-/// The platform's analytics asset. It needs no set-up of its own, so it is up as soon as it starts. While the
-/// automated-play blocker has the player blocked, only forced events pass.
+/// The platform's analytics asset, with two channels: the analytics kit (named events with typed parameters,
+/// the user id and user properties) and the platform's event queue, whose events are kept as JSON texts in the
+/// store under <see cref="QUEUE_PREFS_KEY"/> and posted one at a time through the game-API client. A queued
+/// event stays until a post of it succeeds, across runs. While the automated-play blocker has the player
+/// blocked, only forced events pass. Main thread.
 /// </summary>
 public class Analytics : AnalyticsBase
 {
-    public override void Initialize(Component host) => _isInitialized = true;
+    public const string QUEUE_PREFS_KEY = "Analytics_EventQueue";
+
+    private const string TimestampFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
+
+    /// <summary>Steps of 0.1 s a post is waited for before the pass moves on (5 s).</summary>
+    private const int PostWaitSteps = 50;
+
+    private const float PostWaitStepSeconds = 0.1f;
+
+    // Dates stay text, so a queued event's timestamp is posted exactly as it was queued.
+    private static readonly JsonSerializerSettings QueueJson = new()
+    {
+        DateParseHandling = DateParseHandling.None,
+        Culture = CultureInfo.InvariantCulture,
+        Formatting = Formatting.None,
+    };
+
+    private APIService? _apiService;
+    private Component? _monoBehaviour;
+    private List<string> _eventQueue = [];
+    private bool _isProcessingQueue;
+
+    /// <summary>The queued event texts, oldest first.</summary>
+    public IReadOnlyList<string> EventQueue => _eventQueue;
+
+    /// <summary>True while a pass over the queue runs.</summary>
+    public bool IsProcessingQueue => _isProcessingQueue;
+
+    public override void Initialize(Component host)
+    {
+        _monoBehaviour = host;
+        LoadEventQueue();
+        LogEvent("sdk_analytics_initialized", new[] { new AnalyticsParameter("version", Application.Version) });
+        var root = OrvantaMeta.Instance;
+        _apiService = root == null ? null : root.GetService<APIService>(false);
+        _isInitialized = true;
+    }
 
     public override void LogEvent(string eventName, object? data = null, bool isForce = false)
     {
-        // The analytics kit and the platform's event queue come with their senders; the block is decided here.
-        IsDroppedWhileBlocked(eventName, isForce);
+        if (IsBlockedUnlessForced(eventName, isForce))
+        {
+            return;
+        }
+
+        try
+        {
+            double timeSinceStart = Time.RealtimeSinceStartupAsDouble;
+            AnalyticsParameter[] parameters;
+            switch (data ?? new Dictionary<string, string>())
+            {
+                case Dictionary<string, string> map:
+                    // The caller's map itself gains the entry, so the same map cannot be logged twice.
+                    map.Add("timeSinceStart", timeSinceStart.ToString("0.###", CultureInfo.InvariantCulture));
+                    parameters = [.. map.Select(entry => new AnalyticsParameter(entry.Key, entry.Value))];
+                    break;
+                case AnalyticsParameter[] given:
+                    parameters = [.. given, new AnalyticsParameter("timeSinceStart", timeSinceStart)];
+                    break;
+                default:
+                    parameters = [];
+                    break;
+            }
+
+            AnalyticsKit.LogEvent(eventName, parameters);
+            OrvantaMeta.Log("Event logged: " + eventName, "log");
+        }
+        catch (Exception e)
+        {
+            OrvantaMeta.Log("Failed to log event: " + e.Message, "error");
+        }
     }
 
     public override void LogEvent(string eventName, Dictionary<string, object> data, bool isForce)
     {
-        IsDroppedWhileBlocked(eventName, isForce);
+        if (IsBlockedUnlessForced(eventName, isForce) || !IsAnalyticsEnabled())
+        {
+            return;
+        }
+
+        OrvantaMeta.Log("LogEvent: " + eventName + " - " + JsonConvert.SerializeObject(data, QueueJson), "log");
+        var entries = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var (key, value) in data ?? [])
+        {
+            entries[key] = value;
+        }
+
+        // Setting an existing key keeps its place, so a caller's "event" or "timestamp" is overwritten where it is.
+        entries["event"] = eventName;
+        entries["timestamp"] = Clock.UtcNow.ToString(TimestampFormat, CultureInfo.InvariantCulture);
+        _eventQueue.Add(JsonConvert.SerializeObject(entries, QueueJson));
+        SaveEventQueue();
+        if (!_isProcessingQueue && _monoBehaviour != null)
+        {
+            _monoBehaviour.StartRoutine(TryProcessQueue());
+        }
     }
 
-    private static bool IsDroppedWhileBlocked(string eventName, bool isForce)
+    public override void LogCustomAdImpression(string eventKey, string placementID, string placementType,
+        double payableAmount, string precision, string networkPlacement, string placement, string creativeIdentifier,
+        string calledFrom, string userId, string idfv, string idfa, string isHT, string ovImpressionId, int free_space)
     {
-        if (isForce || !FraudDetectorHandler.IsPlayerBlocked())
+        if (IsFraudBlocked())
+        {
+            OrvantaMeta.Log(eventKey + " ad impression blocked - fraud detection triggered", "log");
+            return;
+        }
+
+        var entries = new List<(string Name, object Value)>
+        {
+            ("ad_platform", "admob"),
+            ("ad_source", "AdMob"),
+            ("ad_unit_name", placementID),
+            ("ad_format", placementType),
+            ("value", payableAmount),
+            ("currency", "USD"),
+            ("precision", precision),
+            ("sdk_source", "GoogleMobileAdsSDK"),
+        };
+        LogEvent(eventKey, ToParameters(entries));
+        LogEvent(eventKey, ToQueued(entries), false);
+    }
+
+    public override void LogAdImpression(string eventKey, string platform, string source, string placementID,
+        string placementType, double payableAmount, string precision, string networkPlacement, string placement,
+        string creativeIdentifier, string calledFrom, string userId, string idfv, string idfa, string isHT,
+        string ovImpressionId, int free_space)
+    {
+        if (IsFraudBlocked())
+        {
+            OrvantaMeta.Log(eventKey + " ad impression blocked - fraud detection triggered", "log");
+            return;
+        }
+
+        try
+        {
+            string freeSpace = free_space.ToString(CultureInfo.InvariantCulture);
+            var common = new List<(string Name, object Value)>
+            {
+                ("ad_platform", platform),
+                ("ad_source", source),
+                ("ad_unit_name", placementID),
+                ("ad_format", placementType),
+                ("value", payableAmount),
+                ("currency", "USD"),
+                ("precision", precision),
+                ("NetworkPlacement", networkPlacement),
+                ("Placement", placement),
+                ("CreativeIdentifier", creativeIdentifier),
+            };
+
+            var kit = new List<(string Name, object Value)>(common) { ("CalledFrom", calledFrom) };
+            AddWhenNotEmpty(kit, "user_id", userId);
+            AddWhenNotEmpty(kit, "idfv", idfv);
+            AddWhenNotEmpty(kit, "idfa", idfa);
+            AddWhenNotEmpty(kit, "isHT", isHT);
+            AddWhenNotEmpty(kit, "ov_impression_id", ovImpressionId);
+            if (free_space != 0)
+            {
+                kit.Add(("free_space", freeSpace));
+            }
+
+            LogEvent(eventKey, ToParameters(kit));
+
+            // The client adds its own identity entries to every posted event.
+            var queued = new List<(string Name, object Value)>(common)
+            {
+                ("isHT", isHT ?? string.Empty),
+                ("ov_impression_id", ovImpressionId ?? string.Empty),
+                ("free_space", freeSpace),
+            };
+            LogEvent(eventKey, ToQueued(queued), false);
+            OrvantaMeta.Log(string.Format(CultureInfo.InvariantCulture, "Ad impression logged for {0} {1} {2}",
+                eventKey, placementID, free_space), "log");
+        }
+        catch (Exception e)
+        {
+            OrvantaMeta.Log("Failed to log ad impression: " + e.Message, "error");
+        }
+    }
+
+    public override void LogVPN(bool isVpnDetected, bool vdValue, VpnResponse vpnResponse, string vpnInterfaceName,
+        Dictionary<string, string> identifiers, Dictionary<string, string> consentData)
+    {
+        if (IsFraudBlocked())
+        {
+            OrvantaMeta.Log("VPN event blocked - fraud detection triggered", "log");
+            return;
+        }
+
+        if (!isVpnDetected)
+        {
+            return;
+        }
+
+        var response = vpnResponse ?? new VpnResponse();
+        var check = new List<(string Name, object Value)>
+        {
+            ("package", Application.Identifier),
+            ("gameVersion", Application.Version),
+            ("vd", Lower(vdValue)),
+            ("isValidUser", Lower(response.isValidUser)),
+            ("isUsingVpn", Lower(response.isUsingVpn)),
+            ("isFromAllowedCountry", Lower(response.isFromAllowedCountry)),
+        };
+
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (name, value) in check)
+        {
+            map[name] = (string)value;
+        }
+
+        map["fraudScore"] = response.fraudScore.ToString(CultureInfo.InvariantCulture);
+        if (!string.IsNullOrEmpty(vpnInterfaceName))
+        {
+            map["vpn_interface_name"] = vpnInterfaceName;
+        }
+
+        foreach (var source in new[] { identifiers, consentData })
+        {
+            foreach (var (key, value) in source ?? [])
+            {
+                map[key] = value;
+            }
+        }
+
+        // The vendor id stays out of the kit's copy of the event.
+        var parameters = map
+            .Where(entry => !entry.Key.ToLowerInvariant().Contains("idfv", StringComparison.Ordinal))
+            .Select(entry => new AnalyticsParameter(entry.Key, entry.Value ?? string.Empty))
+            .ToArray();
+        LogEvent("vpn_found", parameters);
+        LogEvent("vpn_found", ToQueued(check), false);
+    }
+
+    public override void LogCustomStats(Dictionary<string, string> stats, string pname)
+    {
+        if (IsFraudBlocked())
+        {
+            OrvantaMeta.Log("Custom stats blocked - fraud detection triggered", "log");
+            return;
+        }
+
+        try
+        {
+            var parameters = (stats ?? [])
+                .Select(entry => new AnalyticsParameter(entry.Key, entry.Value))
+                .Append(new AnalyticsParameter("pname", pname))
+                .ToArray();
+            LogEvent("custom_stats", parameters);
+            OrvantaMeta.Log("Custom stats submitted for " + pname, "log");
+        }
+        catch (Exception e)
+        {
+            OrvantaMeta.Log("Failed to submit custom stats: " + e.Message, "error");
+        }
+    }
+
+    public override void SetUserId(string userId) => AnalyticsKit.SetUserId(userId);
+
+    public override void SetUserProperty(string property, string value) => AnalyticsKit.SetUserProperty(property, value);
+
+    /// <summary>Whether the automated-play blocker has the player blocked; false when it cannot be asked.</summary>
+    private static bool IsFraudBlocked()
+    {
+        try
+        {
+            return FraudDetectorHandler.IsPlayerBlocked();
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Every post waits for the client's start-up and status call and for a network.</summary>
+    private bool IsReadyToSend()
+    {
+        var client = _apiService == null ? null : _apiService.OrvantaApi;
+        return client != null
+            && client.IsInited
+            && _apiService!.IsStatusComplete && client.IsStatusComplete
+            && Application.InternetReachability != NetworkReachability.NotReachable;
+    }
+
+    private void LoadEventQueue()
+    {
+        if (!Prefs.HasKey(QUEUE_PREFS_KEY))
+        {
+            return;
+        }
+
+        string text = Prefs.GetString(QUEUE_PREFS_KEY, string.Empty);
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        try
+        {
+            _eventQueue = JsonConvert.DeserializeObject<List<string>>(text, QueueJson) ?? [];
+        }
+        catch (Exception e)
+        {
+            OrvantaMeta.Log("Failed to load event queue: " + e.Message, "error");
+            _eventQueue = [];
+        }
+    }
+
+    private void SaveEventQueue()
+    {
+        try
+        {
+            Prefs.SetString(QUEUE_PREFS_KEY, JsonConvert.SerializeObject(_eventQueue, QueueJson));
+            Prefs.Save();
+        }
+        catch (Exception e)
+        {
+            OrvantaMeta.Log("Failed to save event queue: " + e.Message, "error");
+        }
+    }
+
+    /// <summary>Runs one pass when none runs, something is queued and the client can post; else ends at once.</summary>
+    private IEnumerator TryProcessQueue()
+    {
+        if (_isProcessingQueue || _eventQueue.Count == 0 || !IsReadyToSend())
+        {
+            yield break;
+        }
+
+        _isProcessingQueue = true;
+        yield return ProcessAllEvents();
+        _isProcessingQueue = false;
+    }
+
+    /// <summary>Posts the queued events oldest first, one at a time, then removes those that were sent.</summary>
+    private IEnumerator ProcessAllEvents()
+    {
+        if (_eventQueue.Count == 0)
+        {
+            yield break;
+        }
+
+        var sent = new List<int>();
+        for (int i = 0; i < _eventQueue.Count; i++)
+        {
+            if (!IsReadyToSend())
+            {
+                break;
+            }
+
+            var outcome = new PostOutcome();
+            string text = _eventQueue[i];
+            _apiService!.OrvantaApi!.LogEvent(ParseEntries(text), () => outcome.IsSent ??= true,
+                _ => outcome.IsSent ??= false);
+            for (int step = 0; outcome.IsSent == null && step < PostWaitSteps; step++)
+            {
+                yield return new WaitForSecondsRealtime(PostWaitStepSeconds);
+            }
+
+            if (outcome.IsSent == true)
+            {
+                sent.Add(i);
+            }
+        }
+
+        if (sent.Count == 0)
+        {
+            yield break;
+        }
+
+        for (int k = sent.Count - 1; k >= 0; k--)
+        {
+            _eventQueue.RemoveAt(sent[k]);
+        }
+
+        SaveEventQueue();
+    }
+
+    private static Dictionary<string, object> ParseEntries(string text)
+    {
+        try
+        {
+            if (JsonConvert.DeserializeObject<Dictionary<string, object>>(text, QueueJson) is { } entries)
+            {
+                return entries;
+            }
+        }
+        catch (JsonException)
+        {
+            // Not an object: posted as a message below.
+        }
+
+        return new Dictionary<string, object> { ["message"] = text };
+    }
+
+    private bool IsBlockedUnlessForced(string eventName, bool isForce)
+    {
+        if (isForce || !IsFraudBlocked())
         {
             return false;
         }
 
         OrvantaMeta.Log(eventName + " event blocked - fraud detection triggered", "log");
         return true;
+    }
+
+    private static bool IsAnalyticsEnabled()
+    {
+        var root = OrvantaMeta.Instance;
+        var core = root == null ? null : root.coreService;
+        return core == null || core.Settings.isAnalyticsEnabled;
+    }
+
+    private static AnalyticsParameter[] ToParameters(List<(string Name, object Value)> entries) =>
+    [
+        .. entries.Select(entry => entry.Value is double real
+            ? new AnalyticsParameter(entry.Name, real)
+            : new AnalyticsParameter(entry.Name, entry.Value as string ?? string.Empty)),
+    ];
+
+    private static Dictionary<string, object> ToQueued(List<(string Name, object Value)> entries)
+    {
+        var queued = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (name, value) in entries)
+        {
+            queued[name] = value ?? string.Empty;
+        }
+
+        return queued;
+    }
+
+    private static void AddWhenNotEmpty(List<(string Name, object Value)> entries, string name, string value)
+    {
+        if (!string.IsNullOrEmpty(value))
+        {
+            entries.Add((name, value));
+        }
+    }
+
+    private static string Lower(bool value) => value ? "true" : "false";
+
+    /// <summary>The answer to one post: none yet, sent, or failed. Only the first answer counts.</summary>
+    private sealed class PostOutcome
+    {
+        public bool? IsSent;
     }
 }

@@ -6,4 +6,7 @@ public class CoreSettings
 {
     /// <summary>Sent as the "x-api-token" header of the analytics events post.</summary>
     public string analyticsToken = string.Empty;
+
+    /// <summary>Off: the platform's event queue takes no new events (the analytics kit still does).</summary>
+    public bool isAnalyticsEnabled = true;
 }

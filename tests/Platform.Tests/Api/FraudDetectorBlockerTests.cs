@@ -1,3 +1,4 @@
+using Hexwords.Simulated.Analytics;
 using Hexwords.Engine.Data;
 using Hexwords.Platform.Tests.Fixtures;
 using OrvantaSDK;
@@ -242,8 +243,12 @@ public sealed class FraudDetectorBlockerTests
 
         analytics.LogEvent("level_start", new Dictionary<string, object>(), false);
         analytics.LogEvent("forced", new Dictionary<string, object>(), true);
+        analytics.LogEvent("kit_plain");
+        analytics.LogEvent("kit_forced", (object?)null, true);
 
         Assert.True(host.Log.Contains(LogLevel.Info, "level_start event blocked - fraud detection triggered"));
         Assert.False(host.Log.Contains(LogLevel.Info, "forced event blocked"));
+        Assert.Contains("\"event\":\"forced\"", Assert.Single(analytics.EventQueue));
+        Assert.Equal(["kit_forced"], AnalyticsKit.Events.Select(e => e.Name).Where(n => n.StartsWith("kit_", StringComparison.Ordinal)));
     }
 }

@@ -17,7 +17,11 @@ public class UISafeAreaTests
             {
                 var builder = new RootBuilder();
                 Ads = Asset.Create<FixedBannerAdService>(s => { s.serviceName = "AdService"; s.Height = 150f; });
+                // The meta service starts once its API client's status call has ended.
+                var api = MetaRig.CreateApi(out var client);
+                client.EndStatusCall("player-1");
                 Meta = Asset.Create<MetaService>(s => s.serviceName = "MetaService");
+                Meta.Configure(api, null, null);
                 Meta.Settings.IsTopUIEnabled = topBar;
                 Meta.Settings.topUIHeight = topHeight;
                 builder.Services.Add(Ads);

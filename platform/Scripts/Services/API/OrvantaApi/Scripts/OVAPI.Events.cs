@@ -49,7 +49,7 @@ public partial class OVAPI
     }
 
     /// <summary>Posts one analytics event to the analytics events address, with the common entries beneath its own.</summary>
-    public void LogEvent(IDictionary<string, object> eventData, Action? onSuccess, Action<string>? onError)
+    public virtual void LogEvent(IDictionary<string, object> eventData, Action? onSuccess, Action<string>? onError)
     {
         var entries = CommonEventEntries(eventData);
         foreach (var (key, value) in eventData)
