@@ -15,6 +15,9 @@ public sealed class PlatformEndpoints
     /// <summary>The file in the user's data folder that gives the player's own endpoints.</summary>
     public const string FileName = "platform-endpoints.json";
 
+    private static readonly string[] Web = [Uri.UriSchemeHttp, Uri.UriSchemeHttps];
+    private static readonly string[] Socket = [Uri.UriSchemeWs, Uri.UriSchemeWss];
+
     /// <summary>The game-API base URL (the API service's setting of the same name).</summary>
     public string apiBaseUrl = string.Empty;
 
@@ -24,17 +27,21 @@ public sealed class PlatformEndpoints
     /// <summary>The whole address of the analytics events endpoint.</summary>
     public string analyticsEventsUrl = string.Empty;
 
+    /// <summary>The meta service's socket address, scheme (ws or wss) included.</summary>
+    public string webSocketUrl = string.Empty;
+
     /// <summary>The addresses of a running local server, which answers the user API under its base URL too.</summary>
     public static PlatformEndpoints Of(PlatformServer server) => new()
     {
         apiBaseUrl = server.BaseUrl,
         userApiHost = server.BaseUrl,
         analyticsEventsUrl = server.AnalyticsEventsUrl,
+        webSocketUrl = server.SocketUrl,
     };
 
     /// <summary>
     /// The player's endpoints from the data folder; none when there is no such file, or when it does not read or
-    /// gives an address that is not an absolute http or https one (logged, without its values).
+    /// gives an address that is not an absolute one of its kind's schemes (logged, without its values).
     /// </summary>
     public static PlatformEndpoints? FromDataFolder()
     {
@@ -47,10 +54,10 @@ public sealed class PlatformEndpoints
         try
         {
             var endpoints = RecordJson.FromJson<PlatformEndpoints>(File.ReadAllText(path));
-            if (endpoints == null || !IsAddressOrEmpty(endpoints.apiBaseUrl) || !IsAddressOrEmpty(endpoints.userApiHost)
-                || !IsAddressOrEmpty(endpoints.analyticsEventsUrl))
+            if (endpoints == null || !IsAddressOrEmpty(endpoints.apiBaseUrl, Web) || !IsAddressOrEmpty(endpoints.userApiHost, Web)
+                || !IsAddressOrEmpty(endpoints.analyticsEventsUrl, Web) || !IsAddressOrEmpty(endpoints.webSocketUrl, Socket))
             {
-                Debug.LogError("[PlatformEndpoints] " + path + " is not an object of absolute http or https addresses; the embedded server is used.");
+                Debug.LogError("[PlatformEndpoints] " + path + " is not an object of absolute http(s) and ws(s) addresses; the embedded server is used.");
                 return null;
             }
 
@@ -72,9 +79,11 @@ public sealed class PlatformEndpoints
         settings.analyticsEventsUrl = Given(analyticsEventsUrl, settings.analyticsEventsUrl);
     }
 
+    /// <summary>Sets the meta service's socket address when this run gives one.</summary>
+    public void ApplyTo(OrvantaSDK.MetaService meta) => meta.webSocketUrl = Given(webSocketUrl, meta.webSocketUrl);
+
     private static string Given(string? address, string authored) => string.IsNullOrEmpty(address) ? authored : address;
 
-    private static bool IsAddressOrEmpty(string? address) =>
-        string.IsNullOrEmpty(address)
-        || (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps));
+    private static bool IsAddressOrEmpty(string? address, string[] schemes) =>
+        string.IsNullOrEmpty(address) || (Uri.TryCreate(address, UriKind.Absolute, out var uri) && schemes.Contains(uri.Scheme));
 }

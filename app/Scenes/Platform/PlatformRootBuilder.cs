@@ -47,6 +47,7 @@ public static class PlatformRootBuilder
         var core = Asset.Create<CoreService>(service => service.uiGameEvent = uiEvents);
         var remote = Asset.Create<OverridableRemoteConfig>();
         var meta = MetaServiceBuilder.Build(api, remote, uiEvents, out var figures);
+        endpoints?.ApplyTo(meta);
         PlatformPanelsBuilder.Build(uiEvents, core, meta, figures);
         OVMetaComponentScriptableObject[] components =
         [

@@ -27,6 +27,7 @@ public sealed class EmbeddedPlatformServerTests
             Assert.Equal(baseUrl, api.Settings.apiBaseUrl);
             Assert.Equal(baseUrl, api.Settings.userApiHost);
             Assert.Equal(server.AnalyticsEventsUrl, api.Settings.analyticsEventsUrl);
+            Assert.Equal(server.SocketUrl, OrvantaMeta.Instance!.GetService<MetaService>(false)!.webSocketUrl);
 
             Assert.True(host.RunUntil(() => api.IsStatusComplete, 5), "the status call did not end");
             var client = api.OrvantaApi!;
@@ -36,6 +37,8 @@ public sealed class EmbeddedPlatformServerTests
             Assert.NotNull(player);
             Assert.True(host.RunUntil(() => player.HasKey, 5), "the score sender's key did not reach the server");
             Assert.True(host.RunUntil(() => server.State.GameEvents.Count > 0, 5), "no game event reached the server");
+            Assert.True(host.RunUntil(() => server.Context.Sockets.WhenConnected(client.UserId).IsCompleted, 5),
+                "the meta socket did not open");
             Assert.Empty(host.Log.Errors);
         }
 
@@ -45,15 +48,18 @@ public sealed class EmbeddedPlatformServerTests
     }
 
     [Theory]
-    [InlineData("{\"apiBaseUrl\": \"https://api.hexwords.test/v1\"}", "https://api.hexwords.test/v1")]
-    [InlineData("{}", APISettings.ProductionApiBaseUrl)]
-    public void The_players_endpoints_keep_the_server_stopped_and_replace_the_authored_addresses(string file, string expected)
+    [InlineData("{\"apiBaseUrl\": \"https://api.hexwords.test/v1\", \"webSocketUrl\": \"wss://push.hexwords.test/websocket\"}",
+        "https://api.hexwords.test/v1", "wss://push.hexwords.test/websocket")]
+    [InlineData("{}", APISettings.ProductionApiBaseUrl, "wss://push.orvanta.example/websocket")]
+    public void The_players_endpoints_keep_the_server_stopped_and_replace_the_authored_addresses(
+        string file, string apiBaseUrl, string socketUrl)
     {
         using var host = StartApp(file);
-        Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 5));
+        host.Step();
 
         Assert.Null(EmbeddedPlatformServer.Current);
-        Assert.Equal(expected, OrvantaMeta.GetServiceStatic<APIService>()!.Settings.apiBaseUrl);
+        Assert.Equal(apiBaseUrl, OrvantaMeta.Instance!.GetService<APIService>(false)!.Settings.apiBaseUrl);
+        Assert.Equal(socketUrl, OrvantaMeta.Instance!.GetService<MetaService>(false)!.webSocketUrl);
         Assert.True(host.Log.Contains(LogLevel.Info, PlatformEndpoints.FileName));
     }
 
@@ -61,13 +67,14 @@ public sealed class EmbeddedPlatformServerTests
     [InlineData("{\"apiBaseUrl\": ")]
     [InlineData("{\"apiBaseUrl\": \"file:///etc/passwd\"}")]
     [InlineData("{\"apiBaseUrl\": \"api.hexwords.test\"}")]
+    [InlineData("{\"webSocketUrl\": \"https://push.hexwords.test/websocket\"}")]
     public void An_unreadable_endpoints_file_is_reported_and_the_local_server_serves_instead(string file)
     {
         using var host = StartApp(file);
         Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 5));
 
         Assert.NotNull(EmbeddedPlatformServer.Current);
-        Assert.Equal(EmbeddedPlatformServer.Current.BaseUrl, OrvantaMeta.GetServiceStatic<APIService>()!.Settings.apiBaseUrl);
+        Assert.Equal(EmbeddedPlatformServer.Current.BaseUrl, OrvantaMeta.Instance!.GetService<APIService>(false)!.Settings.apiBaseUrl);
         var error = Assert.Single(host.Log.Errors);
         Assert.Contains(PlatformEndpoints.FileName, error.Message);
         Assert.DoesNotContain("passwd", error.Message);

@@ -1,6 +1,8 @@
 using Hexwords.Simulated.Consent;
+using Google.Protobuf.WellKnownTypes;
 using HalvineSDK.App;
 using Hexwords.App.Scenes;
+using Hexwords.App.Scenes.Platform;
 using Hexwords.App.Scenes.Start;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
@@ -83,8 +85,11 @@ public sealed class StartSceneTests
         var start = new SceneDefinition(StartScene.Name, _ =>
         {
             StartScene.Build(GameScene.Name);
-            OrvantaMeta.Instance!.remoteConfigService!.InitGameVariables(
-                [new RemoteVariable("daily_challenge_icon_variant", 2), new RemoteVariable("iap_enabled", "true")]);
+
+            // The platform's game values come in the local server's status reply.
+            var values = EmbeddedPlatformServer.Current!.Context.Settings.GameVariables.Fields;
+            values["daily_challenge_icon_variant"] = Value.ForNumber(2);
+            values["iap_enabled"] = Value.ForString("true");
         });
         using var host = new HeadlessHost(new HeadlessOptions { Scenes = [start, GameScene.Definition()] });
         ResourceLoader.RootFolder = RepositoryFolder.Assets;

@@ -7,7 +7,8 @@ namespace OrvantaSDK;
 /// The receive-only websocket to the platform's push host: each binary frame is one in-game message, handed to
 /// the owner as bytes. A close or a failed connect starts reconnecting, with waits of 2, 4, 6, 8 and 10 s of
 /// real time, then it gives up. The socket's events arrive on its own thread and are posted to the main thread;
-/// the reconnect loop runs there too, on the engine's real-time delays.
+/// the reconnect loop runs there too, on the engine's real-time delays. Clients still alive when the engine resets
+/// are disposed then, so none outlives its run; a disposed client reports no more errors.
 /// </summary>
 public sealed class MetaMessageClient : IDisposable
 {
@@ -21,12 +22,20 @@ public sealed class MetaMessageClient : IDisposable
     private volatile int _reconnectAttempts;
     private volatile bool _isDisposed;
 
+    private static readonly List<MetaMessageClient> Live = [];
+
+    static MetaMessageClient() => Hexwords.Engine.EngineStatics.RegisterReset(DisposeLive);
+
     /// <param name="userId">The platform user id.</param>
     /// <param name="url">The push host's socket address, scheme and path "/websocket" included.</param>
     public MetaMessageClient(string userId, string url)
     {
         _userId = userId ?? string.Empty;
         _baseUrl = url ?? string.Empty;
+        lock (Live)
+        {
+            Live.Add(this);
+        }
     }
 
     public event Action<string>? OnMessageReceived;
@@ -80,6 +89,11 @@ public sealed class MetaMessageClient : IDisposable
             socket.MessageReceived += OnFrame;
             socket.Error += message => Post(() =>
             {
+                if (_isDisposed)
+                {
+                    return;
+                }
+
                 OrvantaMeta.Log("MetaMessageClient: WebSocket error: " + message, "error");
                 OnError?.Invoke(message);
             });
@@ -171,6 +185,11 @@ public sealed class MetaMessageClient : IDisposable
     public Task DisconnectAsync()
     {
         _isDisposed = true;
+        lock (Live)
+        {
+            Live.Remove(this);
+        }
+
         try
         {
             if (_webSocket is { State: WebSocketState.Open } socket)
@@ -240,6 +259,20 @@ public sealed class MetaMessageClient : IDisposable
             }
 
             attempts = ++_reconnectAttempts;
+        }
+    }
+
+    private static void DisposeLive()
+    {
+        MetaMessageClient[] live;
+        lock (Live)
+        {
+            live = [.. Live];
+        }
+
+        foreach (var client in live)
+        {
+            client.Dispose();
         }
     }
 
