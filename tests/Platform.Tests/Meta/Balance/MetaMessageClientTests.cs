@@ -47,6 +47,25 @@ public sealed class MetaMessageClientTests
     }
 
     [Fact]
+    public async Task AClientStillConnectedWhenItsRunEndsIsDisposedWithIt()
+    {
+        await using var server = await PlatformServer.StartAsync(new PlatformServerOptions
+        {
+            Settings = new PlatformServerSettings { Credentials = new BasicCredentials("tester", "pass") },
+        });
+        MetaMessageClient client;
+        using (var host = new HeadlessHost())
+        {
+            EngineMainThreadDispatcher.EnsureInitialized();
+            client = new MetaMessageClient("player-8", server.SocketUrl);
+            _ = client.ConnectAsync();
+            Assert.True(host.RunUntil(() => client.IsConnected, 10), "no socket");
+        }
+
+        Assert.True(client.IsDisposed);
+    }
+
+    [Fact]
     public async Task BalancePushedByThePlatformServerReachesTheService()
     {
         await using var server = await PlatformServer.StartAsync(new PlatformServerOptions
