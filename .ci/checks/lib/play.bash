@@ -104,7 +104,8 @@ board_shown() {
     consent_shown && { click 270 810; sleep 0.5; }
     shoot_to "$scratch/board.png"
     cream=$(convert "$scratch/board.png" -crop 400x400+70+370 -fuzz 6% -fill white -opaque "#FFF4DC" -fill black +opaque white -format "%[fx:int(1000*mean)]" info: 2>/dev/null)
-    [ -n "$cream" ] && [ "$cream" -gt 20 ] && return 0
+    # The consent sheet is white enough to pass for cells: it counts only once it is gone.
+    [ -n "$cream" ] && [ "$cream" -gt 20 ] && ! consent_shown && return 0
     sleep 0.2
   done
   return 1
