@@ -3,7 +3,6 @@ using Hexwords.App.Scenes.Platform;
 using Hexwords.App.Scenes.Start;
 using Hexwords.Engine.Device;
 using Hexwords.Engine.Resources;
-using Hexwords.Engine.Web;
 using Hexwords.Simulated.Consent;
 using OrvantaSDK;
 
