@@ -40,7 +40,7 @@ public static class PlatformRootBuilder
 
         // The platform's panels hear one channel; the blocker opens its check popup through it.
         var uiEvents = Asset.Create<UIGameEvent>();
-        var core = Asset.Create<CoreService>(service => service.uiGameEvent = uiEvents);
+        var core = Asset.Create<CoreService>(service => service._uiEvents = uiEvents);
         PlatformPanelsBuilder.Build(uiEvents, core);
         OVMetaComponentScriptableObject[] components =
         [
