@@ -30,6 +30,12 @@ public sealed class PlatformEndpoints
     /// <summary>The meta service's socket address, scheme (ws or wss) included.</summary>
     public string webSocketUrl = string.Empty;
 
+    /// <summary>The connectivity probes (http or https), tried in order; none leaves the authored ones.</summary>
+    public List<string> httpProbeUrls = [];
+
+    /// <summary>The hosts pinged when no probe answers; none leaves the authored ones.</summary>
+    public List<string> icmpHosts = [];
+
     /// <summary>The addresses of a running local server, which answers the user API under its base URL too.</summary>
     public static PlatformEndpoints Of(PlatformServer server) => new()
     {
@@ -37,6 +43,8 @@ public sealed class PlatformEndpoints
         userApiHost = server.BaseUrl,
         analyticsEventsUrl = server.AnalyticsEventsUrl,
         webSocketUrl = server.SocketUrl,
+        httpProbeUrls = [server.ProbeUrl, server.TraceUrl],
+        icmpHosts = ["127.0.0.1"],
     };
 
     /// <summary>
@@ -55,7 +63,9 @@ public sealed class PlatformEndpoints
         {
             var endpoints = RecordJson.FromJson<PlatformEndpoints>(File.ReadAllText(path));
             if (endpoints == null || !IsAddressOrEmpty(endpoints.apiBaseUrl, Web) || !IsAddressOrEmpty(endpoints.userApiHost, Web)
-                || !IsAddressOrEmpty(endpoints.analyticsEventsUrl, Web) || !IsAddressOrEmpty(endpoints.webSocketUrl, Socket))
+                || !IsAddressOrEmpty(endpoints.analyticsEventsUrl, Web) || !IsAddressOrEmpty(endpoints.webSocketUrl, Socket)
+                || !(endpoints.httpProbeUrls ?? []).All(url => IsAddressOrEmpty(url, Web) && url.Length > 0)
+                || !(endpoints.icmpHosts ?? []).All(host => Uri.CheckHostName(host) != UriHostNameType.Unknown))
             {
                 Debug.LogError("[PlatformEndpoints] " + path + " is not an object of absolute http(s) and ws(s) addresses; the embedded server is used.");
                 return null;
@@ -77,6 +87,20 @@ public sealed class PlatformEndpoints
         settings.apiBaseUrl = Given(apiBaseUrl, settings.apiBaseUrl);
         settings.userApiHost = Given(userApiHost, settings.userApiHost);
         settings.analyticsEventsUrl = Given(analyticsEventsUrl, settings.analyticsEventsUrl);
+    }
+
+    /// <summary>Sets the core service's connectivity probes and ping hosts when this run gives them.</summary>
+    public void ApplyTo(OrvantaSDK.ConnectivitySettings connectivity)
+    {
+        if (httpProbeUrls is { Count: > 0 })
+        {
+            connectivity.httpProbeUrls = [.. httpProbeUrls];
+        }
+
+        if (icmpHosts is { Count: > 0 })
+        {
+            connectivity.icmpHosts = [.. icmpHosts];
+        }
     }
 
     /// <summary>Sets the meta service's socket address when this run gives one.</summary>

@@ -44,7 +44,8 @@ public static class PlatformRootBuilder
 
         // The platform's panels hear one channel; the blocker opens its check popup through it.
         var uiEvents = Asset.Create<UIGameEvent>();
-        var core = Asset.Create<CoreService>(service => service.uiGameEvent = uiEvents);
+        var core = Asset.Create<CoreService>(service => service._uiEvents = uiEvents);
+        endpoints?.ApplyTo(core.connectivity);
         var remote = Asset.Create<OverridableRemoteConfig>();
         var meta = MetaServiceBuilder.Build(api, remote, uiEvents, out var figures);
         endpoints?.ApplyTo(meta);

@@ -10,8 +10,8 @@ namespace Hexwords.App.Scenes.Popups;
 /// <summary>
 /// The window check of the game's popups (switch <c>--show-popup ID</c>): the current level is started and, once
 /// its board has opened, the popup with that id (or one of the platform's panels: the check popup
-/// "PanelFraudChecker", "PanelNoInternet", "PanelPreAdLoading", "PanelTest", the meta layer's "PanelTopUI",
-/// "PanelWidgetUI" and "PanelOVNotification") is shown over it, so a screenshot can
+/// "PanelFraudChecker", "PanelNoInternet", "PanelPreAdLoading", "PanelTest", the VPN popup "PopupVPN", the meta
+/// layer's "PanelTopUI", "PanelWidgetUI" and "PanelOVNotification") is shown over it, so a screenshot can
 /// be taken of it. The start
 /// scene before it has started the platform root, so the shops show the simulated store's prices.
 /// </summary>
@@ -45,10 +45,19 @@ public sealed class PopupCheck : Component
     /// <summary>The long countdown of the shown ad break, so that a screenshot catches its first number.</summary>
     public const float AdBreakSeconds = 40f;
 
+    /// <summary>The core service's blocking VPN popup, a native dialog.</summary>
+    public const string VpnPopupId = "PopupVPN";
+
     // The platform's panels open through the blocker's panel channel, the one channel the panel stack hears.
     private static bool ShowPlatformPanel(string id)
     {
         var root = OrvantaSDK.OrvantaMeta.Instance;
+        if (id == VpnPopupId)
+        {
+            root?.coreService?.ShowVPNMessage();
+            return root?.coreService != null;
+        }
+
         var channel = root == null ? null : root.GetMetaComponent<FraudDetector>()?.GetHandler()?._uiEvents;
         UIPanelData? data = id switch
         {

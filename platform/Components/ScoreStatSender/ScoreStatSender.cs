@@ -31,7 +31,7 @@ public class ScoreStatSender : OVMetaComponentScriptableObject
         var core = CoreServiceNow();
         if (submissionTime - lastInternetCheckTime >= InternetCheckSeconds && core != null)
         {
-            core.CheckInternetConnectionWithCallback(false,
+            _ = core.CheckInternetConnectionWithCallback(false,
                 connected =>
                 {
                     lastInternetCheckTime = submissionTime;

@@ -17,4 +17,15 @@ public class UIGameEvent : GameEvent
 
     public void ClosePanelFromBackgroud() =>
         Raise(new UIEventData(UIEventType.HidePanelFromBackground, string.Empty, new UIPanelData { boolValue = true }), null);
+
+    /// <summary>Asks for the system's popup with one button per action, in order.</summary>
+    public void ShowNativeCustomPopup(string title, string message, NativePopupAction[] actions, Action? onDismiss) =>
+        Raise(new MobileNativePopupEventData
+        {
+            eventType = UIEventType.ShowNativeCustomPopup,
+            title = title,
+            message = message,
+            actions = actions,
+            onDismiss = onDismiss,
+        }, null);
 }

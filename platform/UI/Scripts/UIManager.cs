@@ -1,5 +1,6 @@
 using Hexwords.Engine;
 using Hexwords.Engine.UI;
+using Hexwords.Simulated.Dialogs;
 
 namespace OrvantaSDK;
 
@@ -48,6 +49,17 @@ public class UIManager : GameEventListener
 
     public override void OnEventRaised(object? eventData, Action? OnComplete)
     {
+        if (eventData is MobileNativePopupEventData popup)
+        {
+            if (popup.eventType == UIEventType.ShowNativeCustomPopup)
+            {
+                ShowCustom(popup.title, popup.message, popup.actions, popup.onDismiss);
+            }
+
+            OnComplete?.Invoke();
+            return;
+        }
+
         if (eventData is not UIEventData request)
         {
             return;
@@ -76,6 +88,11 @@ public class UIManager : GameEventListener
     }
 
     public void ShowPanel(string name, UIPanelData? data) => OpenPanel(name, data, null);
+
+    /// <summary>The system's dialog with one button per action, in order; dismissing it runs <paramref name="onDismiss"/>.</summary>
+    public void ShowCustom(string title, string message, NativePopupAction[] actions, Action? onDismiss) =>
+        NativeDialogOverlay.Show(title, message,
+            actions.Select(a => new NativeDialogButton(a.buttonText, a.action)).ToArray(), onDismiss);
 
     /// <summary>Shows the panel of that name and initialises it; an unknown name changes nothing.</summary>
     public UIPanel? OpenPanel(string containerName, UIPanelData? data, Action? OnOpen)

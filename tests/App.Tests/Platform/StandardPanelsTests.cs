@@ -32,7 +32,9 @@ public sealed class StandardPanelsTests
 
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         host.Tap(NoInternetPanelBuilder.RetryLabel);
-        host.Step();
+
+        // The retry probes the connection over several frames.
+        host.RunUntil(() => !(host.Ui.Find(NoInternetPanelBuilder.Title) is { } shown && host.Ui.IsVisible(shown)), 30);
         Assert.False(host.Ui.Find(NoInternetPanelBuilder.Title) is { } title && host.Ui.IsVisible(title));
         Assert.Empty(AppErrors.Of(host));
     }

@@ -22,8 +22,7 @@ public sealed class AnalyticsKitChannelTests
         rig.Analytics.LogEvent("typed", new[] { new AnalyticsParameter("n", 5L) });
         rig.Analytics.LogEvent("plain");
 
-        var started = AnalyticsKit.Events[0];
-        Assert.Equal("sdk_analytics_initialized", started.Name);
+        var started = AnalyticsKit.Events.Single(e => e.Name == "sdk_analytics_initialized");
         Assert.Equal("3.4", started["version"]);
         var texts = AnalyticsKit.Events.Single(e => e.Name == "texts");
         Assert.Equal(["a", "timeSinceStart"], texts.Parameters.Select(p => p.Name));

@@ -162,7 +162,8 @@ public sealed class StandardPanelsTests
         var offline = UIObject.Create("PanelNoInternet", container).GameObject;
         var offlineController = offline.AddComponent<UIPanelNoInternetController>();
         offlineController._uiEvent = channel;
-        offlineController._coreEvent = Asset.Create<CoreService>();
+        // Reachability and the headless ping decide at once; no HTTP probe leaves the machine.
+        offlineController._coreEvent = Asset.Create<CoreService>(c => c.connectivity = new ConnectivitySettings { httpProbeUrls = [] });
         var offlinePanel = offline.AddComponent<UIPanel>();
         offlinePanel.controller = offlineController;
 
