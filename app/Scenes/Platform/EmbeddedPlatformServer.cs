@@ -1,3 +1,4 @@
+using Hexwords.Engine.Device;
 using Hexwords.Engine.Resources;
 using Hexwords.Tools.PlatformServer;
 
@@ -48,6 +49,10 @@ public static class EmbeddedPlatformServer
             using var patience = new CancellationTokenSource(StartPatience);
             var server = Task.Run(() => PlatformServer.StartAsync(options, patience.Token)).GetAwaiter().GetResult();
             Debug.Log("[EmbeddedPlatformServer] The platform is the local server on port " + server.Port + ".");
+
+            // Everything this run talks to is on this machine, so it counts as reachable even on a machine without
+            // a network; the connectivity probes still go to the server and decide.
+            Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
             return server;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or OperationCanceledException
