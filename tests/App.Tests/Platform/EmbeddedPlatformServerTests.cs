@@ -27,6 +27,9 @@ public sealed class EmbeddedPlatformServerTests
             Assert.Equal(baseUrl, api.Settings.userApiHost);
             Assert.Equal(server.AnalyticsEventsUrl, api.Settings.analyticsEventsUrl);
             Assert.Equal(server.SocketUrl, OrvantaMeta.Instance!.GetService<MetaService>(false)!.webSocketUrl);
+            var connectivity = OrvantaMeta.Instance.coreService!.connectivity;
+            Assert.Equal([server.ProbeUrl, server.TraceUrl], connectivity.httpProbeUrls);
+            Assert.Equal(["127.0.0.1"], connectivity.icmpHosts);
 
             Assert.True(host.RunUntil(() => api.IsStatusComplete, 5), "the status call did not end");
             var client = api.OrvantaApi!;
@@ -67,6 +70,8 @@ public sealed class EmbeddedPlatformServerTests
     [InlineData("{\"apiBaseUrl\": \"file:///etc/passwd\"}")]
     [InlineData("{\"apiBaseUrl\": \"api.hexwords.test\"}")]
     [InlineData("{\"webSocketUrl\": \"https://push.hexwords.test/websocket\"}")]
+    [InlineData("{\"httpProbeUrls\": [\"ftp://probe.hexwords.test/\"]}")]
+    [InlineData("{\"icmpHosts\": [\"not a host\"]}")]
     public void An_unreadable_endpoints_file_is_reported_and_the_local_server_serves_instead(string file)
     {
         using var host = StartApp(file);
