@@ -1,4 +1,5 @@
 using Hexwords.Game.PlaySystem;
+using PopUpFrameWork;
 
 namespace Hexwords.App.Scenes.Start;
 
@@ -19,8 +20,23 @@ public sealed class FirstLevelOpener : Component
         else
         {
             manager.PlayGameLastLevel();
+            WaitWithTheGift();
         }
 
         Destroy(GameObject);
+    }
+
+    // The gift may already have been offered on the menu this same frame (its rewarded ad loads during start-up);
+    // it goes away and is offered again once the player is back on the menu.
+    private static void WaitWithTheGift()
+    {
+        if (PopupManager.instance is not { } popups
+            || !popups.activePopups.Any(popup => popup == popups.GetPopupById(PopupManager.GIFT)))
+        {
+            return;
+        }
+
+        popups.Hide(PopupManager.GIFT);
+        popups.TryShowGift();
     }
 }

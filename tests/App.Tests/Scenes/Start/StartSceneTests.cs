@@ -52,6 +52,9 @@ public sealed class StartSceneTests
                 Assert.True(ScreenObjManager.Instance!.GameScreen);
                 Assert.True(GameManager.Instance!.Play);
                 Assert.Contains(host.Ui.FindTextsContaining("Level 1"), t => host.Ui.IsVisible(t.GameObject));
+                // The daily gift waits for the menu rather than covering the first level.
+                Assert.DoesNotContain(PopUpFrameWork.PopupManager.instance!.activePopups,
+                    popup => popup == PopUpFrameWork.PopupManager.instance.GetPopupById(PopUpFrameWork.PopupManager.GIFT));
                 Assert.Equal(0, Prefs.GetInt(HalvineApp.FirstLaunchKey, -1));
                 AssertOneStartUp();
                 AssertNoError(host);
