@@ -1,18 +1,24 @@
 using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
+using Hexwords.Engine.UI.Layout;
 using Hexwords.Engine.UI.Sprites;
 using Hexwords.Game.Screens;
+using OrvantaSDK;
 using static Hexwords.App.Theme.GameTheme;
 
 namespace Hexwords.App.Scenes.Menu;
 
-/// <summary>The settings gear at the top right and the drawer of music, sound, chapters and rate that slides from it.</summary>
+/// <summary>
+/// The settings gear at the top right and the drawer of music, sound, chapters, rate and, in a privacy region, the
+/// button that reopens the consent banner, sliding from it. The drawer's height follows the buttons it shows.
+/// </summary>
 public static class SettingsDrawerBuilder
 {
     private const float GearTop = 110f;
-    private const float DrawerShown = -190f;
-    private const float DrawerHidden = 560f;
     private const float Step = 130f;
+    private const float DrawerShown = -190f;
+    // Above the screen even with both privacy buttons, as authored before the player's region is known.
+    private const float DrawerHidden = (Step * 6) + 40f;
 
     public static SettingPopup Build(UiKit kit, RectTransform parent)
     {
@@ -24,11 +30,22 @@ public static class SettingsDrawerBuilder
         rect.Pivot = new Vector2(0.5f, 1f);
         var x = -(Space.ScreenMargin + (Layout.RoundButtonSize / 2f));
         rect.AnchoredPosition = new Vector2(x, DrawerHidden);
+        var column = drawer.GameObject.AddComponent<VerticalLayoutGroup>();
+        int edge = 20 + (int)((Step - Layout.RoundButtonSize) / 2f);
+        column.Padding = new RectOffset(0, 0, edge, edge);
+        column.Spacing = Step - Layout.RoundButtonSize;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        (column.ChildControlWidth, column.ChildControlHeight) = (false, false);
+        (column.ChildForceExpandWidth, column.ChildForceExpandHeight) = (false, false);
+        drawer.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
 
-        var music = Item(kit, rect, "MusicButton", SpriteNames.IconMusicOn, 0);
-        var sound = Item(kit, rect, "SoundButton", SpriteNames.IconSoundOn, 1);
-        var chapters = Item(kit, rect, "ChaptersButton", SpriteNames.IconChapters, 2);
-        var rate = Item(kit, rect, "RateButton", SpriteNames.IconRate, 3);
+        var music = Item(kit, rect, "MusicButton", SpriteNames.IconMusicOn);
+        var sound = Item(kit, rect, "SoundButton", SpriteNames.IconSoundOn);
+        var chapters = Item(kit, rect, "ChaptersButton", SpriteNames.IconChapters);
+        var rate = Item(kit, rect, "RateButton", SpriteNames.IconRate);
+        // The two regions never overlap, so at most one of these stays once the region is known.
+        PrivacyItem<GDPRButton>(kit, rect, "PrivacySettingsButton");
+        PrivacyItem<CPPAButton>(kit, rect, "PrivacyChoicesButton");
 
         var gear = kit.RoundButton("SettingsButton", layer, SpriteNames.IconGear);
         var gearRect = (RectTransform)gear.Transform;
@@ -55,12 +72,19 @@ public static class SettingsDrawerBuilder
 
     private static Sprite? Sprite(UiKit kit, string name) => kit.Sprites.Get(name);
 
-    private static Button Item(UiKit kit, RectTransform drawer, string name, string icon, int index)
+    /// <summary>A privacy button that shows itself only in its region.</summary>
+    private static void PrivacyItem<TButton>(UiKit kit, RectTransform drawer, string name)
+        where TButton : PrivacyRegionButton
+    {
+        var button = Item(kit, drawer, name, SpriteNames.IconPrivacy);
+        button.GameObject.AddComponent<TButton>().panel = button.GameObject;
+    }
+
+    private static Button Item(UiKit kit, RectTransform drawer, string name, string icon)
     {
         var button = kit.RoundButton(name, drawer, icon);
         var rect = (RectTransform)button.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0f, -(Step * index) - 20f - (Step / 2f));
         return button;
     }
 }

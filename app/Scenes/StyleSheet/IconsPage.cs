@@ -24,7 +24,7 @@ public static class IconsPage
         SpriteNames.IconSoundOn, SpriteNames.IconSoundOff, SpriteNames.IconMusicOn, SpriteNames.IconMusicOff,
         SpriteNames.IconGear, SpriteNames.IconBack, SpriteNames.IconClose, SpriteNames.IconCheck,
         SpriteNames.IconPlus, SpriteNames.IconPlay, SpriteNames.IconChapters, SpriteNames.IconRate,
-        SpriteNames.IconVideo, SpriteNames.LanguageEnglish, SpriteNames.LanguageRussian,
+        SpriteNames.IconVideo, SpriteNames.IconPrivacy, SpriteNames.LanguageEnglish, SpriteNames.LanguageRussian,
     ];
 
     private static readonly (string Sprite, float X)[] Effects =

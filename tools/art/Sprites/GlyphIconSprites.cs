@@ -37,6 +37,7 @@ public static class GlyphIconSprites
         Add(catalog, SpriteNames.IconChapters, Chapters);
         Add(catalog, SpriteNames.IconRate, () => Shapes.Star(C.X, C.Y + G * 0.04f, G * 0.52f, G * 0.24f, 5, 4f));
         Add(catalog, SpriteNames.IconVideo, Video);
+        Add(catalog, SpriteNames.IconPrivacy, Privacy);
     }
 
     /// <summary>A screen with a play mark cut out: rewarded videos.</summary>
@@ -45,6 +46,23 @@ public static class GlyphIconSprites
         using var screen = Shapes.RoundRect(new SKRect(C.X - G * 0.5f, C.Y - G * 0.36f, C.X + G * 0.5f, C.Y + G * 0.36f), G * 0.14f);
         using var play = Glyphs.PlayPath(new SKPoint(C.X + G * 0.03f, C.Y), G * 0.42f);
         return Shapes.Difference(screen, play);
+    }
+
+    /// <summary>A shield with a tick cut out: the privacy settings.</summary>
+    private static SKPath Privacy()
+    {
+        SKPoint[] corners =
+        [
+            new(C.X, C.Y - G * 0.52f),
+            new(C.X + G * 0.42f, C.Y - G * 0.36f),
+            new(C.X + G * 0.38f, C.Y + G * 0.1f),
+            new(C.X, C.Y + G * 0.54f),
+            new(C.X - G * 0.38f, C.Y + G * 0.1f),
+            new(C.X - G * 0.42f, C.Y - G * 0.36f),
+        ];
+        using var shield = Shapes.RoundedPolygon(corners, G * 0.08f);
+        using var tick = Glyphs.CheckPath(new SKPoint(C.X, C.Y + G * 0.01f), G * 0.46f, 9f);
+        return Shapes.Difference(shield, tick);
     }
 
     private static void Add(SpriteCatalog catalog, string name, Func<SKPath> glyph) =>
