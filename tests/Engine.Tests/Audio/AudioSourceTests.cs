@@ -1,4 +1,5 @@
 using Hexwords.Engine.Audio;
+using Hexwords.Tests.Support.Audio;
 
 namespace Hexwords.Engine.Tests.Audio;
 

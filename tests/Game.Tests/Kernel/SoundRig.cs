@@ -1,7 +1,7 @@
-using System.Buffers.Binary;
 using Hexwords.Engine.Audio;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.Sound;
+using Hexwords.Tests.Support.Audio;
 
 namespace Hexwords.Game.Tests.Kernel;
 
@@ -47,23 +47,6 @@ internal sealed class SoundRig
         AudioSystem.Recorder!.Plays.Where(p => !p.Loop).Select(p => p.Clip.Name).ToList();
 
     /// <summary>A silent 16-bit mono WAV clip.</summary>
-    public static AudioClip Clip(string name, double seconds)
-    {
-        const int rate = 8000;
-        int data = (int)Math.Round(seconds * rate) * 2;
-        var bytes = new byte[44 + data];
-        "RIFF"u8.CopyTo(bytes);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + data);
-        "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), rate);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), rate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 16);
-        "data"u8.CopyTo(bytes.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), data);
-        return AudioClip.FromBytes(name, bytes)!;
-    }
+    public static AudioClip Clip(string name, double seconds) =>
+        AudioClip.FromBytes(name, TestAudio.Wav(seconds, rate: 8000))!;
 }

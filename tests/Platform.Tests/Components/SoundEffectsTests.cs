@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
 using Hexwords.Engine.Audio;
 using OrvantaSDK;
+using Hexwords.Tests.Support.Audio;
 
 namespace Hexwords.Platform.Tests.Components;
 
@@ -14,7 +14,7 @@ public sealed class SoundEffectsTests : IDisposable
 
     public SoundEffectsTests()
     {
-        _click = AudioClip.FromBytes("click", SilentWav(0.5))!;
+        _click = AudioClip.FromBytes("click", TestAudio.Wav(0.5))!;
         var config = Asset.Create<SFXConfig>(c => c.sfxConfigItems =
         [
             new SFXConfig.SFXConfigItem { sfxType = SFXType.ButtonClick, audioClip = _click, volume = 0.8f, pitch = 1.2f },
@@ -103,24 +103,5 @@ public sealed class SoundEffectsTests : IDisposable
         unstarted.PlaySFX(SFXType.ButtonClick);
         unstarted.SetSFXEnabled(false);
         Assert.Empty(Plays);
-    }
-
-    private static byte[] SilentWav(double seconds, int rate = 22050)
-    {
-        var data = (int)Math.Round(seconds * rate) * 2;
-        var bytes = new byte[44 + data];
-        "RIFF"u8.CopyTo(bytes);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + data);
-        "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), rate);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), rate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 16);
-        "data"u8.CopyTo(bytes.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), data);
-        return bytes;
     }
 }

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Hexwords.Engine.Tests.Audio;
+namespace Hexwords.Tests.Support.Audio;
 
 /// <summary>Small sound files made in memory: silent 16-bit PCM WAVs and the headers of an Ogg Vorbis stream.</summary>
 public static class TestAudio
