@@ -14,7 +14,6 @@ using Hexwords.Engine.Resources;
 using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Fonts;
 using Hexwords.Game.Effects;
-using Hexwords.Game.Levels;
 using Hexwords.Game.Levels.Layout;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.Sound;

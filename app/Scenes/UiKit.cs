@@ -1,7 +1,6 @@
 using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Fonts;
-using Hexwords.Engine.UI.Sprites;
 
 namespace Hexwords.App.Scenes;
 
@@ -52,7 +51,7 @@ public sealed class UiKit
         return image;
     }
 
-    /// <summary>A 9-sliced image filling <paramref name="rect"/>'s size.</summary>
+    /// <summary>A 9-sliced image of <paramref name="size"/>.</summary>
     public Image Sliced(string name, Transform parent, string sprite, Vector2 size)
     {
         var image = UIObject.Create<Image>(name, parent);

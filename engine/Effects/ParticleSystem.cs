@@ -378,13 +378,13 @@ public sealed class ParticleSystem : Component
         switch (Shape)
         {
             case ParticleEmitterShape.Circle:
-            {
-                float angle = (float)random.NextDouble() * MathF.PI * 2f;
-                float r = ShapeRadius * MathF.Sqrt((float)random.NextDouble());
-                direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                position = direction * r;
-                return;
-            }
+                {
+                    float angle = (float)random.NextDouble() * MathF.PI * 2f;
+                    float r = ShapeRadius * MathF.Sqrt((float)random.NextDouble());
+                    direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    position = direction * r;
+                    return;
+                }
 
             case ParticleEmitterShape.Cone:
                 position = new Vector2(((float)random.NextDouble() * 2f - 1f) * ShapeRadius, 0f);
@@ -396,12 +396,12 @@ public sealed class ParticleSystem : Component
                 direction = new Vector2(MathF.Cos(up), MathF.Sin(up));
                 return;
             default:
-            {
-                float angle = (float)random.NextDouble() * MathF.PI * 2f;
-                position = default;
-                direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                return;
-            }
+                {
+                    float angle = (float)random.NextDouble() * MathF.PI * 2f;
+                    position = default;
+                    direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    return;
+                }
         }
     }
 }

@@ -20,9 +20,6 @@ public class Dropdown : Selectable, IPointerClickHandler
     [NonSerialized]
     private GameObject? _list;
 
-    [NonSerialized]
-    private GameObject? _blocker;
-
     public EngineEvent<int> OnValueChanged { get; } = new();
 
     public List<OptionData> Options => _options;
@@ -127,7 +124,6 @@ public class Dropdown : Selectable, IPointerClickHandler
         var blockerButton = blocker.GameObject.AddComponent<Button>();
         blockerButton.Transition = Transition.None;
         blockerButton.OnClick.AddListener(Hide);
-        _blocker = blocker.GameObject;
 
         var panel = UIObject.Create<Image>("Content", overlay);
         panel.Color = ListColor;
@@ -174,7 +170,6 @@ public class Dropdown : Selectable, IPointerClickHandler
         }
 
         _list = null;
-        _blocker = null;
     }
 
     protected override void OnEnable()

@@ -1,5 +1,3 @@
-using Hexwords.Engine.UI.Geometry;
-
 namespace Hexwords.Engine.UI;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Hexwords.Engine;
 using QVKit;
 
 namespace HalvineSDK.OrvMeta;

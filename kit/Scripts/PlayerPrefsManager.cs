@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Hexwords.Engine;
 using Hexwords.Engine.Data;
 using OrvantaSDK;
 using QVKit;

@@ -1,4 +1,3 @@
-using Hexwords.Engine;
 using Hexwords.Engine.Data;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace OrvantaSDK;
 
 /// <summary>The platform kit's log, callable from any thread.</summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace OrvantaSDK;
 
 /// <summary>The platform kit's settings asset: the kit's version.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Hexwords.Engine;
 using Hexwords.Engine.Data;
 
 namespace OrvantaSDK;

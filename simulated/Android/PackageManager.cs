@@ -8,20 +8,20 @@ internal sealed class PackageManager() : JavaObject("android.content.pm.PackageM
         switch (method)
         {
             case "getLaunchIntentForPackage":
-            {
-                string package = Arg<string>(args, 0, method);
-                AndroidDevice.CheckPackageQuery();
-                return AndroidDevice.IsInstalled(package) ? new Intent(package) : null;
-            }
+                {
+                    string package = Arg<string>(args, 0, method);
+                    AndroidDevice.CheckPackageQuery();
+                    return AndroidDevice.IsInstalled(package) ? new Intent(package) : null;
+                }
 
             case "getPackageInfo":
-            {
-                string package = Arg<string>(args, 0, method);
-                AndroidDevice.CheckPackageQuery();
-                return package == AndroidDevice.OwnPackage
-                    ? new PackageInfo(AndroidDevice.VersionCode)
-                    : throw new AndroidJavaException("android.content.pm.PackageManager$NameNotFoundException: " + package);
-            }
+                {
+                    string package = Arg<string>(args, 0, method);
+                    AndroidDevice.CheckPackageQuery();
+                    return package == AndroidDevice.OwnPackage
+                        ? new PackageInfo(AndroidDevice.VersionCode)
+                        : throw new AndroidJavaException("android.content.pm.PackageManager$NameNotFoundException: " + package);
+                }
 
             default:
                 return base.Call(method, args);

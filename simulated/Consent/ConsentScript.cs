@@ -1,5 +1,4 @@
 using Hexwords.Simulated.Settings;
-using Newtonsoft.Json.Linq;
 
 namespace Hexwords.Simulated.Consent;
 

@@ -1,4 +1,3 @@
-using Hexwords.Engine.UI;
 using Hexwords.Simulated.Overlay;
 
 namespace Hexwords.Simulated.Store;

@@ -1,6 +1,5 @@
 using System.Collections;
 using HalvineSDK.OrvMeta;
-using Hexwords.Engine;
 using QVKit;
 
 namespace Hexwords.Kit.Tests;

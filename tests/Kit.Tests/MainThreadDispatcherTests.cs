@@ -1,5 +1,4 @@
 using HalvineSDK.OrvMeta;
-using Hexwords.Engine;
 using OrvantaSDK;
 
 namespace Hexwords.Kit.Tests;

@@ -1,6 +1,4 @@
 using HalvineSDK.OrvMeta;
-using Hexwords.Engine;
-using QVKit;
 
 namespace Hexwords.Kit.Tests;
 

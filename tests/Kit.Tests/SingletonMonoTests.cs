@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace Hexwords.Kit.Tests;
 
 [Collection("Engine")]

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Orvanta.Gameapi;
 using Orvanta.Gameapi.Data;
 using Orvanta.Gameapi.Helpers;

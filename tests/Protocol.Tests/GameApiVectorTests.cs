@@ -42,7 +42,11 @@ public sealed class GameApiVectorTests
         ["status request body"] = (
             new GameStatusRequest
             {
-                PackageId = "p", GameVersion = "1.0", User = FirstRunUser(), Platform = Platform.Android, SdkVersion = "2.3.0",
+                PackageId = "p",
+                GameVersion = "1.0",
+                User = FirstRunUser(),
+                Platform = Platform.Android,
+                SdkVersion = "2.3.0",
             },
             "0A 01 70 12 03 31 2E 30 1A 09 0A 03 0A 01 76 12 00 1A 00 20 02 2A 07 0A 05 32 2E 33 2E 30",
             """{"packageId":"p","gameVersion":"1.0","user":{"idfv":"v","idfa":"","userId":""},"platform":"ANDROID","sdkVersion":"2.3.0"}"""),
@@ -78,7 +82,10 @@ public sealed class GameApiVectorTests
         ["in-game messages request body"] = (
             new FetchInGameMessagesRequest
             {
-                UserId = new UserIds { UserId = "u1" }, PackageId = "p", GameVersion = "1.0", SdkVersion = "2.3.0",
+                UserId = new UserIds { UserId = "u1" },
+                PackageId = "p",
+                GameVersion = "1.0",
+                SdkVersion = "2.3.0",
             },
             "0A 06 1A 04 0A 02 75 31 12 01 70 22 03 31 2E 30 2A 07 0A 05 32 2E 33 2E 30",
             """{"userId":{"userId":"u1"},"packageId":"p","gameVersion":"1.0","sdkVersion":"2.3.0"}"""),
@@ -109,7 +116,8 @@ public sealed class GameApiVectorTests
         ["game-data earnings, decimal from the common file"] = (
             new EarningsData
             {
-                AmountUsd = new DecimalValue { Scale = 2, Value = ByteString.CopyFrom(0x01, 0x02) }, UserCurrencyCode = "EUR",
+                AmountUsd = new DecimalValue { Scale = 2, Value = ByteString.CopyFrom(0x01, 0x02) },
+                UserCurrencyCode = "EUR",
             },
             "0A 06 10 02 1A 02 01 02 12 05 0A 03 45 55 52",
             """{"amountUsd":{"scale":2,"value":"AQI="},"userCurrencyCode":"EUR"}"""),
@@ -156,8 +164,12 @@ public sealed class GameApiVectorTests
         ["challenge request, progress between user and platform"] = (
             new ChallengeProgressRequest
             {
-                PackageId = "p", GameVersion = "g", User = new UserIds(), ScoreUpdate = new Orvanta.Gameapi.ScoreUpdate { Score = 5 },
-                Platform = Platform.Ios, SdkVersion = "1",
+                PackageId = "p",
+                GameVersion = "g",
+                User = new UserIds(),
+                ScoreUpdate = new Orvanta.Gameapi.ScoreUpdate { Score = 5 },
+                Platform = Platform.Ios,
+                SdkVersion = "1",
             },
             "0A 01 70 12 01 67 1A 00 32 02 08 05 38 01 42 03 0A 01 31",
             """{"packageId":"p","gameVersion":"g","user":{},"scoreUpdate":{"score":5},"platform":"IOS","sdkVersion":"1"}"""),

@@ -1,5 +1,4 @@
 using Google.Protobuf.Reflection;
-using Orvanta.Gameapi;
 using Orvanta.Gameapi.Events;
 using Orvanta.Gameapi.Offers;
 

@@ -2,7 +2,6 @@ using HalvineSDK.Actions;
 using HalvineSDK.Experiments;
 using HalvineSDK.Extensions;
 using HalvineSDK.Utils;
-using Hexwords.Engine;
 using Hexwords.Engine.Device;
 
 namespace Hexwords.Studio.Tests;

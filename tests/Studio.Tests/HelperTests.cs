@@ -4,7 +4,6 @@ using HalvineSDK.MathUtils;
 using HalvineSDK.Time;
 using HalvineSDK.Utils;
 using HalvineSDK.Utils.CustomYieldInstructions;
-using Hexwords.Engine;
 using FormatUtils = HalvineSDK.Utils.TimeUtils;
 using StampUtils = HalvineSDK.Time.TimeUtils;
 

@@ -1,5 +1,4 @@
 using HalvineSDK.Utils;
-using Hexwords.Engine;
 
 namespace Hexwords.Studio.Tests;
 

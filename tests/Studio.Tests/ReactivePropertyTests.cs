@@ -1,5 +1,4 @@
 using HalvineSDK.Actions.ReactiveProperty;
-using Hexwords.Engine;
 
 namespace Hexwords.Studio.Tests;
 

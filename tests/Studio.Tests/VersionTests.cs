@@ -1,6 +1,5 @@
-using Hexwords.Engine;
-using Version = Halvine.Version;
 using Halvine;
+using Version = Halvine.Version;
 
 namespace Hexwords.Studio.Tests;
 

@@ -10,7 +10,9 @@ internal static class LevelChecker
     public const int MaxWords = 14;
 
     /// <summary>The problems of one level; empty when it passes.</summary>
+    /// <param name="plan">The level's words, as the level file lists them.</param>
     /// <param name="layoutText">The level's layout file, or null when it has none.</param>
+    /// <param name="template">The board template the layout is checked against.</param>
     /// <param name="intendedSpecial">The level is meant to set off a special-word rule.</param>
     /// <param name="spriteLetters">Letters with sprites, or null while there are no letter sprites.</param>
     public static List<string> Check(

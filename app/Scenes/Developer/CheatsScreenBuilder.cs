@@ -1,10 +1,7 @@
 using HalvineSDK.CheatPanel;
 using HalvineSDK.Cheats;
-using HalvineSDK.Events.Game_Events;
-using HalvineSDK.RemoteConfigOverride;
 using HalvineSDK.Variables;
 using Hexwords.App.Scenes.Popups;
-using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Layout;
 using OrvantaSDK;

@@ -2,7 +2,6 @@ using HalvineSDK.RemoteConfigOverride;
 using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Fonts;
-using Hexwords.Engine.UI.Layout;
 
 namespace Hexwords.App.Scenes.Developer;
 

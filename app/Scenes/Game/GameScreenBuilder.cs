@@ -2,7 +2,6 @@ using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Effects;
 using Hexwords.Game.PlaySystem;
-using Hexwords.Game.PlaySystem.Hints;
 using Hexwords.Game.Screens;
 using ScreenObjFrameWork;
 using static Hexwords.App.Theme.GameTheme;

@@ -1,3 +1,4 @@
+using HalvineSDK.Variables;
 using Hexwords.App.Theme;
 using Hexwords.Engine.Audio;
 using Hexwords.Engine.Data;
@@ -6,7 +7,6 @@ using Hexwords.Game.Effects;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.Sound;
 using Hexwords.Game.UI;
-using HalvineSDK.Variables;
 using OrvantaSDK;
 using PopUpFrameWork;
 using ScreenObjFrameWork;
@@ -32,8 +32,6 @@ public static class KernelDemoScene
     public const int StartCoins = 120;
     public const int WinReward = 30;
     public const int GiftReward = 10;
-
-    private const float HeaderY = 960 - (GameTheme.Layout.HeaderHeight / 2f);
     private const float PopupHeight = 1000;
 
     public static SceneDefinition Definition { get; } = new(Name, _ => Build());

@@ -1,7 +1,6 @@
 using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Screens;
-using static Hexwords.App.Theme.GameTheme;
 
 namespace Hexwords.App.Scenes.Menu;
 

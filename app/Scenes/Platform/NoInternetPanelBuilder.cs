@@ -1,5 +1,4 @@
 using Hexwords.App.Scenes.Popups;
-using Hexwords.Engine.UI;
 using OrvantaSDK;
 using static Hexwords.App.Theme.GameTheme;
 

@@ -1,5 +1,4 @@
 using Hexwords.App.Theme;
-using Hexwords.Engine.UI;
 using PopUpFrameWork;
 using static Hexwords.App.Theme.GameTheme;
 

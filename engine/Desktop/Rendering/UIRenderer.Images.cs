@@ -29,15 +29,15 @@ internal sealed partial class UIRenderer
                 DrawFilled(image, sprite, ppu, rect, map, color, snap);
                 break;
             default:
-            {
-                var texels = SpriteTexels(sprite, ppu, rect.Width, rect.Height);
-                if (!texels.IsMissing)
                 {
-                    AddLocalQuad(map, rect.XMin, rect.YMin, rect.XMax, rect.YMax, texels, color, snap);
-                }
+                    var texels = SpriteTexels(sprite, ppu, rect.Width, rect.Height);
+                    if (!texels.IsMissing)
+                    {
+                        AddLocalQuad(map, rect.XMin, rect.YMin, rect.XMax, rect.YMax, texels, color, snap);
+                    }
 
-                break;
-            }
+                    break;
+                }
         }
     }
 
@@ -131,26 +131,26 @@ internal sealed partial class UIRenderer
         switch (image.FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                bool fromRight = image.FillOrigin == 1;
-                float w = rect.Width * amount;
-                float du = (t.Right - t.Left) * amount;
-                var part = fromRight ? t with { Left = t.Right - du } : t with { Right = t.Left + du };
-                float x0 = fromRight ? rect.XMax - w : rect.XMin;
-                AddLocalQuad(map, x0, rect.YMin, x0 + w, rect.YMax, part, color, snap);
-                break;
-            }
+                {
+                    bool fromRight = image.FillOrigin == 1;
+                    float w = rect.Width * amount;
+                    float du = (t.Right - t.Left) * amount;
+                    var part = fromRight ? t with { Left = t.Right - du } : t with { Right = t.Left + du };
+                    float x0 = fromRight ? rect.XMax - w : rect.XMin;
+                    AddLocalQuad(map, x0, rect.YMin, x0 + w, rect.YMax, part, color, snap);
+                    break;
+                }
 
             case FillMethod.Vertical:
-            {
-                bool fromTop = image.FillOrigin == 1;
-                float h = rect.Height * amount;
-                float dv = (t.Bottom - t.Top) * amount;
-                var part = fromTop ? t with { Bottom = t.Top + dv } : t with { Top = t.Bottom - dv };
-                float y0 = fromTop ? rect.YMax - h : rect.YMin;
-                AddLocalQuad(map, rect.XMin, y0, rect.XMax, y0 + h, part, color, snap);
-                break;
-            }
+                {
+                    bool fromTop = image.FillOrigin == 1;
+                    float h = rect.Height * amount;
+                    float dv = (t.Bottom - t.Top) * amount;
+                    var part = fromTop ? t with { Bottom = t.Top + dv } : t with { Top = t.Bottom - dv };
+                    float y0 = fromTop ? rect.YMax - h : rect.YMin;
+                    AddLocalQuad(map, rect.XMin, y0, rect.XMax, y0 + h, part, color, snap);
+                    break;
+                }
 
             default:
                 DrawRadial(image, rect, t, map, color);

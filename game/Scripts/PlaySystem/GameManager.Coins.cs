@@ -1,10 +1,10 @@
-using Hexwords.Game.Sound;
 using System.Collections;
 using System.Globalization;
 using HalvineSDK.App;
 using Hexwords.Engine.UI;
-using Hexwords.Game.Effects;
 using Hexwords.Game.Achievements;
+using Hexwords.Game.Effects;
+using Hexwords.Game.Sound;
 using PopUpFrameWork;
 using RewardConfig;
 

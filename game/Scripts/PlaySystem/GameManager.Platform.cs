@@ -1,5 +1,4 @@
 using Orvanta.Gameapi;
-using OrvantaApi;
 using OrvantaSDK;
 using OrvantaSDK.Ads;
 using QVKit;

@@ -1,10 +1,10 @@
 using System.Globalization;
+using HalvineSDK.Utils;
+using Hexwords.Game.Achievements;
 using Hexwords.Game.Levels;
 using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.PlaySystem.Boosters;
 using Hexwords.Game.PlaySystem.Hints;
-using Hexwords.Game.Achievements;
-using HalvineSDK.Utils;
 using PopUpFrameWork;
 using ScreenObjFrameWork;
 

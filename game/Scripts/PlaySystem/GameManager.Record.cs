@@ -1,6 +1,5 @@
 using Hexwords.Engine.Data;
 using Hexwords.Game.PlaySystem.DailyGift;
-using PopUpFrameWork;
 
 namespace Hexwords.Game.PlaySystem;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Hexwords.Engine;
 using OrvantaSDK;
 using QVKit;
 using ScreenObjFrameWork;

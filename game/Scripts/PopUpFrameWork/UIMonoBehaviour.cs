@@ -1,4 +1,3 @@
-using Hexwords.Engine;
 using Hexwords.Engine.UI;
 
 /// <summary>A UI component base with cached rect transform and canvas-group getters.</summary>

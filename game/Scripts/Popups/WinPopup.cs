@@ -6,7 +6,6 @@ using Hexwords.Engine.UI;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.Sound;
 using OrvantaSDK;
-using OrvantaSDK.Ads;
 using PopUpFrameWork;
 using QVKit;
 using RewardConfig;

@@ -1,4 +1,3 @@
-using Hexwords.Engine;
 using Hexwords.Engine.UI;
 using UIColor = Hexwords.Engine.UI.Color;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Hexwords.Engine;
 using Hexwords.Engine.UI;
 using UIColor = Hexwords.Engine.UI.Color;
 

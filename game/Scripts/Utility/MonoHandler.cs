@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 /// <summary>The common base of the game's screens, scene singletons and a few other components.</summary>
 public class MonoHandler : Component
 {

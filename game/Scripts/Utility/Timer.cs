@@ -1,5 +1,4 @@
 using System.Collections;
-using Hexwords.Engine;
 
 /// <summary>
 /// Delayed tasks bound to a component (they die with it), and a plain countdown that reports when its alarm time

@@ -1,5 +1,4 @@
 using Hexwords.Engine.UI;
-using QVKit;
 
 namespace QVKit.Extentions;
 

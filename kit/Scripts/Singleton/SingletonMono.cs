@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 /// <summary>
 /// A component singleton that is found or created on first use and survives scene loads. The first instance
 /// registers itself at creation; later copies (a scene's own copy of a persistent object) deactivate and destroy

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace QVKit;
 
 /// <summary>A plain-object singleton made on first use and kept.</summary>

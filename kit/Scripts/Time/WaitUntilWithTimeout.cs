@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace QVKit;
 
 /// <summary>Waits until the predicate holds or <c>timeout</c> seconds of real time have passed, whichever is first.</summary>

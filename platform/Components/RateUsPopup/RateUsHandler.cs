@@ -1,5 +1,4 @@
 using System.Collections;
-using Hexwords.Engine;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Device;
 using Hexwords.Simulated.Review;
@@ -133,7 +132,7 @@ public class RateUsHandler : OVMetaComponent<RateUs>
         }
 
         _playReviewInfo = ticket;
-        SimulatedReview.LaunchReviewFlow(ticket, _ => _playReviewInfo = null);
+        SimulatedReview.LaunchReviewFlow(_playReviewInfo, _ => _playReviewInfo = null);
     }
 
     private IEnumerator TriggerOnStart()

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace OrvantaSDK;
 
 /// <summary>Base of the platform's analytics asset; every operation is empty here.</summary>

@@ -37,6 +37,7 @@ public class CoreService : CoreServiceBase
 
     /// <summary>Stored with the asset; nothing reads it.</summary>
     [SerializeField]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052", Justification = "The stored record is part of the asset's data.")]
     private CoreSettings _default_settings = new();
 
     // The live settings start from the defaults in every run; only the remote record changes them.

@@ -1,5 +1,4 @@
 using System.Collections;
-using Hexwords.Engine;
 using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Events;
 using Hexwords.Engine.UI.Sprites;

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace OrvantaSDK;
 
 /// <summary>The registry of smart buttons: it raises one event for every click of any registered button.</summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace OrvantaSDK;
 
 /// <summary>A panel of the stack, on the panel's root object; it passes the stack's calls to its controller.</summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace OrvantaSDK;
 
 /// <summary>Base of every panel's controller; the stack calls it through the panel.</summary>

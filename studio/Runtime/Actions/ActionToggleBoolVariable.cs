@@ -1,5 +1,4 @@
 using HalvineSDK.Variables;
-using Hexwords.Engine;
 
 namespace HalvineSDK.Actions;
 

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Actions;
 
 /// <summary>Scene-wired action: replaces the loaded scenes with the named one.</summary>

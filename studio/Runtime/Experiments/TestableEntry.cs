@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Experiments;
 
 /// <summary>One variant of a <see cref="TestableEntrySelector"/>: the object shown for a style.</summary>

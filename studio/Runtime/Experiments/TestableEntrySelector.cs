@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Experiments;
 
 /// <summary>Shows the variants whose style name matches, hides the rest; the first variant when none matches.</summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Extensions;
 
 /// <summary>Scene-wired switches for the component's own object.</summary>

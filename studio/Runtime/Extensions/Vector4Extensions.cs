@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Extensions;
 
 public static class Vector4Extensions

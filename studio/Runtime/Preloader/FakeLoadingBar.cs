@@ -1,5 +1,4 @@
 using HalvineSDK.Events.Responses;
-using Hexwords.Engine;
 
 namespace HalvineSDK.Preloader;
 

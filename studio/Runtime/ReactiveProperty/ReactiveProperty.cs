@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Actions.ReactiveProperty;
 
 /// <summary>A value that tells its subscribers, in subscription order, whenever it changes.</summary>

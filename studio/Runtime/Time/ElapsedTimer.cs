@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Time;
 
 /// <summary>Wall-clock time since <see cref="Start"/>, read from the engine's clock.</summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Utils;
 
 /// <summary>The studio kit's log front: puts the kit's prefix, and optionally a module name, before each line.</summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Utils;
 
 /// <summary>A pooled component: it keeps the return callback and calls it with itself to go back.</summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Utils;
 
 /// <summary>Logs under one module name; plain lines are dropped, warnings, errors and exceptions pass.</summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Utils;
 
 /// <summary>An asset that shares one <see cref="RefCounter"/> between the components that reference it.</summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Utils;
 
 /// <summary>A plain-object singleton made under a lock on first use.</summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Utils;
 
 /// <summary>Calls the hooks of every <see cref="SingletonWithUpdate{T}"/>, each in the order they were added.</summary>

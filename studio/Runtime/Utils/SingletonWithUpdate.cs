@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Utils;
 
 /// <summary>A plain-object singleton whose frame, late-frame and physics-step hooks <see cref="SingletonUpdateRunner"/> calls.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Hexwords.Engine;
 
 namespace Halvine;
 

@@ -1,8 +1,8 @@
-using Hexwords.Simulated.Consent;
 using Hexwords.App.Scenes.Platform;
 using Hexwords.App.Theme;
 using Hexwords.Engine.Resources;
 using Hexwords.Simulated.Ads;
+using Hexwords.Simulated.Consent;
 using Hexwords.Simulated.Overlay;
 using Hexwords.Simulated.Store;
 using OrvantaSDK;

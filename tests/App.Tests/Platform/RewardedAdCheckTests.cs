@@ -1,8 +1,8 @@
-using Hexwords.Simulated.Consent;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.Platform;
 using Hexwords.Engine.Resources;
 using Hexwords.Simulated.Ads;
+using Hexwords.Simulated.Consent;
 using OrvantaSDK;
 
 namespace Hexwords.App.Tests.Platform;

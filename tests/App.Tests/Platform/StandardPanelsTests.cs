@@ -1,7 +1,7 @@
-using Hexwords.Simulated.Consent;
 using Hexwords.App.Scenes.Platform;
 using Hexwords.Engine.Device;
 using Hexwords.Engine.Resources;
+using Hexwords.Simulated.Consent;
 using OrvantaSDK;
 
 namespace Hexwords.App.Tests.Platform;

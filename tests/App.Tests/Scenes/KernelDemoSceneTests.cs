@@ -1,7 +1,6 @@
 using Hexwords.App.Scenes.KernelDemo;
 using Hexwords.Engine.Audio;
 using Hexwords.Engine.Resources;
-using Hexwords.Engine.UI;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.Sound;
 using PopUpFrameWork;

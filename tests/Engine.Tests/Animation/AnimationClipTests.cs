@@ -1,4 +1,3 @@
-using Hexwords.Engine.Animation;
 using Hexwords.Engine.UI;
 using Clip = Hexwords.Engine.Animation.AnimationClip;
 using Player = Hexwords.Engine.Animation.Animation;

@@ -9,7 +9,7 @@ public sealed class ObjectMessagesTests
     {
         public readonly List<(string Text, int Thread)> Received = [];
 
-        private void SubmitGaid(string id) => Received.Add((id, Environment.CurrentManagedThreadId));
+        public void SubmitGaid(string id) => Received.Add((id, Environment.CurrentManagedThreadId));
 
         public void Ping() => Received.Add(("ping", Environment.CurrentManagedThreadId));
     }

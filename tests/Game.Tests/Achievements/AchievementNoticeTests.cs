@@ -1,4 +1,3 @@
-using Hexwords.Game.Achievements;
 using static Hexwords.Game.Achievements.AchievementsType;
 using static Hexwords.Game.Tests.Achievements.AchievementRig;
 

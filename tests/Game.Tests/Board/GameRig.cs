@@ -2,7 +2,6 @@ using Hexwords.App.Scenes;
 using Hexwords.Engine.Audio;
 using Hexwords.Engine.Resources;
 using Hexwords.Engine.UI;
-using Hexwords.Game.Levels;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.PlaySystem.Hints;

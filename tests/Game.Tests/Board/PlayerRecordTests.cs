@@ -45,7 +45,9 @@ public sealed class PlayerRecordTests
         using var content = Content();
         using var rig = new GameRig(content, beforeScene: () => Prefs.SetString("Data", RecordJson.ToJson(Today(new DataInGame
         {
-            gold = 75, lastLevel = 1, ProgressEarnReward = stored,
+            gold = 75,
+            lastLevel = 1,
+            ProgressEarnReward = stored,
         }))));
 
         Assert.Equal(loaded, rig.Game.GetDataInGame().ProgressEarnReward);

@@ -1,5 +1,3 @@
-using Hexwords.Engine.Data;
-using Hexwords.Game.Levels;
 using OrvantaSDK;
 
 namespace Hexwords.Game.Tests.Board;

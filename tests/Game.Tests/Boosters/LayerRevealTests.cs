@@ -1,7 +1,5 @@
 using Hexwords.Game.PlaySystem;
-using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.Tests.Board;
-using RewardConfig;
 
 namespace Hexwords.Game.Tests.Boosters;
 

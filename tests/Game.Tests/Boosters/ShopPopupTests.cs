@@ -1,6 +1,5 @@
 using Hexwords.Game.Achievements;
 using Hexwords.Game.Shop;
-using Hexwords.Game.Tests.Board;
 using OrvantaSDK;
 using PopUpFrameWork;
 

@@ -1,5 +1,4 @@
 using Hexwords.App.Scenes;
-using Hexwords.Game.Achievements;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.PlaySystem.Boosters;

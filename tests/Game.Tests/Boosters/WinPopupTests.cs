@@ -4,7 +4,6 @@ using Hexwords.Game.Effects;
 using Hexwords.Game.Popups;
 using Hexwords.Game.Tests.Board;
 using PopUpFrameWork;
-using ScreenObjFrameWork;
 
 namespace Hexwords.Game.Tests.Boosters;
 

@@ -1,4 +1,3 @@
-using Hexwords.Engine.UI;
 using ScreenObjFrameWork;
 
 namespace Hexwords.Game.Tests.Kernel;

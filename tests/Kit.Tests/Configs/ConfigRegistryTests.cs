@@ -1,7 +1,7 @@
 using Hexwords.Engine.Resources;
 using OrvantaSDK;
-using ConfigScriptable = OrvantaSDK.ConfigScriptable;
 using QVKit;
+using ConfigScriptable = OrvantaSDK.ConfigScriptable;
 
 namespace Hexwords.Kit.Tests.Configs;
 

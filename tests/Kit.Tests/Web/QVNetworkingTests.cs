@@ -1,5 +1,5 @@
-using Hexwords.Tests.Support.Web;
 using System.Text;
+using Hexwords.Tests.Support.Web;
 using QVKit;
 
 namespace Hexwords.Kit.Tests.Web;

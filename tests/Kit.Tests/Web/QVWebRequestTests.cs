@@ -1,6 +1,6 @@
-using Hexwords.Tests.Support.Web;
 using Hexwords.Engine.Device;
 using Hexwords.Engine.Resources;
+using Hexwords.Tests.Support.Web;
 using QVKit;
 
 namespace Hexwords.Kit.Tests.Web;

@@ -1,8 +1,8 @@
 using System.Text;
 using Hexwords.Engine.Resources;
 using Hexwords.Platform.Tests.Fixtures;
-using OrvantaSDK;
 using Hexwords.Tests.Support.Web;
+using OrvantaSDK;
 using QVKit;
 
 namespace Hexwords.Platform.Tests.Api;

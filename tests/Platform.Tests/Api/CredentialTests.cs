@@ -97,7 +97,8 @@ public sealed class CredentialTests : IDisposable
             var context = server.GetContext();
             header = context.Request.Headers["Authorization"];
             context.Response.Close();
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         listener.Start();
         bool done = false;
 

@@ -1,11 +1,11 @@
 using Google.Protobuf;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Device;
-using GameEvent = Orvanta.Gameapi.Events.GameEvent;
 using Hexwords.Platform.Tests.Fixtures;
 using Orvanta.Gameapi;
 using OrvantaApi;
 using OrvantaSDK;
+using GameEvent = Orvanta.Gameapi.Events.GameEvent;
 
 namespace Hexwords.Platform.Tests.Api;
 
@@ -46,7 +46,11 @@ public sealed class EventTrackerTests
         Assert.Equal(
             new Dictionary<string, object>
             {
-                ["level_idx"] = 7, ["is_boss"] = false, ["score"] = 0, ["stars"] = 0, ["difficulty"] = "None",
+                ["level_idx"] = 7,
+                ["is_boss"] = false,
+                ["score"] = 0,
+                ["stars"] = 0,
+                ["difficulty"] = "None",
             },
             parameters);
         Assert.Equal(0, tracker.currentScore);
@@ -219,7 +223,10 @@ public sealed class EventTrackerTests
         Assert.Equal(
             new Dictionary<string, object>
             {
-                ["difficulty"] = "Hard", ["score"] = 10, ["is_highscore"] = false, ["total_games_played"] = 1,
+                ["difficulty"] = "Hard",
+                ["score"] = 10,
+                ["is_highscore"] = false,
+                ["total_games_played"] = 1,
             },
             analytics.Events[^1].Parameters);
 

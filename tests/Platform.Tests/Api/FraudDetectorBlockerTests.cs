@@ -1,6 +1,6 @@
-using Hexwords.Simulated.Analytics;
 using Hexwords.Engine.Data;
 using Hexwords.Platform.Tests.Fixtures;
+using Hexwords.Simulated.Analytics;
 using OrvantaSDK;
 
 namespace Hexwords.Platform.Tests.Api;

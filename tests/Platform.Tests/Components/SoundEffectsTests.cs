@@ -1,6 +1,6 @@
 using Hexwords.Engine.Audio;
-using OrvantaSDK;
 using Hexwords.Tests.Support.Audio;
+using OrvantaSDK;
 
 namespace Hexwords.Platform.Tests.Components;
 

@@ -1,5 +1,4 @@
 using Hexwords.Engine.UI;
-using OrvantaSDK;
 using OrvantaSDK.Debugger;
 
 namespace Hexwords.Platform.Tests.Debugger;

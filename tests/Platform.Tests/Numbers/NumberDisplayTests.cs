@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brindlewood;
 using OrvantaSDK;
 

@@ -1,5 +1,5 @@
-using Hexwords.Simulated.Consent;
 using Hexwords.Platform.Tests.Fixtures;
+using Hexwords.Simulated.Consent;
 using Hexwords.Simulated.Social;
 using OrvantaSDK;
 

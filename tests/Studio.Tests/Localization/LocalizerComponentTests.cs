@@ -1,8 +1,8 @@
 using HalvineSDK.Localizator;
 using HalvineSDK.Localizator.UI;
 using Hexwords.Engine.Device;
-using Hexwords.Engine.UI;
 using Hexwords.Engine.Resources;
+using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Sprites;
 
 namespace Hexwords.Studio.Tests.Localization;

@@ -1,7 +1,7 @@
 using HalvineSDK.RemoteConfig;
+using HalvineSDK.Variables;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Device;
-using HalvineSDK.Variables;
 using Hexwords.Studio.Tests.Fixtures;
 
 namespace Hexwords.Studio.Tests.RemoteConfig;

@@ -2,7 +2,6 @@ using HalvineSDK.App;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Device;
 using Hexwords.Engine.Tests.Data;
-using Hexwords.StudioApp.Tests.Fixtures;
 
 namespace Hexwords.StudioApp.Tests.App;
 

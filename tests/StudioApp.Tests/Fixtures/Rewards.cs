@@ -12,13 +12,13 @@ public static class Rewards
 
     public static RewardsConfig.Reward Reward(HalvineRewardType type, string prefix, int adReward, int iapBase,
         params RewardsConfig.RewardPackConfig[] packs) => new()
-    {
-        HalvineRewardType = type,
-        rewardPrefix = prefix,
-        AdRewardValue = adReward,
-        IAPBaseValue = iapBase,
-        Configs = [.. packs],
-    };
+        {
+            HalvineRewardType = type,
+            rewardPrefix = prefix,
+            AdRewardValue = adReward,
+            IAPBaseValue = iapBase,
+            Configs = [.. packs],
+        };
 
     public static RewardsConfig.RewardPackConfig Multiplied(Pack pack, float multiplier, string? productId = null) => new()
     {
@@ -37,12 +37,12 @@ public static class Rewards
 
     public static RewardsConfig.AdditionalParameterConfig Parameter(HalvineRewardAdditionalParameter type, string key,
         int value, bool isBool = false) => new()
-    {
-        parameterType = type,
-        parameterKey = key,
-        value = value,
-        isBool = isBool,
-    };
+        {
+            parameterType = type,
+            parameterKey = key,
+            value = value,
+            isBool = isBool,
+        };
 
     public static RewardsConfig Config(IEnumerable<RewardsConfig.Reward> rewards,
         IEnumerable<RewardsConfig.AdditionalParameterConfig>? parameters = null) =>

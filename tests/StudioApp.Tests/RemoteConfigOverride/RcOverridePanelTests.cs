@@ -101,7 +101,9 @@ public sealed class RcOverridePanelTests
             Entry("coins", RcValueType.NUMBER, "9"),
             new RcOverrideEntry
             {
-                key = "cfg", type = RcValueType.JSON, valueRaw = Cfg,
+                key = "cfg",
+                type = RcValueType.JSON,
+                valueRaw = Cfg,
                 jsonFieldOverrides = [new RcJsonFieldOverride("speed", JsonFieldType.INT, "3", false)],
             });
         var rig = new PanelRig(host, Remote());

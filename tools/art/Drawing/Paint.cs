@@ -55,8 +55,12 @@ public static class Paint
     {
         using var paint = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = color.ToSk(opacity),
-            StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round,
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = width,
+            Color = color.ToSk(opacity),
+            StrokeJoin = SKStrokeJoin.Round,
+            StrokeCap = SKStrokeCap.Round,
         };
         canvas.DrawPath(path, paint);
     }
@@ -66,7 +70,10 @@ public static class Paint
     {
         using var paint = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width * 2f, Shader = shader,
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = width * 2f,
+            Shader = shader,
         };
         canvas.Save();
         canvas.ClipPath(path, SKClipOperation.Intersect, true);

@@ -131,7 +131,11 @@ public static class Shapes
     {
         using var paint = new SKPaint
         {
-            Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = cap, StrokeJoin = join, IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = width,
+            StrokeCap = cap,
+            StrokeJoin = join,
+            IsAntialias = true,
         };
         return paint.GetFillPath(path) ?? new SKPath();
     }

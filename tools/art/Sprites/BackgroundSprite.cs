@@ -1,7 +1,7 @@
-using Hexwords.Tools.Common;
 using Hexwords.App.Theme;
 using Hexwords.Tools.Art.Core;
 using Hexwords.Tools.Art.Drawing;
+using Hexwords.Tools.Common;
 using SkiaSharp;
 using static Hexwords.App.Theme.GameTheme;
 

@@ -52,7 +52,9 @@ public static class BadgeSprites
             Paint.InnerStroke(canvas, face, edge, 3.5f);
         })
         {
-            Group = "Badges", Border = slice.Border, Padding = slice.Padding,
+            Group = "Badges",
+            Border = slice.Border,
+            Padding = slice.Padding,
         });
     }
 
@@ -67,7 +69,8 @@ public static class BadgeSprites
             draw(canvas, c, size / 2f);
         })
         {
-            Group = "Badges", Padding = Insets.All(Room),
+            Group = "Badges",
+            Padding = Insets.All(Room),
         };
     }
 }

@@ -23,13 +23,15 @@ public static class BoardSprites
     public static readonly RaisedStyle CellStyle = new(
         Palette.CreamLight, Palette.Cream.Mix(Palette.CreamShade, 0.18f), Palette.CreamShade)
     {
-        Gloss = 0.35f, Rim = 0.8f,
+        Gloss = 0.35f,
+        Rim = 0.8f,
     };
 
     public static readonly RaisedStyle CellSelectedStyle = new(
         Palette.AccentLight, Palette.Accent, Palette.AccentShade)
     {
-        Gloss = 0.3f, Rim = 0.6f,
+        Gloss = 0.3f,
+        Rim = 0.6f,
     };
 
     public static void Register(SpriteCatalog catalog)
@@ -91,7 +93,8 @@ public static class BoardSprites
             Paint.FillVertical(canvas, arrow, Palette.AccentDeep.Mix(Palette.AccentShade, 0.4f), Palette.AccentDeep);
         })
         {
-            Group = "Board", Trim = true,
+            Group = "Board",
+            Trim = true,
         };
     }
 

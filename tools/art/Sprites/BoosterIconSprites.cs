@@ -17,15 +17,18 @@ public static class BoosterIconSprites
     {
         catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.BoosterHint), Size, Size, DrawBulb)
         {
-            Group = "Icons", ShowOnLight = true,
+            Group = "Icons",
+            ShowOnLight = true,
         });
         catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.BoosterReveal), Size, Size, DrawWand)
         {
-            Group = "Icons", ShowOnLight = true,
+            Group = "Icons",
+            ShowOnLight = true,
         });
         catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.BoosterShuffle), Size, Size, DrawShuffle)
         {
-            Group = "Icons", ShowOnLight = true,
+            Group = "Icons",
+            ShowOnLight = true,
         });
     }
 

@@ -18,7 +18,8 @@ public static class ButtonSprites
     public static readonly RaisedStyle Disabled = new(Palette.Disabled.Mix(Palette.Panel, 0.25f), Palette.Disabled,
         Palette.DisabledShade)
     {
-        Gloss = 0.12f, Rim = 0.4f,
+        Gloss = 0.12f,
+        Rim = 0.4f,
     };
 
     public static readonly RaisedStyle Cream = BoardSprites.CellStyle;
@@ -72,7 +73,9 @@ public static class ButtonSprites
             Raised.Draw(canvas, face, pressed ? slice.Depth - slice.Press : slice.Depth, style);
         })
         {
-            Group = "Buttons", Border = slice.Border, Padding = slice.Padding,
+            Group = "Buttons",
+            Border = slice.Border,
+            Padding = slice.Padding,
         };
 
     /// <summary>The header's round buttons sit on the dark background: a soft translucent disc and ring.</summary>

@@ -19,11 +19,15 @@ public static class HintTileSprites
         var padding = new Insets(0, 0, 0, Depth);
         catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.HintTileEmpty), Size, Size + Depth, DrawEmpty)
         {
-            Group = "Hint tiles", Pivot = pivot, Padding = padding,
+            Group = "Hint tiles",
+            Pivot = pivot,
+            Padding = padding,
         });
         catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.HintTileFilled), Size, Size + Depth, DrawFilled)
         {
-            Group = "Hint tiles", Pivot = pivot, Padding = padding,
+            Group = "Hint tiles",
+            Pivot = pivot,
+            Padding = padding,
         });
     }
 

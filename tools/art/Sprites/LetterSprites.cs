@@ -21,7 +21,8 @@ public static class LetterSprites
             catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.Letter(letter)), Size, Size,
                 canvas => DrawNormal(canvas, fonts, text))
             {
-                Group = "Letters", ShowOnLight = true,
+                Group = "Letters",
+                ShowOnLight = true,
             });
             catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.LetterSelected(letter)), Size, Size,
                 canvas => DrawSelected(canvas, fonts, text))

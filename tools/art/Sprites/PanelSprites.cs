@@ -11,7 +11,10 @@ public static class PanelSprites
 {
     private static readonly RaisedStyle CardStyle = new(Palette.Panel, Palette.PanelInset, Palette.PanelInset.Mix(Palette.VioletShade, 0.22f))
     {
-        Gloss = 0f, Rim = 0f, ShadowBlur = 10f, ShadowOffset = 8f,
+        Gloss = 0f,
+        Rim = 0f,
+        ShadowBlur = 10f,
+        ShadowOffset = 8f,
     };
 
     private static readonly RaisedStyle RowStyle = BoardSprites.CellStyle with { Gloss = 0.2f, ShadowBlur = 8f };
@@ -64,7 +67,9 @@ public static class PanelSprites
         catalog.Add(Sliced(SpriteNames.BarFill, bar, (canvas, face) =>
             Raised.Draw(canvas, face, 0, new RaisedStyle(Palette.GoldLight, Palette.Accent, Palette.AccentShade)
             {
-                ShadowOpacity = 0f, Gloss = 0.4f, Rim = 0.6f,
+                ShadowOpacity = 0f,
+                Gloss = 0.4f,
+                Rim = 0.6f,
             })));
     }
 
@@ -92,7 +97,8 @@ public static class PanelSprites
             Paint.InnerStroke(canvas, band, shine, 3f);
         })
         {
-            Group = "Panels", Border = new Insets(Radius.Panel + 1, Radius.Panel + 1, Radius.Panel + 1, 4),
+            Group = "Panels",
+            Border = new Insets(Radius.Panel + 1, Radius.Panel + 1, Radius.Panel + 1, 4),
         });
     }
 
@@ -103,6 +109,8 @@ public static class PanelSprites
             draw(canvas, face);
         })
         {
-            Group = "Panels", Border = slice.Border, Padding = slice.Padding,
+            Group = "Panels",
+            Border = slice.Border,
+            Padding = slice.Padding,
         };
 }

@@ -25,7 +25,8 @@ public static class RewardIconSprites
         });
         catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.Lock), Layout.IconSize, Layout.IconSize, DrawLock)
         {
-            Group = "Icons", ShowOnLight = true,
+            Group = "Icons",
+            ShowOnLight = true,
         });
         catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.Calendar), 160, 160, DrawCalendar) { Group = "Icons" });
         catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.Chapters), 160, 160, DrawChapters) { Group = "Icons" });

@@ -1,7 +1,6 @@
-using Brindlewood;
 using System.Numerics;
+using Brindlewood;
 using Hexwords.Engine.UI;
-using OrvantaSDK;
 
 namespace Hexwords.App.Scenes.Platform.Meta;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using HalvineSDK.Utils;
 using Hexwords.Engine.Resources;
 using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Events;
@@ -6,10 +7,9 @@ using Hexwords.Engine.UI.Layout;
 using Hexwords.Game.Effects;
 using Hexwords.Game.Levels;
 using Hexwords.Game.Levels.Layout;
-using Hexwords.Game.PlaySystem.Generator;
 using Hexwords.Game.PlaySystem.Boosters;
+using Hexwords.Game.PlaySystem.Generator;
 using Hexwords.Game.PlaySystem.Hints;
-using HalvineSDK.Utils;
 using ScreenObjFrameWork;
 
 namespace Hexwords.Game.PlaySystem.Board;
@@ -267,57 +267,57 @@ public partial class TilecombContainerManager : SingletonComponent<TilecombConta
         switch (gameState)
         {
             case GameState.ANIMATION_LAYER_BEGIN_GAME:
-            {
-                var item = OpeningItem();
-                item.Transform.SetAsLastSibling();
-                item.StartRoutine(item.AnimationOpenTilecombBeginGame(TilecombContainerIndex != 0));
-                gameState = GameState.WAIT_RUN_ANIMATION_BEGIN_GAME;
-                break;
-            }
-
-            case GameState.WAIT_RUN_ANIMATION_BEGIN_GAME:
-            {
-                var item = OpeningItem();
-                if (!item.FinishAnimation)
                 {
+                    var item = OpeningItem();
+                    item.Transform.SetAsLastSibling();
+                    item.StartRoutine(item.AnimationOpenTilecombBeginGame(TilecombContainerIndex != 0));
+                    gameState = GameState.WAIT_RUN_ANIMATION_BEGIN_GAME;
                     break;
                 }
 
-                if (TilecombContainerIndex != 0)
+            case GameState.WAIT_RUN_ANIMATION_BEGIN_GAME:
                 {
-                    item.FinishAnimation = false;
-                    gameState = GameState.ANIMATION_HIDE_LAYER;
-                }
-                else
-                {
-                    WordHintTileManager.Instance?.SetCurrentWordHintLayer(tilecombContainersInLevel.Count - 1);
-                    BoosterManager.Instance?.VisibleButtonBooster(true);
-                    gameState = GameState.NONE;
-                }
+                    var item = OpeningItem();
+                    if (!item.FinishAnimation)
+                    {
+                        break;
+                    }
 
-                break;
-            }
+                    if (TilecombContainerIndex != 0)
+                    {
+                        item.FinishAnimation = false;
+                        gameState = GameState.ANIMATION_HIDE_LAYER;
+                    }
+                    else
+                    {
+                        WordHintTileManager.Instance?.SetCurrentWordHintLayer(tilecombContainersInLevel.Count - 1);
+                        BoosterManager.Instance?.VisibleButtonBooster(true);
+                        gameState = GameState.NONE;
+                    }
+
+                    break;
+                }
 
             case GameState.ANIMATION_HIDE_LAYER:
-            {
-                var item = OpeningItem();
-                item.StartRoutine(item.AnimationHideLayer());
-                gameState = GameState.WAIT_RUN_ANIMATION_HIDE_LAYER;
-                break;
-            }
-
-            case GameState.WAIT_RUN_ANIMATION_HIDE_LAYER:
-            {
-                var item = OpeningItem();
-                if (item.FinishAnimation)
                 {
-                    item.FinishAnimation = false;
-                    TilecombContainerIndex--;
-                    gameState = GameState.ANIMATION_LAYER_BEGIN_GAME;
+                    var item = OpeningItem();
+                    item.StartRoutine(item.AnimationHideLayer());
+                    gameState = GameState.WAIT_RUN_ANIMATION_HIDE_LAYER;
+                    break;
                 }
 
-                break;
-            }
+            case GameState.WAIT_RUN_ANIMATION_HIDE_LAYER:
+                {
+                    var item = OpeningItem();
+                    if (item.FinishAnimation)
+                    {
+                        item.FinishAnimation = false;
+                        TilecombContainerIndex--;
+                        gameState = GameState.ANIMATION_LAYER_BEGIN_GAME;
+                    }
+
+                    break;
+                }
 
             case GameState.ANIMATION_SHOW_NEXT_LAYER:
                 if (currentTilecombLayer != null)

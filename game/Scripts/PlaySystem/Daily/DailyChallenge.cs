@@ -1,6 +1,6 @@
+using System.Text;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.UI;
-using System.Text;
 
 namespace Hexwords.Game.PlaySystem.Daily;
 

@@ -1,5 +1,3 @@
-using Hexwords.Engine.UI;
-
 namespace OrvantaSDK.Debugger;
 
 /// <summary>Makes widgets by copying the template registered for their kind, and sets them up.</summary>
@@ -66,7 +64,12 @@ public static class WidgetFactory
         Action<float>? onChange, Transform parent) =>
         Slider(new SliderWidget.SliderInputData
         {
-            label = label, value = value, minValue = minValue, maxValue = maxValue, useWholeNumbers = useWholeNumbers, onChange = onChange,
+            label = label,
+            value = value,
+            minValue = minValue,
+            maxValue = maxValue,
+            useWholeNumbers = useWholeNumbers,
+            onChange = onChange,
         }, parent);
 
     public static SliderWidget? Slider(SliderWidget.SliderInputData data, Transform parent) => Make<SliderWidget>(data, parent);
@@ -75,7 +78,10 @@ public static class WidgetFactory
         Action<string>? onEndEdit, Transform parent) =>
         InputField(new InputFieldWidget.InputFieldInputData
         {
-            label = label, value = value, onValueChanged = onValueChanged, onEndEdit = onEndEdit,
+            label = label,
+            value = value,
+            onValueChanged = onValueChanged,
+            onEndEdit = onEndEdit,
         }, parent);
 
     public static InputFieldWidget? InputField(InputFieldWidget.InputFieldInputData data, Transform parent) =>

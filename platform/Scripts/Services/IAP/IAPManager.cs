@@ -1,5 +1,4 @@
 using System.Collections;
-using Hexwords.Engine;
 
 namespace OrvantaSDK;
 

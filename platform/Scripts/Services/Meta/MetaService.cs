@@ -1,5 +1,5 @@
-using Brindlewood;
 using System.Collections;
+using Brindlewood;
 using Google.Protobuf;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Device;

@@ -9,6 +9,7 @@ namespace OrvantaSDK;
 public class UserService : OVService
 {
     [SerializeField]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052", Justification = "The stored record is part of the asset's data; nothing reads it.")]
     private UserSettings _default_settings = new();
 
     [SerializeField]

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace OrvantaSDK;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Collections.Extensions;
 
 public static class ListExtensions

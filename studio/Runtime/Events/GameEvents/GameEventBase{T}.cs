@@ -22,10 +22,10 @@ public abstract class GameEventBase<T> : GameEventBase, IGameEvent<T>
     private readonly SubscriberList<Action<T>> _typedActions = new(EqualityComparer<Action<T>>.Default);
 
     // Stored with the asset for the authoring tool; nothing reads it at run time.
-#pragma warning disable CS0414
+#pragma warning disable CS0414, IDE0052
     [SerializeField]
     private T _debugValue = default!;
-#pragma warning restore CS0414
+#pragma warning restore CS0414, IDE0052
 
     public void AddListener(IGameEventListener<T> listener) => _typedListeners.Add(listener);
 

@@ -16,9 +16,9 @@ public abstract class BaseGameEventListener<TType, TEvent, TResponse> : Debuggab
     private TResponse _response = new();
 
     // Stored with the component for the authoring tool; nothing reads it at run time.
-#pragma warning disable CS0414
+#pragma warning disable CS0414, IDE0052
     private TType _debugValue = default!;
-#pragma warning restore CS0414
+#pragma warning restore CS0414, IDE0052
 
     /// <summary>The channel to listen to.</summary>
     public TEvent? Event

@@ -12,11 +12,11 @@ namespace HalvineSDK.Events.Listeners;
 public abstract class DebuggableGameEventListener : Component, IStackTraceObject
 {
     // Stored settings of the authoring tool; nothing reads them at run time.
-#pragma warning disable CS0414
+#pragma warning disable CS0414, IDE0051, IDE0052
     private bool _showDebugFields = false;
     private bool _enableGizmoDebugging = true;
     private Color _debugColor = new(0f, 1f, 1f, 1f);
-#pragma warning restore CS0414
+#pragma warning restore CS0414, IDE0051, IDE0052
 
     [NonSerialized]
     private readonly List<StackTraceEntry> _stackTraces = new();

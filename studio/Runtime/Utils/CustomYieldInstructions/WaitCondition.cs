@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace HalvineSDK.Utils.CustomYieldInstructions;
 
 /// <summary>A routine wait that ends once the predicate holds, calling <c>onComplete</c> then.</summary>

@@ -1,9 +1,9 @@
-using Hexwords.Simulated.Consent;
 using HalvineSDK.App;
 using HalvineSDK.RemoteConfigOverride;
 using Hexwords.App.Scenes;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
+using Hexwords.Simulated.Consent;
 using Hexwords.Simulated.RemoteConfig;
 using PopUpFrameWork;
 

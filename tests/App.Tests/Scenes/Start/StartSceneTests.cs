@@ -1,4 +1,3 @@
-using Hexwords.Simulated.Consent;
 using Google.Protobuf.WellKnownTypes;
 using HalvineSDK.App;
 using Hexwords.App.Scenes;
@@ -7,7 +6,7 @@ using Hexwords.App.Scenes.Start;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
 using Hexwords.Game.PlaySystem;
-using OrvantaApi;
+using Hexwords.Simulated.Consent;
 using OrvantaSDK;
 using PopUpFrameWork;
 using ScreenObjFrameWork;

@@ -1,5 +1,5 @@
-using Hexwords.Engine.UI;
 using Hexwords.Engine.Tests.Support;
+using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Typesetting;
 
 namespace Hexwords.Engine.Tests.UI.Typesetting;

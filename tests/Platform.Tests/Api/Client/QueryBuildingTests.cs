@@ -33,7 +33,11 @@ public sealed class QueryBuildingTests
         string? signed = null;
         var record = new StandardRequestPayload
         {
-            sdkVersion = "2.0", packageId = "a b&c", userId = "é/~", idfa = string.Empty, gameVersion = "1.0",
+            sdkVersion = "2.0",
+            packageId = "a b&c",
+            userId = "é/~",
+            idfa = string.Empty,
+            gameVersion = "1.0",
         };
 
         string address = Build(record, query => { signed = query; return "Ab+/"; });
@@ -47,8 +51,17 @@ public sealed class QueryBuildingTests
     {
         var record = new ScoreRequest
         {
-            timestamp = "1700000000", apiLevel = 2, milestone = 7, amount = 4, idfv = "v", gaid = string.Empty,
-            user_id = "u", sdkVersion = "0.0.33", gameVersion = "1.2", game_id = "p", is_boss = false,
+            timestamp = "1700000000",
+            apiLevel = 2,
+            milestone = 7,
+            amount = 4,
+            idfv = "v",
+            gaid = string.Empty,
+            user_id = "u",
+            sdkVersion = "0.0.33",
+            gameVersion = "1.2",
+            game_id = "p",
+            is_boss = false,
         };
 
         Assert.Equal(

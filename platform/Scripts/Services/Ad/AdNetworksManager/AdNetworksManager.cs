@@ -1,6 +1,4 @@
 using System.Collections;
-using Hexwords.Engine;
-using Hexwords.Simulated.Ads;
 using OrvantaSDK.Ads;
 
 namespace OrvantaSDK;

@@ -1,4 +1,3 @@
-using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Sprites;
 
 namespace OrvantaSDK;

@@ -1,8 +1,8 @@
 using System.Collections;
 using Hexwords.Engine.UI;
-using Hexwords.Engine.UI.Sprites;
 using Hexwords.Engine.UI.Events;
 using Hexwords.Engine.UI.Layout;
+using Hexwords.Engine.UI.Sprites;
 
 namespace OrvantaSDK;
 

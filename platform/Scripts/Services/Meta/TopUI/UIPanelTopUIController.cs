@@ -1,5 +1,5 @@
-using Brindlewood;
 using System.Collections;
+using Brindlewood;
 using Hexwords.Engine.UI;
 
 namespace OrvantaSDK;

@@ -1,4 +1,3 @@
-using Brindlewood;
 using System.Collections;
 
 namespace OrvantaSDK;

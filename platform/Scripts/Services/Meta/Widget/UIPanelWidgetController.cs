@@ -1,5 +1,5 @@
-using Brindlewood;
 using System.Collections;
+using Brindlewood;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Events;
@@ -43,6 +43,7 @@ public partial class UIPanelWidgetController : UIPanelController, IDragHandler, 
     public float _punchScaleAmount = 1.2f;
     public float _punchAnimationTime = 0.2f;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052", Justification = "Kept as the payload of the last Init.")]
     private UIPanelWidgetData? _data;
     private RectTransform? _widgetRect;
     private RectTransform? _parentRect;
@@ -55,6 +56,7 @@ public partial class UIPanelWidgetController : UIPanelController, IDragHandler, 
     private float _velocityY;
     private bool _isInitialized;
     private bool _isSlidingIn;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052", Justification = "Recorded at each placement for inspection.")]
     private Rect _prevParentRect;
     private CoinLabelState _coinLabelState = CoinLabelState.Hidden;
     private int _accumulatedCoinAmount;

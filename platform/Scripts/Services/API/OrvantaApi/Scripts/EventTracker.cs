@@ -333,13 +333,13 @@ public class EventTracker
 
     private static Dictionary<string, object> LevelParameters(int levelIdx, bool isBoss, int score, int stars,
         Difficulty difficulty) => new()
-    {
-        ["level_idx"] = levelIdx,
-        ["is_boss"] = isBoss,
-        ["score"] = score,
-        ["stars"] = stars,
-        ["difficulty"] = PlayerStatsController.DifficultyName(difficulty),
-    };
+        {
+            ["level_idx"] = levelIdx,
+            ["is_boss"] = isBoss,
+            ["score"] = score,
+            ["stars"] = stars,
+            ["difficulty"] = PlayerStatsController.DifficultyName(difficulty),
+        };
 
     // Not forced: the platform's analytics drops these while the automated-play blocker blocks the player.
     private void LogAnalytics(string name, Dictionary<string, object> parameters) =>

@@ -1,5 +1,3 @@
-using OrvantaApi.Requests;
-
 namespace OrvantaApi;
 
 public partial class OVAPI

@@ -2,13 +2,11 @@ using System.Text;
 using Orvanta.Gameapi.Data;
 using Orvanta.Gameapi.Helpers;
 using Orvanta.Gameapi.Messaging;
-using OrvantaApi.Requests;
 using OrvantaApi.Requests.Empty;
 using OrvantaApi.Requests.LiveRamp;
 using OrvantaApi.Requests.OrvMeta;
 using OrvantaApi.Requests.Score;
 using OrvantaApi.Requests.ScoreSend;
-using OrvantaSDK;
 
 namespace OrvantaApi;
 
@@ -132,9 +130,7 @@ public partial class OVAPI
                 throw;
             }
         }
-#pragma warning disable CA1031 // every failure here, the caller's own included, is reported through onFail
         catch (Exception e)
-#pragma warning restore CA1031
         {
             LogError("[FetchGameData] Failed to parse response: " + e.Message + "\nStack trace: " + e.StackTrace
                      + "\nInner exception: " + (e.InnerException?.Message ?? string.Empty));

@@ -1,8 +1,8 @@
+using Hexwords.Engine.Data;
 using Newtonsoft.Json;
 using OrvantaApi.Requests.Empty;
 using OrvantaApi.Requests.Integrity;
 using OrvantaApi.Requests.WebApp;
-using Hexwords.Engine.Data;
 
 namespace OrvantaApi;
 

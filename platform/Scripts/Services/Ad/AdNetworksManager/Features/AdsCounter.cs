@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace OrvantaSDK.Ads;
 
 /// <summary>One ad count of the current run, with the moment it last moved.</summary>

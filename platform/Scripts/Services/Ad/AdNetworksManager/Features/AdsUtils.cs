@@ -1,5 +1,3 @@
-using Hexwords.Engine;
-
 namespace OrvantaSDK.Ads;
 
 /// <summary>Static helpers of the ad layer.</summary>

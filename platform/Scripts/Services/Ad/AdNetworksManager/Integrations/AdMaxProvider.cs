@@ -1,4 +1,3 @@
-using Hexwords.Engine;
 using Hexwords.Simulated.Ads;
 
 namespace OrvantaSDK;

@@ -23,7 +23,11 @@ public class CommandChecker<T> : ICommandChecker
     public int attempt;
     private float _startTime = -1;
 
-    /// <param name="api">The client that queries the command; without one, running only marks the command running.</param>
+    /// <param name="commandId"></param>
+
+    /// <param name="onSuccess"></param>
+    /// <param name="onFail"></param>
+    /// <param name="onCompleted"></param>    /// <param name="api">The client that queries the command; without one, running only marks the command running.</param>
     public CommandChecker(string commandId, Action<T>? onSuccess, Action? onFail, Action? onCompleted, OVAPI? api)
     {
         this.commandId = commandId;

@@ -197,9 +197,7 @@ public class WebRequestHelper<TRequest, TResponse>
             failure = string.Empty;
             return true;
         }
-#pragma warning disable CA1031 // a failing success callback counts as a failed try, whatever it threw
         catch (Exception e)
-#pragma warning restore CA1031
         {
             failure = e.Message;
             return false;
