@@ -188,8 +188,15 @@ public class CoreService : CoreServiceBase
         api.CheckVPN(RequestHost(user, root), identifiers, consentData,
             body =>
             {
-                passed = ReadVpnAnswer(body, isVpnDetected, vdValue, detector.FoundVpnInterfaceName, identifiers, consentData);
-                answered = true;
+                // Answered even when reading the reply fails: the request gives one answer only.
+                try
+                {
+                    passed = ReadVpnAnswer(body, isVpnDetected, vdValue, detector.FoundVpnInterfaceName, identifiers, consentData);
+                }
+                finally
+                {
+                    answered = true;
+                }
             },
             error =>
             {
