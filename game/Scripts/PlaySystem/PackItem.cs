@@ -5,7 +5,10 @@ using ScrollRectFrameWork;
 
 namespace Hexwords.Game.PlaySystem;
 
-/// <summary>A chapter row: ten levels (the last chapter those that are left), shown as a header that opens into a grid of level buttons.</summary>
+/// <summary>
+/// A chapter row: ten levels (the last chapter those that are left), shown as a header that opens into a grid of
+/// level buttons.
+/// </summary>
 public class PackItem : ExpandableListItem<PackData>
 {
     public Text? packNameText;
