@@ -60,7 +60,7 @@ public static class MediationKit
     /// <summary>The unit list the kit was started with (empty when none was given).</summary>
     public static IReadOnlyList<string> InitializedAdUnits => _initializedAdUnits;
 
-    /// <summary>A show is under way: from the show call until the ad is hidden (or failed to display).</summary>
+    /// <summary>An accepted show is under way: from the show call until the ad is hidden.</summary>
     public static bool IsShowing => _showing != null || _isShowPending;
 
     /// <summary>The ad on screen (its overlay component), for tests; null when none.</summary>
