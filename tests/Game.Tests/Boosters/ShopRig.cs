@@ -118,10 +118,16 @@ internal sealed class ShopRig : IDisposable
         Host.Step();
     }
 
-    private void TraceAll()
+    /// <summary>
+    /// Traces every word of the current layer, as a player does: a lift of the finger may bring an interstitial
+    /// (these rules have no delays), which opens on the kit's next frame and closes by itself; the next word waits
+    /// until it has gone.
+    /// </summary>
+    public void TraceAll()
     {
         foreach (var cells in Board.Layer.tilecombsLayer.Values.ToList())
         {
+            Assert.True(Host.RunUntil(() => !MediationKit.IsShowing, 5), "the interstitial did not close");
             Board.Trace([.. cells]);
         }
 

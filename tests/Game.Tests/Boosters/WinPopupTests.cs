@@ -97,10 +97,7 @@ public sealed class WinPopupTests
             Assert.Equal(level, rig.Game.GetCurrentLevelData()!.ID);
             Assert.True(rig.Host.RunUntil(() => rig.Board.Board.LoadAllBoardSuccess && rig.Board.Board.State == Hexwords.Game.PlaySystem.Board.GameState.NONE, 30));
             rig.Host.Step();
-            foreach (var cells in rig.Board.Layer.tilecombsLayer.Values.ToList())
-            {
-                rig.Board.Trace([.. cells]);
-            }
+            rig.TraceAll();
         }
 
         // 3 → 4 → 5 (paid, back to 0) → 1; the last level played past the end of the list stays the last one.
