@@ -2,16 +2,16 @@ using OrvantaSDK;
 
 namespace Hexwords.Platform.Tests.Meta.Panels;
 
-/// <summary>Hears a panel channel and keeps each request as "type name".</summary>
-public sealed class ChannelRecorder : GameEventListener
+/// <summary>Hears a panel channel and keeps each request as "type target" (what was asked of which panel).</summary>
+public sealed class PanelTargetRecorder : GameEventListener
 {
     public List<string> Requests { get; } = [];
 
-    public static ChannelRecorder On(UIGameEvent channel)
+    public static PanelTargetRecorder On(UIGameEvent channel)
     {
-        var holder = new GameObject("Recorder");
+        var holder = new GameObject("PanelTargetRecorder");
         holder.SetActive(false);
-        var recorder = holder.AddComponent<ChannelRecorder>();
+        var recorder = holder.AddComponent<PanelTargetRecorder>();
         recorder.eventItems = [channel];
         holder.SetActive(true);
         return recorder;
