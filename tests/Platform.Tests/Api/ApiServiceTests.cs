@@ -14,7 +14,7 @@ public sealed class ApiServiceTests
     public void TheClientGetsTheDecipheredCredentialsMadeOnceFromTheAuthoredSettings()
     {
         using var host = new HeadlessHost();
-        ResourceLoader.RootFolder = ShippedAssets.Folder;
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
         var shipped = ApiCredentialSettings.Load()!;
         var (service, client) = Make(shipped.authNameE, shipped.authPassE);
 
@@ -32,7 +32,7 @@ public sealed class ApiServiceTests
     public void CredentialsThatDoNotDecipherLeaveThemEmptyWithAnErrorAndTheServiceStillStarts()
     {
         using var host = new HeadlessHost();
-        ResourceLoader.RootFolder = ShippedAssets.Folder;
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
         var (service, client) = Make("bm90IHRoZSBzY2hlbWU=", "%%%");
 
         service.Initialize();
