@@ -34,6 +34,13 @@ public partial class MetaService : OVService
     /// <summary>The push host's socket address, path "/websocket" included; the scheme is part of it.</summary>
     public string webSocketUrl = string.Empty;
 
+    /// <summary>
+    /// Seconds of real time the socket's handshake may take before it counts as failed and reconnecting starts;
+    /// 0 means no limit. A host that accepts the connection and never answers would otherwise hold the socket
+    /// "connecting" for the whole session.
+    /// </summary>
+    public double webSocketHandshakeTimeout = 10;
+
     [NonSerialized]
     private AnalyticsBase? _analytics;
 
@@ -526,7 +533,7 @@ public partial class MetaService : OVService
         }
 
         OrvantaMeta.Log("MetaService: Creating MetaMessageClient with userId: " + userId, "log");
-        var client = new MetaMessageClient(userId, webSocketUrl);
+        var client = new MetaMessageClient(userId, webSocketUrl, webSocketHandshakeTimeout);
         client.OnMessageReceived += text => OrvantaMeta.Log("MetaService: WebSocket message received: " + text, "log");
         client.OnBinaryMessageReceived += OnBinaryMessageReceived;
         client.OnConnected += () => OrvantaMeta.Log("MetaService: WebSocket connected", "log");
