@@ -1,7 +1,7 @@
+using Hexwords.Engine.Resources;
 using Hexwords.Engine.UI;
 using Hexwords.Engine.UI.Sprites;
 using Hexwords.Platform.Tests.Fixtures;
-using Hexwords.Engine.Resources;
 using Orvanta.Gameapi.Messaging;
 using OrvantaSDK;
 
