@@ -39,7 +39,11 @@ public static class PlatformRootBuilder
         var api = endpoints == null ? Service("APIService", authored) : Service<APIService, OVAPI>("APIService", authored);
         var user = Service<UserService, UserIdController>("UserService", service => service.SetApiService(api));
         var ads = Service<AdService, AdNetworksManager>("AdService");
-        var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
+        var iap = Service<IAPService, IAPManager>("IAPService", service =>
+        {
+            service.SetAdService(ads);
+            service.SetUserService(user);
+        });
         appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
 
         // The platform's panels hear one channel; the blocker opens its check popup through it.
