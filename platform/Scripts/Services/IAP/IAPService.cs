@@ -91,17 +91,18 @@ public class IAPService : OVService
             return false;
         }
 
-        if (!TryBeginPurchaseProcess())
-        {
-            OrvantaMeta.Log("Failed to begin purchase process for " + itemId, "error");
-            onFailure(itemId, "Failed to begin purchase process");
-            return false;
-        }
-
-        var manager = _iapManager!;
-        var process = manager.ProcessId;
+        var process = -1;
         try
         {
+            if (!TryBeginPurchaseProcess())
+            {
+                OrvantaMeta.Log("Failed to begin purchase process for " + itemId, "error");
+                onFailure(itemId, "Failed to begin purchase process");
+                return false;
+            }
+
+            var manager = _iapManager!;
+            process = manager.ProcessId;
             void Succeeded(string id)
             {
                 manager.EndPurchaseProcess(process);
@@ -129,7 +130,7 @@ public class IAPService : OVService
         catch (Exception e)
         {
             OrvantaMeta.Log("Exception during purchase initiation: " + e.Message, "error");
-            manager.EndPurchaseProcess(process);
+            EndAfterException(process);
             onFailure(itemId, "Purchase initiation failed: " + e.Message);
             return false;
         }
@@ -152,17 +153,18 @@ public class IAPService : OVService
             return;
         }
 
-        if (!TryBeginPurchaseProcess())
-        {
-            OrvantaMeta.Log("Failed to begin purchase process for restore", "error");
-            onFailure("Failed to begin restore process");
-            return;
-        }
-
-        var manager = _iapManager!;
-        var process = manager.ProcessId;
+        var process = -1;
         try
         {
+            if (!TryBeginPurchaseProcess())
+            {
+                OrvantaMeta.Log("Failed to begin purchase process for restore", "error");
+                onFailure("Failed to begin restore process");
+                return;
+            }
+
+            var manager = _iapManager!;
+            process = manager.ProcessId;
             Restore(data =>
             {
                 manager.EndPurchaseProcess(process);
@@ -177,7 +179,7 @@ public class IAPService : OVService
         catch (Exception e)
         {
             OrvantaMeta.Log("Exception during restore: " + e.Message, "error");
-            manager.EndPurchaseProcess(process);
+            EndAfterException(process);
             onFailure("Restore failed: " + e.Message);
         }
     }
@@ -211,6 +213,10 @@ public class IAPService : OVService
 
         base.OnDestroy();
     }
+
+    // An exception may come from the start itself, before the process number was read: that process is the latest.
+    private void EndAfterException(int process) =>
+        _iapManager?.EndPurchaseProcess(process >= 0 ? process : _iapManager.ProcessId);
 
     private bool TryBeginPurchaseProcess()
     {
