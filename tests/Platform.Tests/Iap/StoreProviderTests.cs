@@ -23,7 +23,11 @@ public sealed class StoreProviderTests
         Assert.True(kit.AutomaticallySyncPurchases);
         Assert.Equal(new Dictionary<string, string>
         {
-            ["userId"] = "player-7", ["idfv"] = "vendor-1", ["idfa"] = "gaid-2", ["gaid"] = "gaid-2", ["user_id"] = "player-7",
+            ["userId"] = "player-7",
+            ["idfv"] = "vendor-1",
+            ["idfa"] = "gaid-2",
+            ["gaid"] = "gaid-2",
+            ["user_id"] = "player-7",
         }, kit.Attributes);
         Assert.True(host.Log.Contains(LogLevel.Info,
             "[IAPRevenueCatProvider] Initializing RevenueCat | Platform: Android, IsAmazon: False, UserId: player-7"));
