@@ -42,7 +42,11 @@ public static class PlatformRootBuilder
         // ad-break countdown.
         var uiEvents = Asset.Create<UIGameEvent>();
         var ads = Service<AdService, AdNetworksManager>("AdService", helper: manager => manager._uiEvent = uiEvents);
-        var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
+        var iap = Service<IAPService, IAPManager>("IAPService", service =>
+        {
+            service.SetAdService(ads);
+            service.SetUserService(user);
+        });
         appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
 
         var core = Asset.Create<CoreService>(service => service._uiEvents = uiEvents);
