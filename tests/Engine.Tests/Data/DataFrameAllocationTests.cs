@@ -1,6 +1,6 @@
 using Hexwords.Engine.Data;
-using Hexwords.Tests.Support.Web;
 using Hexwords.Engine.Web;
+using Hexwords.Tests.Support.Web;
 
 namespace Hexwords.Engine.Tests.Data;
 
