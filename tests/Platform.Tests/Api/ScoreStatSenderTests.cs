@@ -29,6 +29,23 @@ public sealed class ScoreStatSenderTests
     }
 
     [Fact]
+    public void WithoutAnyValidIdTheScoreIsCheckedFourTimesAndThenDroppedSayingSo()
+    {
+        using var host = new HeadlessHost();
+        using var rig = new ScoreRig { StatusUserId = string.Empty };
+        Assert.True(host.RunUntil(() => rig.Api.IsStatusComplete && rig.Sender.GetHandler() != null, 10));
+
+        rig.Sender.SubmitData(amount: 4, milestone: 1);
+        host.StepSeconds(2.9f);
+        Assert.False(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED: No user ids."));
+        host.StepSeconds(0.2f);
+
+        Assert.True(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED: No user ids."));
+        Assert.Equal(0, rig.Handler.HeldScores);
+        Assert.Empty(rig.ScorePosts);
+    }
+
+    [Fact]
     public void NetworkFaultsAreResentAfterASecondUntilTheAttemptsRunOutAndOpenThePanelOnce()
     {
         using var host = new HeadlessHost();
