@@ -40,7 +40,7 @@ public sealed class NamedPlatformTests
             Assert.True(host.RunUntil(() => player.Scores.Contains(4), 10), "the won level's score was not accepted");
             Assert.True(host.RunUntil(() => lines.Any(l => l.Contains("game event LevelComplete", StringComparison.Ordinal)), 10));
             Assert.Null(EmbeddedPlatformServer.Current);
-            Assert.Contains(lines, l => l.Contains("score 4 accepted for user " + player.UserId + " (milestone 1)", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.Contains("score 4 accepted for user " + player.UserId + " (milestone 1, signature verified)", StringComparison.Ordinal));
             Assert.DoesNotContain(lines, l => l.Contains("refused", StringComparison.Ordinal));
             Assert.True(AppErrors.Of(host).Count == 0, string.Join('\n', AppErrors.Of(host).Select(e => e.Message)));
         }
