@@ -43,6 +43,12 @@ public static class EmbeddedPlatformServer
     {
         if (PlatformEndpoints.FromDataFolder() is { } players)
         {
+            // A platform on this machine is reached without a network, as the embedded one is; its probes decide.
+            if (players.ProbesThisMachine())
+            {
+                Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+            }
+
             return players;
         }
 
