@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Hexwords.Engine.Data;
 
 /// <summary>
@@ -14,6 +16,9 @@ public abstract class KeyValueStore : IDisposable
     private bool _clearPending;
     private bool _disposed;
 
+    // The sorted key list handed out by Keys, made again only after a key was added or removed.
+    private IReadOnlyList<string>? _keys;
+
     /// <summary>Number of explicit <see cref="Save"/> calls (flushes).</summary>
     public int FlushCount { get; private set; }
 
@@ -26,15 +31,24 @@ public abstract class KeyValueStore : IDisposable
     /// <summary>True while writes wait for the next commit.</summary>
     public bool HasPendingWrites => _clearPending || _pending.Count > 0;
 
-    /// <summary>Every key the store holds now, written or not yet committed, in ordinal order.</summary>
+    /// <summary>
+    /// Every key the store holds now, written or not yet committed, in ordinal order. The list is a snapshot: it
+    /// is shared by callers until a key is added or removed, and never changes under them.
+    /// </summary>
     public IReadOnlyList<string> Keys
     {
         get
         {
             CheckAccess();
-            var keys = _entries.Keys.ToList();
-            keys.Sort(StringComparer.Ordinal);
-            return keys;
+            if (_keys == null)
+            {
+                var keys = new string[_entries.Count];
+                _entries.Keys.CopyTo(keys, 0);
+                Array.Sort(keys, StringComparer.Ordinal);
+                _keys = Array.AsReadOnly(keys);
+            }
+
+            return _keys;
         }
     }
 
@@ -67,6 +81,7 @@ public abstract class KeyValueStore : IDisposable
         if (_entries.Remove(key))
         {
             _pending[key] = null;
+            _keys = null;
         }
     }
 
@@ -77,6 +92,7 @@ public abstract class KeyValueStore : IDisposable
         _entries.Clear();
         _pending.Clear();
         _clearPending = true;
+        _keys = null;
     }
 
     /// <summary>The entry under <paramref name="key"/> exactly as kept (kind and text).</summary>
@@ -122,6 +138,8 @@ public abstract class KeyValueStore : IDisposable
         {
             _entries[key] = value;
         }
+
+        _keys = null;
     }
 
     /// <summary>Every entry held now, for a medium that must be rewritten whole.</summary>
@@ -154,8 +172,13 @@ public abstract class KeyValueStore : IDisposable
         CheckAccess();
         CheckKey(key);
         WriteCount++;
-        _entries[key] = value;
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out bool existed);
+        entry = value;
         _pending[key] = value;
+        if (!existed)
+        {
+            _keys = null;
+        }
     }
 
     private void Flush()

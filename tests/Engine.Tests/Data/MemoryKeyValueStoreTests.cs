@@ -40,6 +40,27 @@ public class MemoryKeyValueStoreTests
     }
 
     [Fact]
+    public void The_key_list_is_shared_until_a_key_comes_or_goes_and_never_changes_under_its_holder()
+    {
+        using var store = new MemoryKeyValueStore();
+        store.SetInt("b", 1);
+        store.SetInt("a", 2);
+        var held = store.Keys;
+
+        store.SetInt("b", 3);
+        Assert.Same(held, store.Keys);
+
+        store.SetInt("c", 4);
+        store.DeleteKey("a");
+        Assert.Equal(["a", "b"], held);
+        Assert.Equal(["b", "c"], store.Keys);
+        Assert.False(held is string[] or List<string>, "callers must not be able to change the shared list");
+
+        store.DeleteAll();
+        Assert.Empty(store.Keys);
+    }
+
+    [Fact]
     public void Counts_writes_flushes_and_commits_separately()
     {
         using var store = new MemoryKeyValueStore();
