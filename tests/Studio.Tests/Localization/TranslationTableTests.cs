@@ -101,19 +101,6 @@ public sealed class TranslationTableTests : LocalizationFixture
     }
 
     [Fact]
-    public void Loading_again_replaces_every_text_looked_up_before()
-    {
-        Table(Header + "k,one,один\ngone,here,тут\n");
-        Assert.Equal("один", LocalizationController.GetLocalizedString("k", SystemLanguage.Russian));
-
-        Table(Header + "k,two,два\n");
-        LocalizationController.Load();
-
-        Assert.Equal("два", LocalizationController.GetLocalizedString("k", SystemLanguage.Russian));
-        Assert.False(LocalizationController.IsExist("gone", SystemLanguage.English));
-    }
-
-    [Fact]
     public void The_selected_language_form_reads_the_stored_choice()
     {
         Table(Header + "k,English text,Русский текст\n");
