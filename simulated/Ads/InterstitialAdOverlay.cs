@@ -18,9 +18,10 @@ public sealed class InterstitialAdOverlay : AdOverlay
     /// <summary>The close button can be pressed.</summary>
     public bool CanClose => _close != null && _close.Interactable;
 
-    internal static InterstitialAdOverlay Open(AdInfo info, double countdownSeconds, AdEnding ending, Action onEnd)
+    internal static InterstitialAdOverlay Open(AdInfo info, double countdownSeconds, AdShowPlan plan, Action onClick,
+        Action onEnd)
     {
-        var overlay = Build<InterstitialAdOverlay>(ObjectName, "Advertisement", info, ending);
+        var overlay = Build<InterstitialAdOverlay>(ObjectName, "Advertisement", info, plan, onClick);
         overlay._countdownSeconds = Math.Max(0.0, countdownSeconds);
         overlay._onEnd = onEnd;
         var style = overlay.Style;
@@ -59,7 +60,7 @@ public sealed class InterstitialAdOverlay : AdOverlay
         }
 
         _shownSecondsLeft = left;
-        _close.Interactable = left == 0;
+        _close.Interactable = left == 0 && !IsStuck;
         if (_closeLabel != null)
         {
             _closeLabel.Value = left == 0 ? CloseLabel : "Close in " + left;
