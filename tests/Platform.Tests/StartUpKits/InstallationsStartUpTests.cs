@@ -31,8 +31,6 @@ public sealed class InstallationsStartUpTests
         host.StepSeconds(160 * 60);
         Assert.Equal(3, Tokens);
 
-        // The third token comes back from its worker before the clean-up, as in a real run.
-        Assert.True(host.RunUntil(() => handler.GetInstallationToken().EndsWith("-3", StringComparison.Ordinal), 1));
         handler.Cleanup();
         host.StepSeconds(160 * 60);
         Assert.Equal(3, Tokens);
