@@ -49,7 +49,7 @@ public sealed class PlatformRootTests
         var ads = OrvantaMeta.Instance!.GetService<AdService>(false)!;
         Assert.True(host.RunUntil(() => ads.IsRewardedReady(), 10));
 
-        ads.adNetworksManager!.ShowRewardedVideo(_ => { }, "free_gold", false, false);
+        ads.AdNetworksManager!.ShowRewardedVideo(_ => { }, "free_gold", false, false);
         host.Step();
 
         var layer = host.Ui.FindByName(RewardedAdOverlay.ObjectName)!;

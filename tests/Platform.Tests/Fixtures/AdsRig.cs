@@ -26,7 +26,7 @@ public sealed class AdsRig
 
     public AdService Service { get; }
 
-    public AdNetworksManager Manager => Service.adNetworksManager!;
+    public AdNetworksManager Manager => Service.AdNetworksManager!;
 
     /// <summary>Runs until the kit, the manager and both units are up and loaded.</summary>
     public void Start(HeadlessHost host)

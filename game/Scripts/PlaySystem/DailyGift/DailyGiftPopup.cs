@@ -95,7 +95,7 @@ public class DailyGiftPopup : Popup
             return;
         }
 
-        var ads = adService != null ? adService.adNetworksManager : null;
+        var ads = adService != null ? adService.AdNetworksManager : null;
         if (ads == null)
         {
             AdsUtils.ShowPopupAdsNotReady();
@@ -133,7 +133,7 @@ public class DailyGiftPopup : Popup
             return;
         }
 
-        var ads = adService != null ? adService.adNetworksManager : null;
+        var ads = adService != null ? adService.AdNetworksManager : null;
         if (ads == null || !ads.RewardedVideoLoaded())
         {
             AdsUtils.ShowPopupAdsNotReady();
