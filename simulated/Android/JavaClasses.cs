@@ -16,6 +16,7 @@ public static class JavaClasses
         [PlayerClassName] = () => new PlayerClass(),
         [GaidGetterClass.Name] = () => new GaidGetterClass(),
         [ContentReaderClass.Name] = () => new ContentReaderClass(),
+        [BuildClass.Name] = () => new BuildClass(),
         [AudienceSettingsClass.Name] = () => new AudienceSettingsClass(),
     };
 

@@ -54,7 +54,11 @@ public static class PlatformRootBuilder
             manager._analytics = analytics;
             manager._remoteAdUnitsInitializer = manager.GameObject.AddComponent<RemoteAdUnitsInitializer>();
         });
-        var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
+        var iap = Service<IAPService, IAPManager>("IAPService", service =>
+        {
+            service.SetAdService(ads);
+            service.SetUserService(user);
+        });
         appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
 
         var core = Asset.Create<CoreService>(service => service._uiEvents = uiEvents);

@@ -11,7 +11,7 @@ namespace OrvantaSDK;
 /// rewarded shows, readiness, the allow-checkers and the banner height. It reports itself initialised at once;
 /// callers that need working ads ask the readiness queries. Main thread.
 /// </summary>
-public partial class AdService : OVService
+public class AdService : OVService
 {
     [SerializeField]
     private AdSettings _settings = new();
@@ -138,4 +138,27 @@ public partial class AdService : OVService
     public void AddAdsAllowChecker(Func<bool> checker) => _adNetworksManager?.AddAdsAllowChecker(checker);
 
     public void RemoveAdsAllowChecker(Func<bool> checker) => _adNetworksManager?.RemoveAdsAllowChecker(checker);
+
+    /// <summary>
+    /// What is kept of one impression: its clicks, its id and the free storage of the app's data folder (MiB, -1
+    /// when it could not be read) when the ad loaded, when its revenue came (or it was clicked) and after a click.
+    /// </summary>
+    public struct AdImpressionStats
+    {
+        public int ClickCount;
+        public string ImpressionId;
+        public int FreeSpaceLoadedMB;
+        public int FreeSpaceHiddenMB;
+        public int FreeSpacePostImpressionMB;
+
+        public AdImpressionStats(int clickCount, string impressionId, int freeSpaceLoadedMB, int freeSpaceHiddenMB,
+            int freeSpacePostImpressionMB)
+        {
+            ClickCount = clickCount;
+            ImpressionId = impressionId ?? string.Empty;
+            FreeSpaceLoadedMB = freeSpaceLoadedMB;
+            FreeSpaceHiddenMB = freeSpaceHiddenMB;
+            FreeSpacePostImpressionMB = freeSpacePostImpressionMB;
+        }
+    }
 }

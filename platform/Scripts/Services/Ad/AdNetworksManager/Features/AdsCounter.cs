@@ -7,7 +7,7 @@ namespace OrvantaSDK.Ads;
 /// One ad count, four ways: a stored total, a stored count of the local day, a stored short-time count that a
 /// break of three minutes or more between sessions clears, and the count of this run. Main thread.
 /// </summary>
-public partial class AdsCounter
+public class AdsCounter
 {
     private const string LogPrefix = "AdCounter: ";
 
@@ -138,6 +138,48 @@ public partial class AdsCounter
         {
             Debug.Log(LogPrefix + "RESET short time counter");
             _valueShortTime.Value = 0;
+        }
+    }
+
+    /// <summary>An integer in the key-value store with its cached value; every change is written (not flushed).</summary>
+    public sealed class CounterSaveable
+    {
+        private readonly string _key;
+        private bool _isCached;
+        private int _counter;
+
+        public CounterSaveable(string key)
+        {
+            _key = key;
+            Load();
+        }
+
+        public int Value
+        {
+            get
+            {
+                if (!_isCached)
+                {
+                    Load();
+                }
+
+                return _counter;
+            }
+
+            set
+            {
+                _counter = value;
+                _isCached = true;
+                Prefs.SetInt(_key, value);
+            }
+        }
+
+        public void Add(int amount) => Value = Value + amount;
+
+        private void Load()
+        {
+            _counter = Prefs.GetInt(_key, 0);
+            _isCached = true;
         }
     }
 }
