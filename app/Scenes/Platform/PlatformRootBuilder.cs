@@ -4,6 +4,7 @@ using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
 using OrvantaApi;
 using OrvantaSDK;
+using OrvantaSDK.Ads;
 
 namespace Hexwords.App.Scenes.Platform;
 
@@ -41,7 +42,18 @@ public static class PlatformRootBuilder
         // The platform's panels hear one channel; the blocker opens its check popup through it, the ads their
         // ad-break countdown.
         var uiEvents = Asset.Create<UIGameEvent>();
-        var ads = Service<AdService, AdNetworksManager>("AdService", helper: manager => manager._uiEvent = uiEvents);
+        var analytics = Asset.Create<Analytics>();
+
+        // The ad manager starts the ad kits once the API and user services are up; the remote ad units come from
+        // a component beside it on the service's object.
+        var ads = Service<AdService, AdNetworksManager>("AdService", helper: manager =>
+        {
+            manager._uiEvent = uiEvents;
+            manager._apiService = api;
+            manager._userService = user;
+            manager._analytics = analytics;
+            manager._remoteAdUnitsInitializer = manager.GameObject.AddComponent<RemoteAdUnitsInitializer>();
+        });
         var iap = Service<IAPService, IAPManager>("IAPService", service =>
         {
             service.SetAdService(ads);
@@ -74,7 +86,7 @@ public static class PlatformRootBuilder
         var root = holder.AddComponent<OrvantaMeta>();
         root.Configure(Asset.Create<OrvantaMetaSetting>(), core,
             remote,
-            Asset.Create<Analytics>(), [api, user, ads, iap, .. MetaServiceBuilder.WhenItHasAPlatform(api, meta)], components);
+            analytics, [api, user, ads, iap, .. MetaServiceBuilder.WhenItHasAPlatform(api, meta)], components);
         holder.SetActive(true);
         return root;
     }
