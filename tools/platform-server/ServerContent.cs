@@ -6,7 +6,8 @@ namespace Hexwords.Tools.PlatformServer;
 /// <summary>
 /// What the server answers beside the player's own state, authored in "platform-server.json" of the app's
 /// settings: the analytics token it expects, the keep-alive interval and unified-id answer of the status family,
-/// the coins a new player starts with, the ad-unit ids and the parameters of each meta configuration.
+/// the coins a new player starts with, whether players are highly trusted, the ad-unit ids and the parameters of
+/// each meta configuration.
 /// </summary>
 public sealed class ServerContent
 {
@@ -23,6 +24,10 @@ public sealed class ServerContent
 
     [JsonPropertyName("shouldUseUnifiedId")]
     public bool ShouldUseUnifiedId { get; init; } = true;
+
+    /// <summary>The status reply marks every player highly trusted (the players app-open ads are for).</summary>
+    [JsonPropertyName("highlyTrustedPlayers")]
+    public bool HighlyTrustedPlayers { get; init; }
 
     [JsonPropertyName("adUnitIds")]
     public Dictionary<string, string> AdUnitIds { get; init; } = [];

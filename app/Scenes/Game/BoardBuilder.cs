@@ -12,10 +12,19 @@ namespace Hexwords.App.Scenes.Game;
 /// </summary>
 public static class BoardBuilder
 {
-    /// <summary>The board area: it takes the touches and holds the layers.</summary>
-    public static TilecombContainerManager Board(RectTransform parent, float top)
+    /// <summary>
+    /// The board area: it takes the touches and holds the layers. It is the board's width and runs from
+    /// <paramref name="top"/> below the screen's upper edge down to <paramref name="bottom"/> above its lower edge,
+    /// so when the screen keeps room for a banner the board fits (and shrinks) above the boosters.
+    /// </summary>
+    public static TilecombContainerManager Board(RectTransform parent, float top, float bottom)
     {
-        var area = UiKit.Band("Board", parent, top, GameTheme.Layout.BoardSize, GameTheme.Layout.BoardSize);
+        var area = UIObject.Create("Board", parent);
+        area.AnchorMin = new Vector2(0.5f, 0f);
+        area.AnchorMax = new Vector2(0.5f, 1f);
+        area.Pivot = new Vector2(0.5f, 0.5f);
+        area.OffsetMin = new Vector2(-GameTheme.Layout.BoardSize / 2f, bottom);
+        area.OffsetMax = new Vector2(GameTheme.Layout.BoardSize / 2f, -top);
 
         // An invisible surface, so touches between and around the cells reach the board.
         var surface = area.GameObject.AddComponent<Image>();

@@ -10,15 +10,21 @@ namespace Hexwords.App.Scenes.Game;
 
 /// <summary>
 /// The game screen, top to bottom: the header (back, level title, coins), the hint rows, the preview of the word
-/// being traced, the board, and the booster bar; the praise banner over the board's top.
+/// being traced, the board, and the booster bar; the praise banner over the board's top. The booster bar sits on
+/// the screen's lower edge and the board fills the height between it and the preview, so a screen raised above a
+/// banner keeps everything in view.
 /// </summary>
 public sealed class GameScreenBuilder
 {
     private const float HintsTop = 180f;
     private const float PreviewTop = 570f;
     private const float BoardTop = 690f;
+
+    // Between the board area and the booster bar.
+    private const float BoardGap = 40f;
     private const float PraiseTop = 790f;
     private const float CoinPillWidth = 250f;
+    private const float AudioIconSize = 140f;
 
     private readonly UiKit _kit;
 
@@ -45,6 +51,9 @@ public sealed class GameScreenBuilder
 
     public GameObject? Header { get; private set; }
 
+    /// <summary>Where the audio ad's icon goes while the game screen shows: right of the word preview.</summary>
+    public RectTransform? AudioAdAnchor { get; private set; }
+
     public ScreenObj Build(RectTransform screens)
     {
         var root = UIObject.Create("GameScreen", screens);
@@ -57,9 +66,11 @@ public sealed class GameScreenBuilder
         BuildHeader(root);
         HintRowsBuilder.HintArea(_kit, root, HintsTop + Layout.HintAreaHeight / 2f);
         BuildPreview(root);
-        BoardBuilder.Board(root, BoardTop + Layout.BoardSize / 2f);
+        BoardBuilder.Board(root, BoardTop, Layout.BoosterBarHeight + BoardGap);
         BuildPraise(root);
         BuildBoosterBar(root);
+        AudioAdAnchor = UiKit.Band("AudioAdAnchor", root, PreviewTop + Layout.WordPreviewHeight / 2f, AudioIconSize, AudioIconSize);
+        AudioAdAnchor.AnchoredPosition = new Vector2(ReferenceWidth / 2f - Space.ScreenMargin - AudioIconSize / 2f, AudioAdAnchor.AnchoredPosition.Y);
         FreeGoldPoint = UiKit.Band("FreeGoldPoint", root, ReferenceHeight / 2f, 0f, 0f);
         return screen;
     }
@@ -140,7 +151,10 @@ public sealed class GameScreenBuilder
 
     private void BuildBoosterBar(RectTransform root)
     {
-        var bar = UiKit.Band("BoosterBar", root, ReferenceHeight - Layout.BoosterBarHeight / 2f, ReferenceWidth, Layout.BoosterBarHeight);
+        var bar = UIObject.Create("BoosterBar", root);
+        var bottom = new Vector2(0.5f, 0f);
+        bar.Set(bottom, bottom, new Vector2(0.5f, 0.5f), new Vector2(0f, Layout.BoosterBarHeight / 2f),
+            new Vector2(ReferenceWidth, Layout.BoosterBarHeight));
         BoosterBarBuilder.Build(_kit, bar);
     }
 }

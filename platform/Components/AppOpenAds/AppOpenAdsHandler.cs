@@ -46,6 +46,12 @@ public partial class AppOpenAdsHandler : OVMetaComponent<AppOpenAds>
     private bool _isAwayForOther;
     private Func<AdService.AdType, bool>? _allowChecker;
 
+    static AppOpenAdsHandler() => EngineStatics.RegisterReset(() =>
+    {
+        OnAdClosed = null;
+        OnReadyToShow = null;
+    });
+
     /// <summary>Raised when an ad closes or fails to open; nothing in the app listens.</summary>
     public static event Action? OnAdClosed;
 

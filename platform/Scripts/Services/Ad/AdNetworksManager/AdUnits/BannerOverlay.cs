@@ -18,17 +18,20 @@ public class BannerOverlay : Component
     private GameObject? _panel;
     private RectTransform? _strip;
     private float _stripHeight = -1f;
+    private bool _isShow = true;
 
     /// <summary>The banner's height in screen pixels: the kit's adaptive height for a 320 dp banner times the density.</summary>
     public static float BannerHeightRaw => MediationKit.GetAdaptiveBannerHeight(Banner.BannerWidth) * MediationKit.GetScreenDensity();
 
     public float BannerHeight => BannerHeightRaw;
 
-    /// <summary>The strip is on screen.</summary>
-    public bool IsShown => _panel != null && _panel.ActiveSelf;
+    /// <summary>The strip is wanted on screen (it is, once built); on at first.</summary>
+    public bool IsShown => _isShow;
 
+    /// <summary>Shows or hides the strip; asked before the strip is built, it is built that way.</summary>
     public void SetState(bool isShow)
     {
+        _isShow = isShow;
         if (_panel != null)
         {
             _panel.SetActive(isShow);
@@ -58,6 +61,7 @@ public class BannerOverlay : Component
         _strip.AnchorMax = new Vector2(1f, 0f);
         _strip.Pivot = new Vector2(0.5f, 0f);
         Fit();
+        _panel.SetActive(_isShow);
         EngineObject.DontDestroyOnLoad(GameObject);
     }
 
