@@ -48,7 +48,8 @@ public sealed class DesktopHost : EngineHost
     {
         _options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Frames go on while the window is minimised, so the game hears its pause and resume as on a phone.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         _windowOpen = true;
         Raylib.SetWindowMinSize(180, 180);

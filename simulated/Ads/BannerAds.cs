@@ -1,3 +1,4 @@
+using System.Collections;
 using Hexwords.Engine.UI;
 using Hexwords.Simulated.Ads.Scripting;
 using Hexwords.Simulated.Timing;
@@ -51,6 +52,10 @@ internal sealed class BannerAds
                 Events.RaiseLoaded(view.Info);
                 Draw(unit, view);
                 Impress(unit, view);
+                if (MediationKit.Script.BannerRefreshSeconds > 0)
+                {
+                    RoutineHost.Start(Refresh(unit, view));
+                }
             }
             else
             {
@@ -135,6 +140,24 @@ internal sealed class BannerAds
         _views.Clear();
         Parameters.Clear();
         Events.Clear();
+    }
+
+    // Each refresh brings a fresh ad, reported loaded again, and one more impression while the banner is shown.
+    private IEnumerator Refresh(string unit, BannerView view)
+    {
+        while (MediationKit.Script.BannerRefreshSeconds > 0)
+        {
+            yield return new WaitForSecondsRealtime((float)MediationKit.Script.BannerRefreshSeconds);
+            if (Find(unit) != view || view.Info == null || MediationKit.Script.BannerRefreshSeconds <= 0)
+            {
+                yield break;
+            }
+
+            view.Info = MediationKit.NewInfo(unit, "BANNER");
+            view.HasImpression = false;
+            Events.RaiseLoaded(view.Info);
+            Impress(unit, view);
+        }
     }
 
     // A banner is in the window exactly while it is loaded and shown.

@@ -1,3 +1,5 @@
+using Hexwords.Simulated.Ads;
+
 namespace OrvantaSDK;
 
 /// <summary>Soft launch: an app-open ad when the player comes back after long enough and often enough.</summary>
@@ -59,10 +61,12 @@ public partial class AppOpenAdsHandler
         }
     }
 
+    // The rewarded unit's own state leaves SHOWING as soon as its ad is displayed (it loads the next one), so the
+    // mediation kit's word on whether its full-screen ad is still up counts as well.
     private bool IsOtherAdOrPurchaseOn()
     {
         var manager = _adService != null ? _adService.AdNetworksManager : null;
-        if (manager != null && (manager.IsShowingInterstitial() || manager.IsShowingRewarded()))
+        if (manager != null && (manager.IsShowingInterstitial() || manager.IsShowingRewarded() || MediationKit.IsShowing))
         {
             return true;
         }

@@ -136,7 +136,7 @@ public partial class AppOpenAdsHandler : OVMetaComponent<AppOpenAds>
         {
             Debug.LogWarning(LogPrefix + "No network after " + timeWaitStart.ToString(CultureInfo.InvariantCulture)
                              + " s: no app-open ads this run");
-            IsWaitingColdStart = false;
+            EndColdStartWait();
             OnInitializationFailed("no network");
             yield break;
         }
@@ -158,19 +158,36 @@ public partial class AppOpenAdsHandler : OVMetaComponent<AppOpenAds>
             }
             else
             {
-                IsWaitingColdStart = false;
+                EndColdStartWait();
                 OnInitializationSuccess();
             }
         }
         else
         {
-            IsWaitingColdStart = false;
+            EndColdStartWait();
             OnInitializationSuccess();
         }
 
         while (IsWaitingColdStart)
         {
             yield return null;
+        }
+    }
+
+    // The banner holds back while the cold-start decision is pending, and a banner that loaded meanwhile hid
+    // itself; with the decision made it may come on screen.
+    private void EndColdStartWait()
+    {
+        if (!IsWaitingColdStart)
+        {
+            return;
+        }
+
+        IsWaitingColdStart = false;
+        var manager = _adService != null ? _adService.AdNetworksManager : null;
+        if (manager != null)
+        {
+            manager.ShowBanner(string.Empty);
         }
     }
 
@@ -194,7 +211,7 @@ public partial class AppOpenAdsHandler : OVMetaComponent<AppOpenAds>
         var config = _config!;
         if (!config.isAppOpenAdsEnabled || !config.isColdLaunchEnabled)
         {
-            IsWaitingColdStart = false;
+            EndColdStartWait();
             yield break;
         }
 
@@ -203,7 +220,7 @@ public partial class AppOpenAdsHandler : OVMetaComponent<AppOpenAds>
         Prefs.Save();
         if ((Now - last).TotalSeconds >= config.maxAbsenceIntervalInSec)
         {
-            IsWaitingColdStart = false;
+            EndColdStartWait();
             yield break;
         }
 
@@ -213,13 +230,15 @@ public partial class AppOpenAdsHandler : OVMetaComponent<AppOpenAds>
             yield return new WaitForEndOfFrame();
         }
 
-        IsWaitingColdStart = false;
         if (IsAdAvailable)
         {
+            // The banner stays back: the ad comes first, and the banner after it.
+            IsWaitingColdStart = false;
             ShowAppOpenAd();
         }
         else
         {
+            EndColdStartWait();
             Debug.LogError(LogPrefix + "[TryShowColdLaunchAds] App open ad not available");
         }
     }
