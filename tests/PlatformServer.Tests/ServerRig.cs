@@ -13,6 +13,7 @@ public sealed class ServerRig : IAsyncDisposable
     public const string UserName = "tester";
     public const string Password = "s3cret:pass";
     public const string AnalyticsToken = "events-token";
+    public const string RevenueSecret = "revenue-secret";
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     private ServerRig(PlatformServer server, ConcurrentQueue<string> log)
@@ -42,10 +43,12 @@ public sealed class ServerRig : IAsyncDisposable
             {
                 Credentials = new BasicCredentials(UserName, Password),
                 GameVariables = variables,
+                AdRevenueTokenSecret = RevenueSecret,
                 Content = new ServerContent
                 {
                     AnalyticsToken = AnalyticsToken,
                     StartingCoins = 40,
+                    HighlyTrustedPlayers = true,
                     AdUnitIds = new() { ["banner_ad_unit_id"] = "banner-1" },
                     MetaConfigurations = new() { ["android/coins-booster-configuration"] = "30,120" },
                 },
