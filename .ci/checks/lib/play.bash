@@ -29,18 +29,24 @@ start_display() {
 }
 
 # Window points (540x960 window, half the reference canvas) of a level's cells on one layer, word by word, from
-# the level's layout file and the board template: the board's centre is 1140 reference pixels from the top.
+# the level's layout file and the board template. The screens keep room for the banner at the bottom (an adaptive
+# banner of the window's width: 15 % of it, 50 to 90 px); the board fills the height between 690 reference pixels
+# from the top and 40 above the 230 high booster bar, at most 900 square, and is scaled to that.
 cells() {
   python3 - "$1" "$2" <<'PY'
 import json, sys
 level, layer_index = sys.argv[1], int(sys.argv[2])
 template = json.load(open("app/Assets/Settings/BoardTemplate.json"))
-at = {(s["X"], s["Y"]): (s["PosX"], s["PosY"]) for s in template["Slots"]}
+room = 2 * min(90, max(50, round(540 * 0.15)))
+top, bottom = 690, 1920 - room - 230 - 40
+scale = min(900, bottom - top) / template["Width"]
+centre = (top + bottom) / 2
+at = {(s["X"], s["Y"]): (s["PosX"] * scale, s["PosY"] * scale) for s in template["Slots"]}
 layer = json.loads(json.load(open(f"app/Assets/LevelPosition/{level}_Position.json"))["private_ad"][layer_index])
 layout = json.loads(layer["private_ad"][0])
 for word in layout["private_ad"]:
     cells = json.loads(word)["private_ad"]
-    points = [f"{round((540 + at[(c['x'], c['y'])][0]) / 2)},{round((1140 - at[(c['x'], c['y'])][1]) / 2)}" for c in cells]
+    points = [f"{round((540 + at[(c['x'], c['y'])][0]) / 2)},{round((centre - at[(c['x'], c['y'])][1]) / 2)}" for c in cells]
     print(cells[0]["keyWord"], " ".join(points))
 PY
 }
@@ -237,6 +243,31 @@ PY
   app_pid=""
   [ "$rc" -eq 0 ]
 }
+
+# Minimises (iconic) or restores (normal) the game's window the way a window manager marks it, through the window's
+# WM_STATE property (Xvfb runs no window manager): the game hears it as the app going to the background and back.
+set_window_state() {
+  python3 - "$window" "$1" <<'PY'
+import ctypes, sys
+x = ctypes.cdll.LoadLibrary("libX11.so.6")
+x.XOpenDisplay.restype = ctypes.c_void_p
+x.XOpenDisplay.argtypes = [ctypes.c_char_p]
+x.XInternAtom.restype = ctypes.c_ulong
+x.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+x.XChangeProperty.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int, ctypes.c_int,
+                              ctypes.c_void_p, ctypes.c_int]
+x.XFlush.argtypes = [ctypes.c_void_p]
+x.XCloseDisplay.argtypes = [ctypes.c_void_p]
+display = x.XOpenDisplay(None)
+atom = x.XInternAtom(display, b"WM_STATE", 0)
+state = (ctypes.c_long * 2)(3 if sys.argv[2] == "iconic" else 1, 0)
+x.XChangeProperty(display, int(sys.argv[1]), atom, atom, 32, 0, ctypes.byref(state), 2)
+x.XFlush(display)
+x.XCloseDisplay(display)
+PY
+}
+minimize_window() { set_window_state iconic; }
+restore_window() { set_window_state normal; }
 
 # Ends the app at once, as a crash or a killed process would: nothing of it runs after this.
 kill_app() { kill -9 "$app_pid" 2>/dev/null; wait "$app_pid" 2>/dev/null; app_pid=""; }
