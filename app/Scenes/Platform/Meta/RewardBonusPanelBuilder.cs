@@ -48,8 +48,6 @@ public static class RewardBonusPanelBuilder
 
         var prize = frame.Group("Prize", new Vector2(Layout.PopupWidth - 2 * Space.Xl, 420f));
         prize.AnchoredPosition = new Vector2(0f, 60f);
-        var glow = frame.Picture(prize, "Glow", SpriteNames.Sparkle, new Vector2(0f, 50f), 3.4f);
-        glow.Color = UiKit.ToColor(Palette.GoldLight);
         frame.Picture(prize, "Coin", SpriteNames.Coin, new Vector2(0f, 50f), 2.2f);
         var amount = frame.Label(prize, "Amount", "0 Coin", null, TypeSize.Title, true, Palette.GoldDeep,
             new Vector2(Layout.PopupWidth - 2 * Space.Xl, 100f), new Vector2(0f, -150f));
@@ -99,7 +97,7 @@ public static class RewardBonusPanelBuilder
         var pill = frame.Pill(frame.Body, name, label, key, style, size, position, icon);
         var spinner = frame.Picture(pill.Button.Transform, "Loading", SpriteNames.Sparkle,
             new Vector2(-size.X / 2f + 70f, 4f), 0.55f);
-        spinner.Color = UiKit.ToColor(Palette.TextOnDark);
+        spinner.Color = UiKit.ToColor(Palette.DisabledText);
         var loading = spinner.GameObject.AddComponent<LoadingView>();
         loading._animationTween = tween;
         loading._loadingForeground = spinner.RectTransform;
