@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Hexwords.Engine.UI;
 
@@ -6,7 +7,7 @@ namespace OrvantaSDK;
 /// <summary>
 /// Base of the reward-bonus popups: it shows the bonus in coins and two claim buttons, a normal claim behind an
 /// interstitial and a double claim behind a rewarded ad, each waiting in its loading state until its ad is ready.
-/// Two loops ask for the ads every 5 s of real time; a loop stops once its ad is ready, or after its fifth check
+/// Two loops (routines of the popup) ask for the ads every 5 s of real time; a loop stops once its ad is ready, or after its fifth check
 /// while neither ad is ready, and once both have given up the error area takes the prize area's place. A claim
 /// closes the popup when it paid and checks the ads again when it did not. Disabling the popup, or checking
 /// again, ends the running loops. Main thread.
@@ -38,6 +39,8 @@ public abstract class UIPopupBonusPanelControllerBase<T> : UIPanelController
     private int _rewardedRetryCount;
     private bool _interstitialReady;
     private bool _rewardedReady;
+    private Routine? _interstitialLoop;
+    private Routine? _rewardedLoop;
 
     /// <summary>The payload of the last opening.</summary>
     public T? BonusPanelData { get; private set; }
@@ -137,52 +140,57 @@ public abstract class UIPopupBonusPanelControllerBase<T> : UIPanelController
         SetShown(_prizeRect, true);
         SetShown(_loadingView == null ? null : _loadingView.GameObject, true);
         SetShown(_coinAmountLabel == null ? null : _coinAmountLabel.GameObject, false);
-        _ = CheckLoop(token, rewarded: false);
-        _ = CheckLoop(token, rewarded: true);
+        _interstitialLoop = StartRoutine(CheckLoop(token, rewarded: false));
+        _rewardedLoop = StartRoutine(CheckLoop(token, rewarded: true));
     }
 
-    private async Task CheckLoop(CancellationToken token, bool rewarded)
+    // Ends by itself once its ad is ready or it has given up; a cancelled token ends it quietly at its next step.
+    private IEnumerator CheckLoop(CancellationToken token, bool rewarded)
     {
-        try
+        bool checkedFine = true;
+        while (!token.IsCancellationRequested)
         {
-            while (!(rewarded ? _rewardedReady : _interstitialReady))
+            checkedFine = CheckOnce(rewarded, out bool again);
+            if (!checkedFine || !again)
             {
-                token.ThrowIfCancellationRequested();
-                bool ready = _adService != null && (rewarded ? _adService.IsRewardedReady() : _adService.IsInterstitialReady());
-                if (rewarded)
-                {
-                    _rewardedReady = ready;
-                }
-                else
-                {
-                    _interstitialReady = ready;
-                }
-
-                UpdateButtons();
-                UpdateVisualState(false);
-                if (ready)
-                {
-                    break;
-                }
-
-                if (!_interstitialReady && !_rewardedReady && CountEmptyCheck(rewarded) >= MaxRetryFetchAdCount)
-                {
-                    break;
-                }
-
-                await EngineDelay.Seconds(RetryInterval / 1000.0, TimeBase.Real, token);
+                break;
             }
 
+            yield return new WaitForSecondsRealtime(RetryInterval / 1000f);
+        }
+
+        if (checkedFine && !token.IsCancellationRequested)
+        {
             UpdateVisualState(false);
         }
-        catch (OperationCanceledException) when (token.IsCancellationRequested)
+    }
+
+    // One check of a loop; false (after logging it and showing the error area) when the check itself failed.
+    private bool CheckOnce(bool rewarded, out bool again)
+    {
+        again = false;
+        try
         {
-            // Disabled or checking again: the loop of this start is no longer wanted.
+            bool ready = _adService != null && (rewarded ? _adService.IsRewardedReady() : _adService.IsInterstitialReady());
+            if (rewarded)
+            {
+                _rewardedReady = ready;
+            }
+            else
+            {
+                _interstitialReady = ready;
+            }
+
+            UpdateButtons();
+            UpdateVisualState(false);
+            again = !ready && (_interstitialReady || _rewardedReady || CountEmptyCheck(rewarded) < MaxRetryFetchAdCount);
+            return true;
         }
         catch (Exception e)
         {
             Debug.LogError(string.Format(CultureInfo.InvariantCulture, LogPrefix + "Exception: {0}", e));
             UpdateVisualState(true);
+            return false;
         }
     }
 
@@ -239,6 +247,10 @@ public abstract class UIPopupBonusPanelControllerBase<T> : UIPanelController
 
     private void CancelChecks()
     {
+        StopRoutine(_interstitialLoop);
+        StopRoutine(_rewardedLoop);
+        _interstitialLoop = null;
+        _rewardedLoop = null;
         if (_adCheckCts == null)
         {
             return;
