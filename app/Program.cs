@@ -1,3 +1,4 @@
+using Hexwords.App.Bench;
 using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.KernelDemo;
@@ -20,11 +21,29 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.FromArguments(args, BuildList(args), out _, out var error);
+        var options = DesktopOptions.FromArguments(args, BuildList(args), out var rest, out var error);
         if (error != null)
         {
             Console.Error.WriteLine(error);
             return 2;
+        }
+
+        if (options.EmptyWindow)
+        {
+            return EmptyWindow.Run(options);
+        }
+
+        // Timing runs of the game itself go through its named states.
+        if ((options.BenchFrames > 0 || options.IdleCpuSeconds > 0) && rest.Count == 0)
+        {
+            options = options.WithBenchStates(WindowBench.States());
+        }
+
+        // Runs that start the platform have its local server start on its own threads while the window opens.
+        if (options.Scenes.Count > 0 && options.Scenes[0].Name == StartScene.Name)
+        {
+            EmbeddedPlatformServer.StartEarly();
+            StartSplash.Prefetch();
         }
 
         using var host = new DesktopHost(options);
@@ -54,6 +73,12 @@ public static class Program
             return [StartScene.Definition(game.Name), PopupCheck.Over(game, popup)];
         if (ScreensCheck.StateFrom(args) is { } state)
             return [StartScene.Definition(game.Name), ScreensCheck.Over(game, state)];
+        if (args.Contains("--bench-frames") || args.Contains("--idle-cpu"))
+        {
+            // The bench's states start from the menu, also on a brand-new player's first run.
+            return [StartScene.Definition(game.Name), game];
+        }
+
         var firstLaunch = FirstLaunchScene.Definition();
         return [StartScene.Definition(game.Name, firstLaunch.Name), game, firstLaunch];
     }

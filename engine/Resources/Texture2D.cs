@@ -47,6 +47,15 @@ public sealed class Texture2D : Asset
         });
     }
 
+    /// <summary>An image from pixels already decoded (8-bit RGBA, rows from the top); the texture keeps the array.</summary>
+    internal static Texture2D FromPixels(int width, int height, byte[] rgba, string name) => Create<Texture2D>(t =>
+    {
+        t.Name = name;
+        t.Width = width;
+        t.Height = height;
+        t.Pixels = rgba;
+    });
+
     /// <summary>Replaces the image with the one the bytes hold; false (and unchanged) when they are no image.</summary>
     public bool LoadImage(byte[] data)
     {

@@ -6,43 +6,90 @@ namespace Hexwords.Engine.Desktop.Rendering;
 /// <summary>
 /// Puts a <see cref="DrawList"/> on screen: uploads the atlas rows that changed, clears, then sends the quads
 /// through the renderer's one vertex batch, switching texture only between atlas pages and flushing only where the
-/// clip rectangle changes. Blending is premultiplied alpha, as the atlas is. A partial repaint clears and draws
-/// inside the dirty rectangle only, skipping quads outside it.
+/// clip rectangle changes. Blending is premultiplied alpha, as the atlas is. The leading quads that hold still are
+/// kept painted in a <see cref="Backdrop"/> and copied in. A partial repaint copies and draws inside the dirty
+/// rectangle only, skipping quads outside it.
 /// </summary>
 internal sealed class GpuPresenter : IDisposable
 {
     private readonly TextureAtlas _atlas;
     private readonly List<Texture2D> _textures = new();
+    private readonly Backdrop _backdrop = new();
+    private readonly Action<DrawList, int, int> _drawWhole;
+    private readonly DrawTimes _times;
+    private bool _partial;
+    private PixelRect _dirty;
 
-    public GpuPresenter(TextureAtlas atlas)
+    public GpuPresenter(TextureAtlas atlas, DrawTimes times)
     {
         _atlas = atlas;
+        _times = times;
+        _drawWhole = Draw;
     }
 
-    public void Present(DrawList list, RepaintKind kind, PixelRect dirty, Raylib_cs.Color clear)
+    /// <summary>How many leading quads the backdrop holds.</summary>
+    public int BackdropCount => _backdrop.Count;
+
+    public void Present(DrawList list, RepaintKind kind, PixelRect dirty, Raylib_cs.Color clear, int stable,
+        int width, int height)
     {
         Upload();
+        Rlgl.DisableBackfaceCulling();
+        int paints = _backdrop.Paints;
+        _backdrop.Refresh(list, stable, clear, _atlas.Generation, width, height, _drawWhole);
+        _times.BackdropPaints += _backdrop.Paints - paints;
         if (kind == RepaintKind.Nothing)
         {
             return;
         }
 
-        bool partial = kind == RepaintKind.Region;
-        if (partial)
+        _partial = kind == RepaintKind.Region;
+        _dirty = _partial ? dirty : new PixelRect(0, 0, width, height);
+        int from = _backdrop.Count;
+        if (from > 0)
         {
-            Raylib.BeginScissorMode(dirty.X, dirty.Y, dirty.Width, dirty.Height);
+            _backdrop.CopyTo(_dirty.X, _dirty.Y, _dirty.Width, _dirty.Height);
+        }
+        else
+        {
+            if (_partial)
+            {
+                Raylib.BeginScissorMode(dirty.X, dirty.Y, dirty.Width, dirty.Height);
+            }
+
+            Raylib.ClearBackground(clear);
+            if (_partial)
+            {
+                Raylib.EndScissorMode();
+            }
         }
 
-        Raylib.ClearBackground(clear);
-        Rlgl.DisableBackfaceCulling();
+        Draw(list, from, list.Count);
+        _partial = false;
+    }
+
+    /// <summary>The quads from <paramref name="from"/> up to <paramref name="to"/>, inside the region being repainted.</summary>
+    private void Draw(DrawList list, int from, int to)
+    {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var quads = list.Quads;
         var clips = list.Clips;
+
+        // The clip in force at the first quad.
         int nextClip = 0;
+        bool hasClip = false;
+        PixelRect clipRect = default;
+        while (nextClip < clips.Count && clips[nextClip].Start <= from)
+        {
+            hasClip = clips[nextClip].HasClip;
+            clipRect = clips[nextClip].Clip;
+            nextClip++;
+        }
+
+        bool scissor = Scissor(hasClip, clipRect, false);
         int page = -1;
-        bool scissor = partial;
         bool open = false;
-        for (int i = 0; i < quads.Length; i++)
+        for (int i = from; i < to; i++)
         {
             if (nextClip < clips.Count && clips[nextClip].Start == i)
             {
@@ -53,24 +100,12 @@ internal sealed class GpuPresenter : IDisposable
                 }
 
                 var change = clips[nextClip++];
-                if (scissor)
-                {
-                    Raylib.EndScissorMode();
-                    scissor = false;
-                }
-
-                if (change.HasClip || partial)
-                {
-                    var clip = !change.HasClip ? dirty : partial ? ClipMath.Intersect(change.Clip, dirty) : change.Clip;
-                    Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
-                    scissor = true;
-                }
-
+                scissor = Scissor(change.HasClip, change.Clip, scissor);
                 page = -1;
             }
 
             ref readonly var q = ref quads[i];
-            if (partial && !Touches(q, dirty))
+            if (_partial && !Touches(q, _dirty))
             {
                 continue;
             }
@@ -105,13 +140,31 @@ internal sealed class GpuPresenter : IDisposable
         }
 
         Rlgl.SetTexture(0);
-        if (scissor || partial)
+        if (scissor)
         {
             Raylib.EndScissorMode();
         }
 
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
+    }
+
+    // Sets the scissor for a clip (and the repainted region); whether a scissor is on afterwards.
+    private bool Scissor(bool hasClip, PixelRect clip, bool on)
+    {
+        if (on)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        if (!hasClip && !_partial)
+        {
+            return false;
+        }
+
+        var rect = !hasClip ? _dirty : _partial ? ClipMath.Intersect(clip, _dirty) : clip;
+        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+        return true;
     }
 
     private static bool Touches(in DrawQuad q, PixelRect r)
@@ -123,6 +176,7 @@ internal sealed class GpuPresenter : IDisposable
 
     public void Dispose()
     {
+        _backdrop.Dispose();
         foreach (var texture in _textures)
         {
             Raylib.UnloadTexture(texture);
