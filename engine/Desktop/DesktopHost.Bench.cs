@@ -14,7 +14,7 @@ public sealed partial class DesktopHost
 {
     private const int WarmUpFrames = 30;
     private const int BlockFrames = 50;
-    private const double ReachPatienceSeconds = 60;
+    private const double ReachPatienceSeconds = 180;
     private const int IdleFrameRate = 60;
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
@@ -35,6 +35,10 @@ public sealed partial class DesktopHost
             {
                 Console.WriteLine("bench: " + state.Name + ": not reached in " + ReachPatienceSeconds + " s");
                 missed++;
+
+                // What the window showed instead, for whoever looks into it.
+                _capturePath = StatePicture(state.Name + "-not-reached");
+                last = StepAt(clock, last);
                 continue;
             }
 
@@ -42,6 +46,10 @@ public sealed partial class DesktopHost
             {
                 MeasureIdle(state.Name, clock, ref last);
                 Raylib.SetTargetFPS(0);
+                if (_options.BenchFrames <= 0)
+                {
+                    break;
+                }
             }
 
             if (_options.BenchFrames > 0)
@@ -50,6 +58,7 @@ public sealed partial class DesktopHost
             }
 
             state.Leave?.Invoke();
+            Console.WriteLine("memory: " + state.Name + ": " + MemoryReport.Describe(_atlas));
         }
 
         Quit();
@@ -82,11 +91,11 @@ public sealed partial class DesktopHost
             last = StepAt(clock, last);
         }
 
-        if (_options.ScreenshotPath is { } shot)
+        if (_options.ScreenshotPath != null)
         {
             // The state's picture, painted whole, beside the path given: shot.menu.png and so on.
             _forceFullRepaint = true;
-            _capturePath = Path.ChangeExtension(shot, null) + "." + state.Name.Replace(' ', '-') + Path.GetExtension(shot);
+            _capturePath = StatePicture(state.Name);
             state.Drive?.Invoke(number++);
             last = StepAt(clock, last);
             _forceFullRepaint = false;
@@ -178,6 +187,11 @@ public sealed partial class DesktopHost
         Console.WriteLine(string.Format(Inv,
             "idle: {0}: cpu {1:F1} ms per second over {2} frames in {3:F1} s at {4} fps",
             name, wallSeconds > 0 ? cpu.TotalMilliseconds / wallSeconds : 0, frames, wallSeconds, IdleFrameRate));
+
+    // Where a state's picture goes: beside the screenshot path, named after the state; none without one.
+    private string? StatePicture(string name) => _options.ScreenshotPath is { } shot
+        ? Path.ChangeExtension(shot, null) + "." + name.Replace(' ', '-') + Path.GetExtension(shot)
+        : null;
 
     private static double Ratio(FrameTimes a, FrameTimes b) => b.Median > 0 ? a.Median / b.Median : 0;
 }

@@ -181,6 +181,7 @@ public sealed partial class DesktopHost : EngineHost
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         var list = _renderer.Build(_viewport, width, height);
         long t1 = Stopwatch.GetTimestamp();
@@ -199,8 +200,7 @@ public sealed partial class DesktopHost : EngineHost
         var clear = _renderer.ClearColor;
         Raylib.BeginDrawing();
         _presenter.Present(list, kind, dirty,
-            new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255), _repaint.StablePrefix,
-            width, height);
+            new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255), width, height);
         long t3 = Stopwatch.GetTimestamp();
         if (_capturePath != null)
         {
@@ -210,7 +210,8 @@ public sealed partial class DesktopHost : EngineHost
 
         Raylib.EndDrawing();
         long t4 = Stopwatch.GetTimestamp();
-        _drawTimes.Add(t1 - t0, t2 - t1, t3 - t2, t4 - t3, list.Count, _presenter.BackdropCount);
+        _drawTimes.Add(t1 - t0, t2 - t1, t3 - t2, t4 - t3, list.Count, _presenter.BackdropCount,
+            GC.GetAllocatedBytesForCurrentThread() - allocated);
         if (!_startup.Reported)
         {
             _startup.Report(LaunchClock.Seconds);

@@ -43,10 +43,10 @@ public static class ResourceLoader
             if (Prefetched.TryRemove(path, out var early) && early.GetAwaiter().GetResult() is { } image &&
                 image.File == file)
             {
-                return Texture2D.FromPixels(image.Width, image.Height, image.Rgba, name);
+                return Texture2D.FromPixels(image.Width, image.Height, image.Rgba, name, file);
             }
 
-            return Texture2D.FromImage(File.ReadAllBytes(file), name);
+            return Texture2D.FromFile(file, name);
         });
 
     /// <summary>

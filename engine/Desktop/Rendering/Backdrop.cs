@@ -1,14 +1,17 @@
 using System.Runtime.InteropServices;
+using Hexwords.Engine.UI.Geometry;
 using Raylib_cs;
 
 namespace Hexwords.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The leading quads of the frame that have stopped changing (the background, the board at rest, a popup over
-/// them), painted once into a texture of the window's size. Each repaint copies that picture into the window
-/// (the region it repaints) and draws only the quads after it, so a full-window background or dimmer is a copy
-/// instead of a filtered, blended fill. The picture is painted again once more leading quads have held still for
-/// a few frames, and dropped as soon as one of its quads, its clear colour, the atlas or the window size changes.
+/// The quads of the frame that have stopped changing (the background, the board at rest, the bars and a popup over
+/// them; see <see cref="BackdropSelection"/>), painted once into a texture of the window's size. Each repaint
+/// copies that picture into the window (the region it repaints) and draws only the other quads, so a full-window
+/// background or dimmer is a copy instead of a filtered, blended fill. The picture is painted again once more quads
+/// have held still, and dropped as soon as one of its quads changes (quads that only move along the list, as when a
+/// letter is added before them, stay in it), its clips no longer line up, a quad drawn before one of its own now
+/// touches it, or the clear colour, the atlas or the window size changes.
 /// </summary>
 internal sealed class Backdrop : IDisposable
 {
@@ -16,13 +19,20 @@ internal sealed class Backdrop : IDisposable
     private const int DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
-    // Frames a prefix must hold still before it is painted: a picture dropped soon after costs a paint for nothing.
-    private const int HoldFrames = 8;
+    // Frames a quad must hold still before it joins the picture: a picture dropped soon after costs a paint for
+    // nothing, and a finger going back and forth over a cell changes it every few frames.
+    private const int HoldFrames = 32;
 
-    private readonly List<ClipChange> _clips = new();
-    private readonly int[] _stable = new int[HoldFrames];
-    private int _frame;
+    // The picture is painted again only when this many more quads could join it.
+    private const int MinGain = 4;
+
+    private readonly BackdropSelection _selection = new(HoldFrames);
+    private bool[] _held = new bool[256];
+    private bool[] _chosen = new bool[256];
     private DrawQuad[] _quads = new DrawQuad[256];
+    private PixelRect[] _quadClips = new PixelRect[256];
+    private PixelRect[] _nowClips = new PixelRect[256];
+    private int _listCount;
     private RenderTexture2D _target;
     private bool _loaded;
     private int _generation;
@@ -31,34 +41,39 @@ internal sealed class Backdrop : IDisposable
     /// <summary>How many times the picture was painted.</summary>
     public int Paints { get; private set; }
 
-    /// <summary>How many leading quads of the frame the picture holds; 0 when it holds none.</summary>
+    /// <summary>How many of the frame's quads the picture holds; 0 when it holds none.</summary>
     public int Count { get; private set; }
 
+    /// <summary>Which of the frame's quads the picture holds (while <see cref="Count"/> is above 0).</summary>
+    public bool[] Held => _held;
+
     /// <summary>
-    /// Checks the picture against this frame and paints it again when more leading quads have held still.
-    /// <paramref name="stable"/> is how many leading quads are the same as last frame's.
+    /// Checks the picture against this frame and paints it again when more quads have held still;
+    /// <paramref name="draw"/> draws the quads a mask marks.
     /// </summary>
-    public void Refresh(DrawList list, int stable, Raylib_cs.Color clear, int generation, int width, int height,
-        Action<DrawList, int, int> draw)
+    public void Refresh(DrawList list, Raylib_cs.Color clear, int generation, int width, int height,
+        Action<DrawList, bool[]> draw)
     {
+        _selection.Observe(list);
+        if (_chosen.Length < list.Count)
+        {
+            _chosen = new bool[list.Count * 2];
+            Array.Resize(ref _held, list.Count * 2);
+            _nowClips = new PixelRect[list.Count * 2];
+        }
+
         if (Count > 0 && !Holds(list, clear, generation, width, height))
         {
             Count = 0;
         }
 
-        _stable[_frame++ % HoldFrames] = stable;
-        int settled = stable;
-        foreach (int held in _stable)
-        {
-            settled = Math.Min(settled, held);
-        }
-
-        if (settled <= Count)
+        int candidates = _selection.Choose(list, _chosen);
+        if (candidates == 0 || (Count > 0 && candidates < Count + MinGain))
         {
             return;
         }
 
-        Paint(list, settled, clear, generation, width, height, draw);
+        Paint(list, candidates, clear, generation, width, height, draw);
         Paints++;
     }
 
@@ -84,36 +99,66 @@ internal sealed class Backdrop : IDisposable
         Count = 0;
     }
 
+    // Whether the picture still holds rightly: its quads all still there (maybe moved along the list, with the
+    // mask moved with them), and none of them now touched by a quad drawn before it outside the picture.
     private bool Holds(DrawList list, Raylib_cs.Color clear, int generation, int width, int height)
     {
         if (generation != _generation || width != _target.Texture.Width || height != _target.Texture.Height ||
-            clear.R != _clear.R || clear.G != _clear.G || clear.B != _clear.B || list.Count < Count)
+            clear.R != _clear.R || clear.G != _clear.G || clear.B != _clear.B)
         {
             return false;
         }
 
-        var now = MemoryMarshal.AsBytes(list.Quads[..Count]);
-        if (!now.SequenceEqual(MemoryMarshal.AsBytes(_quads.AsSpan(0, Count))))
+        var quads = list.Quads;
+        QuadAlignment.ClipsOf(list, BackdropSelection.Unclipped, _nowClips);
+        var before = _quads.AsSpan(0, _listCount);
+        var beforeClips = _quadClips.AsSpan(0, _listCount);
+        var clips = _nowClips.AsSpan(0, quads.Length);
+        int delta = quads.Length - _listCount;
+        int found = 0;
+        Array.Clear(_chosen, 0, quads.Length);
+        for (int i = 0; i < quads.Length; i++)
         {
-            return false;
-        }
-
-        // The clip changes that fall inside the picture must be the same.
-        int mine = 0;
-        var clips = list.Clips;
-        for (int i = 0; i < clips.Count && clips[i].Start < Count; i++)
-        {
-            if (mine >= _clips.Count || clips[i] != _clips[mine++])
+            int at = QuadAlignment.Find(before, beforeClips, quads, clips, i, delta);
+            if (at >= 0 && _held[at])
             {
-                return false;
+                _chosen[i] = true;
+                found++;
             }
         }
 
-        return mine == _clips.Count;
+        // Every quad of the picture must be found again, once.
+        if (found != Count)
+        {
+            return false;
+        }
+
+        if (!_selection.StillUnder(list, _chosen))
+        {
+            return false;
+        }
+
+        // The picture's quads as they are placed now.
+        (_held, _chosen) = (_chosen, _held);
+        Remember(list);
+        return true;
+    }
+
+    private void Remember(DrawList list)
+    {
+        if (_quads.Length < list.Count)
+        {
+            _quads = new DrawQuad[list.Count * 2];
+            _quadClips = new PixelRect[list.Count * 2];
+        }
+
+        list.Quads.CopyTo(_quads);
+        QuadAlignment.ClipsOf(list, BackdropSelection.Unclipped, _quadClips);
+        _listCount = list.Count;
     }
 
     private void Paint(DrawList list, int count, Raylib_cs.Color clear, int generation, int width, int height,
-        Action<DrawList, int, int> draw)
+        Action<DrawList, bool[]> draw)
     {
         if (!_loaded || _target.Texture.Width != width || _target.Texture.Height != height)
         {
@@ -134,22 +179,11 @@ internal sealed class Backdrop : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(clear);
-        draw(list, 0, count);
+        draw(list, _chosen);
         Raylib.EndTextureMode();
 
-        if (_quads.Length < count)
-        {
-            _quads = new DrawQuad[count * 2];
-        }
-
-        list.Quads[..count].CopyTo(_quads);
-        _clips.Clear();
-        var clips = list.Clips;
-        for (int i = 0; i < clips.Count && clips[i].Start < count; i++)
-        {
-            _clips.Add(clips[i]);
-        }
-
+        (_held, _chosen) = (_chosen, _held);
+        Remember(list);
         _clear = clear;
         _generation = generation;
         Count = count;

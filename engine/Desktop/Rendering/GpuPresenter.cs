@@ -15,7 +15,7 @@ internal sealed class GpuPresenter : IDisposable
     private readonly TextureAtlas _atlas;
     private readonly List<Texture2D> _textures = new();
     private readonly Backdrop _backdrop = new();
-    private readonly Action<DrawList, int, int> _drawWhole;
+    private readonly Action<DrawList, bool[]> _drawMarked;
     private readonly DrawTimes _times;
     private bool _partial;
     private PixelRect _dirty;
@@ -24,19 +24,19 @@ internal sealed class GpuPresenter : IDisposable
     {
         _atlas = atlas;
         _times = times;
-        _drawWhole = Draw;
+        _drawMarked = (list, mask) => Draw(list, mask, true);
     }
 
     /// <summary>How many leading quads the backdrop holds.</summary>
     public int BackdropCount => _backdrop.Count;
 
-    public void Present(DrawList list, RepaintKind kind, PixelRect dirty, Raylib_cs.Color clear, int stable,
-        int width, int height)
+    public void Present(DrawList list, RepaintKind kind, PixelRect dirty, Raylib_cs.Color clear, int width,
+        int height)
     {
         Upload();
         Rlgl.DisableBackfaceCulling();
         int paints = _backdrop.Paints;
-        _backdrop.Refresh(list, stable, clear, _atlas.Generation, width, height, _drawWhole);
+        _backdrop.Refresh(list, clear, _atlas.Generation, width, height, _drawMarked);
         _times.BackdropPaints += _backdrop.Paints - paints;
         if (kind == RepaintKind.Nothing)
         {
@@ -45,8 +45,8 @@ internal sealed class GpuPresenter : IDisposable
 
         _partial = kind == RepaintKind.Region;
         _dirty = _partial ? dirty : new PixelRect(0, 0, width, height);
-        int from = _backdrop.Count;
-        if (from > 0)
+        bool copied = _backdrop.Count > 0;
+        if (copied)
         {
             _backdrop.CopyTo(_dirty.X, _dirty.Y, _dirty.Width, _dirty.Height);
         }
@@ -64,32 +64,25 @@ internal sealed class GpuPresenter : IDisposable
             }
         }
 
-        Draw(list, from, list.Count);
+        Draw(list, copied ? _backdrop.Held : null, false);
         _partial = false;
     }
 
-    /// <summary>The quads from <paramref name="from"/> up to <paramref name="to"/>, inside the region being repainted.</summary>
-    private void Draw(DrawList list, int from, int to)
+    /// <summary>
+    /// The quads inside the region being repainted: all, or those whose mark in <paramref name="mask"/> is
+    /// <paramref name="marked"/>.
+    /// </summary>
+    private void Draw(DrawList list, bool[]? mask, bool marked)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var quads = list.Quads;
         var clips = list.Clips;
 
-        // The clip in force at the first quad.
         int nextClip = 0;
-        bool hasClip = false;
-        PixelRect clipRect = default;
-        while (nextClip < clips.Count && clips[nextClip].Start <= from)
-        {
-            hasClip = clips[nextClip].HasClip;
-            clipRect = clips[nextClip].Clip;
-            nextClip++;
-        }
-
-        bool scissor = Scissor(hasClip, clipRect, false);
+        bool scissor = Scissor(false, default, false);
         int page = -1;
         bool open = false;
-        for (int i = from; i < to; i++)
+        for (int i = 0; i < quads.Length; i++)
         {
             if (nextClip < clips.Count && clips[nextClip].Start == i)
             {
@@ -105,7 +98,7 @@ internal sealed class GpuPresenter : IDisposable
             }
 
             ref readonly var q = ref quads[i];
-            if (_partial && !Touches(q, _dirty))
+            if ((mask != null && mask[i] != marked) || (_partial && !Touches(q, _dirty)))
             {
                 continue;
             }

@@ -6,9 +6,7 @@ namespace Hexwords.Engine.Desktop.Rendering;
 /// <summary>
 /// Finds what changed between the frame last painted and this one, so a window whose back buffer keeps its
 /// picture across swaps repaints only that. Quads are compared in draw order: the changed ones (where they were
-/// and where they are) make the dirty rectangle; a different quad count or clip sequence repaints everything. It
-/// also tells how many leading quads are the same as last frame's (<see cref="StablePrefix"/>), which the presenter
-/// keeps painted in its backdrop.
+/// and where they are) make the dirty rectangle; a different quad count or clip sequence repaints everything.
 /// </summary>
 internal sealed class RepaintTracker
 {
@@ -20,9 +18,6 @@ internal sealed class RepaintTracker
     private int _previousCount = -1;
     private bool _repaintAll;
 
-    /// <summary>How many quads at the start of the last compared frame were the same as the frame before's.</summary>
-    public int StablePrefix { get; private set; }
-
     /// <summary>Makes the next frame repaint everything (first frame, resize, atlas rebuilt, lost picture).</summary>
     public void Invalidate() => _repaintAll = true;
 
@@ -30,7 +25,6 @@ internal sealed class RepaintTracker
     {
         dirty = new PixelRect(0, 0, windowWidth, windowHeight);
         var quads = list.Quads;
-        StablePrefix = _previousCount < 0 ? 0 : SamePrefix(list);
         bool repaintAll = _repaintAll;
         _repaintAll = false;
         if (repaintAll || _previousCount != quads.Length || !SameClips(list.Clips))
@@ -103,36 +97,6 @@ internal sealed class RepaintTracker
         y0 = MathF.Min(y0, qy0);
         x1 = MathF.Max(x1, qx1);
         y1 = MathF.Max(y1, qy1);
-    }
-
-    // Leading quads equal to last frame's, up to the first place where the clip differs.
-    private int SamePrefix(DrawList list)
-    {
-        var quads = list.Quads;
-        var before = _previous.AsSpan(0, _previousCount);
-        int count = Math.Min(quads.Length, before.Length);
-        int same = 0;
-        while (same < count && MemoryMarshal.AsBytes(quads.Slice(same, 1))
-                   .SequenceEqual(MemoryMarshal.AsBytes(before.Slice(same, 1))))
-        {
-            same++;
-        }
-
-        var clips = list.Clips;
-        for (int i = 0; i < Math.Max(clips.Count, _previousClips.Count); i++)
-        {
-            bool mine = i < clips.Count;
-            bool theirs = i < _previousClips.Count;
-            if (mine && theirs && clips[i] == _previousClips[i])
-            {
-                continue;
-            }
-
-            int start = Math.Min(mine ? clips[i].Start : int.MaxValue, theirs ? _previousClips[i].Start : int.MaxValue);
-            return Math.Min(same, start);
-        }
-
-        return same;
     }
 
     private bool SameClips(IReadOnlyList<ClipChange> clips)
