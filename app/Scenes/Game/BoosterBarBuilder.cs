@@ -73,7 +73,8 @@ public static class BoosterBarBuilder
         plus.RaycastTarget = false;
         var counter = kit.SpriteImage("Count", fresh, SpriteNames.BadgeCount, 0.9f);
         counter.RaycastTarget = false;
-        var count = kit.Text("Amount", counter.RectTransform, "0", TypeSize.Badge, true, Palette.TextOnDark, new Vector2(70f, 50f));
+        // The count badge is a white disc with a green ring: its number is dark.
+        var count = kit.Text("Amount", counter.RectTransform, "0", TypeSize.Badge, true, Palette.TextOnLight, new Vector2(70f, 50f));
         count.RectTransform.AnchoredPosition = new Vector2(0f, 2f);
 
         return new HintData

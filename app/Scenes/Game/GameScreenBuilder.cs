@@ -15,9 +15,12 @@ namespace Hexwords.App.Scenes.Game;
 public sealed class GameScreenBuilder
 {
     private const float HintsTop = 180f;
-    private const float PreviewTop = 570f;
-    private const float BoardTop = 690f;
-    private const float PraiseTop = 790f;
+    private const float PreviewTop = HintsTop + Layout.HintAreaHeight + 10f;
+    private const float BoardTop = PreviewTop + Layout.WordPreviewHeight + 12f;
+
+    // The board reaches down to the booster buttons' tops.
+    private const float BoardBottom = ReferenceHeight - Layout.BoosterBarHeight - 12f;
+    private const float PraiseTop = BoardTop + 110f;
     private const float CoinPillWidth = 250f;
 
     private readonly UiKit _kit;
@@ -57,7 +60,7 @@ public sealed class GameScreenBuilder
         BuildHeader(root);
         HintRowsBuilder.HintArea(_kit, root, HintsTop + Layout.HintAreaHeight / 2f);
         BuildPreview(root);
-        BoardBuilder.Board(root, BoardTop + Layout.BoardSize / 2f);
+        BoardBuilder.Board(root, (BoardTop + BoardBottom) / 2f, BoardBottom - BoardTop);
         BuildPraise(root);
         BuildBoosterBar(root);
         FreeGoldPoint = UiKit.Band("FreeGoldPoint", root, ReferenceHeight / 2f, 0f, 0f);
