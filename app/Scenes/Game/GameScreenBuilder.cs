@@ -1,5 +1,7 @@
 using Hexwords.App.Theme;
+using Hexwords.Engine.Device;
 using Hexwords.Engine.UI;
+using Hexwords.Engine.UI.Sprites;
 using Hexwords.Game.Effects;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.Screens;
@@ -124,14 +126,11 @@ public sealed class GameScreenBuilder
     {
         var holder = UiKit.Band("Praise", root, PraiseTop, 10f, 10f);
         var effect = holder.GameObject.AddComponent<TextShowEffect>();
-        foreach (var name in SpriteNames.Praise)
-        {
-            var sprite = _kit.Sprites.Get(name);
-            if (sprite != null)
-            {
-                effect.textEffects.Add(sprite);
-            }
-        }
+        var language = holder.GameObject.AddComponent<PraiseLanguage>();
+        language.effect = effect;
+        language.fallback = Sprites(SpriteNames.Praise);
+        language.banners[SystemLanguage.English] = language.fallback;
+        language.banners[SystemLanguage.Russian] = Sprites(SpriteNames.PraiseRussian);
 
         var image = _kit.SpriteImage("PraiseImage", holder, SpriteNames.Praise[0], 0.8f);
         image.RaycastTarget = false;
@@ -139,6 +138,20 @@ public sealed class GameScreenBuilder
         image.GameObject.AddComponent<PraiseBanner>();
         image.GameObject.SetActive(false);
         effect.textImage = image;
+    }
+
+    private List<Sprite> Sprites(IReadOnlyList<string> names)
+    {
+        var sprites = new List<Sprite>(names.Count);
+        foreach (var name in names)
+        {
+            if (_kit.Sprites.Get(name) is { } sprite)
+            {
+                sprites.Add(sprite);
+            }
+        }
+
+        return sprites;
     }
 
     private void BuildBoosterBar(RectTransform root)
