@@ -51,7 +51,8 @@ public static class SimulatedStore
         }
 
         _isPurchasing = true;
-        _sheet = StoreSheetOverlay.Open(product, Script.Answer, outcome =>
+        var title = Script.TitleOf?.Invoke(product);
+        _sheet = StoreSheetOverlay.Open(product, string.IsNullOrWhiteSpace(title) ? product.Title : title, Script.Answer, outcome =>
         {
             _sheet = null;
             var message = outcome switch

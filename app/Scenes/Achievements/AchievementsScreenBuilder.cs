@@ -140,10 +140,10 @@ public sealed class AchievementsScreenBuilder
         item._imageButtonGet = ready;
         var coin = _kit.SpriteImage("Coin", claim.RectTransform, SpriteNames.Coin, 0.5f);
         coin.RaycastTarget = false;
-        coin.RectTransform.AnchoredPosition = new Vector2(-46f, 30f);
+        coin.RectTransform.AnchoredPosition = new Vector2(-52f, 30f);
         item.goldReward = _kit.Text("Reward", claim.RectTransform, "0", TypeSize.Amount, true, Palette.TextOnAccent, new Vector2(110f, 56f));
         item.goldReward.Alignment = TextAnchor.MiddleLeft;
-        item.goldReward.RectTransform.AnchoredPosition = new Vector2(38f, 32f);
+        item.goldReward.RectTransform.AnchoredPosition = new Vector2(-52f + 24f + Space.Xs + 55f, 32f);
         var label = Texts.Follow(_kit.Text("Label", claim.RectTransform, Texts.Get("claim", "Claim"), TypeSize.Caption, true, Palette.TextOnAccent, new Vector2(ClaimWidth - 30f, 48f)), "claim");
         label.RectTransform.AnchoredPosition = new Vector2(0f, -22f);
         label.GameObject.AddComponent<ShrinkToFit>();

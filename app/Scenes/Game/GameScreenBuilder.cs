@@ -23,7 +23,7 @@ public sealed class GameScreenBuilder
     // The board reaches down to the booster buttons' tops.
     private const float BoardBottom = ReferenceHeight - Layout.BoosterBarHeight - 12f;
     private const float PraiseTop = BoardTop + 110f;
-    private const float CoinPillWidth = 250f;
+    private const float CoinPillWidth = 270f;
 
     private readonly UiKit _kit;
 
@@ -102,8 +102,14 @@ public sealed class GameScreenBuilder
         coin.RaycastTarget = false;
         coin.RectTransform.AnchoredPosition = new Vector2(-CoinPillWidth / 2f + 44f, 0f);
         GoldIcon = coin.Transform;
-        GoldText = _kit.Text("Amount", pillRect, "0", TypeSize.Amount, true, Palette.TextOnDark, new Vector2(130f, 60f));
-        GoldText.RectTransform.AnchoredPosition = new Vector2(5f, 0f);
+
+        // The amount starts a gap after the coin, however many digits it has, and ends before the plus.
+        var amountLeft = coin.RectTransform.AnchoredPosition.X + (coin.RectTransform.SizeDelta.X / 2f) + Space.S;
+        var amountRight = (CoinPillWidth / 2f) - 68f;
+        GoldText = _kit.Text("Amount", pillRect, "0", TypeSize.Amount, true, Palette.TextOnDark, new Vector2(amountRight - amountLeft, 60f));
+        GoldText.Alignment = TextAnchor.MiddleLeft;
+        GoldText.RectTransform.AnchoredPosition = new Vector2((amountLeft + amountRight) / 2f, 0f);
+        GoldText.GameObject.AddComponent<ShrinkToFit>();
         var plus = _kit.SpriteImage("AddCoins", pillRect, SpriteNames.ButtonPlus, 0.75f);
         plus.RectTransform.AnchoredPosition = new Vector2(CoinPillWidth / 2f - 34f, 0f);
         AddCoinsButton = plus.GameObject.AddComponent<Button>();

@@ -1,3 +1,6 @@
+using System.Globalization;
+using HalvineSDK.App;
+using Hexwords.Simulated.Store;
 using OrvantaSDK;
 using RewardConfig;
 
@@ -34,6 +37,29 @@ public static class StoreProducts
         }
 
         rewards?.Init();
+        NameCoinPacksByAmount();
         return products;
     }
+
+    /// <summary>
+    /// The store's confirm sheet names a coin pack by the coins it gives now ("1250 coins"), as the store listing
+    /// of a real pack would; other products keep their catalogue titles.
+    /// </summary>
+    public static void NameCoinPacksByAmount() => SimulatedStore.Script.TitleOf = product =>
+    {
+        var rewards = HalvineAppBeta.RewardsConfig;
+        if (rewards == null || !CoinPacks.Any(pack => pack.Id == product.Id))
+        {
+            return null;
+        }
+
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0} coins", rewards.GetRewardCount(product.Id));
+        }
+        catch (KeyNotFoundException)
+        {
+            return null;
+        }
+    };
 }
