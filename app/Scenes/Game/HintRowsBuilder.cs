@@ -11,7 +11,8 @@ public static class HintRowsBuilder
 {
     private const float RowSpacing = 14f;
     private const float WordSpacing = 24f;
-    private const float LetterOverTile = 1.1f;
+    /// <summary>How much larger than its tile a hint letter's picture is drawn (the picture keeps room round the glyph).</summary>
+    public const float LetterOverTile = 1.1f;
 
     public static WordHintTileManager HintArea(UiKit kit, RectTransform parent, float top)
     {
