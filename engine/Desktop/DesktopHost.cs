@@ -15,7 +15,8 @@ namespace Hexwords.Engine.Desktop;
 /// portrait viewport into the window (the largest 9:16 area, centred; bars around it), feeds the mouse and
 /// keyboard to the UI, and in the draw phase renders the UI tree in one batched pass. Sound goes to the audio
 /// device, or to the silent recorder when there is none; links open in the system's browser and the clipboard is
-/// the system's. Paces to <see cref="Time.TargetFrameRate"/>.
+/// the system's; the mouse's movement stands in for the missing motion sensor (<see cref="PointerMotion"/>). Paces
+/// to <see cref="Time.TargetFrameRate"/>.
 /// </summary>
 public sealed class DesktopHost : EngineHost
 {
@@ -64,6 +65,9 @@ public sealed class DesktopHost : EngineHost
         Application.UrlOpener = SystemUrlOpener.Open;
         Application.GraphicsDeviceName = "Raylib " + Rlgl.GetVersion();
         Clipboard.Connect(() => Raylib.GetClipboardText_() ?? string.Empty, text => Raylib.SetClipboardText(text));
+
+        // No motion sensor here: the mouse's movement stands in for the device's.
+        PointerMotion.SwitchOn();
 
         _audio = RaylibAudioBackend.TryCreate();
         if (_audio != null)

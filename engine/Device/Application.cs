@@ -146,6 +146,7 @@ public static class Application
         DataPath = AppContext.BaseDirectory;
         _systemLanguage = null;
         _reachability = null;
+        _detected = default;
         _detectedAt = long.MinValue;
         _persistentDataPath = null;
         RemoveHeadlessDataFolder();

@@ -13,6 +13,7 @@ public static class JavaClasses
         [PlayerClassName] = () => new PlayerClass(),
         [GaidGetterClass.Name] = () => new GaidGetterClass(),
         [ContentReaderClass.Name] = () => new ContentReaderClass(),
+        [BuildClass.Name] = () => new BuildClass(),
     };
 
     /// <exception cref="AndroidJavaException">No such class.</exception>

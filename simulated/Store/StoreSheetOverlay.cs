@@ -56,6 +56,9 @@ public sealed class StoreSheetOverlay : OverlayLayer
         }
     }
 
+    /// <summary>Closes the sheet without an answer; false when it has already been answered or closed.</summary>
+    internal bool Dismiss() => TryClose();
+
     private void Answer(StorePurchaseOutcome outcome)
     {
         if (TryClose())

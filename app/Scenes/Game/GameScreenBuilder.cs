@@ -104,7 +104,7 @@ public sealed class GameScreenBuilder
         GoldIcon = coin.Transform;
 
         // The amount starts a gap after the coin, however many digits it has, and ends before the plus.
-        var amountLeft = coin.RectTransform.AnchoredPosition.X + (coin.RectTransform.SizeDelta.X / 2f) + Space.S;
+        var amountLeft = coin.RectTransform.AnchoredPosition.X + (coin.RectTransform.SizeDelta.X / 2f) + Space.M;
         var amountRight = (CoinPillWidth / 2f) - 68f;
         GoldText = _kit.Text("Amount", pillRect, "0", TypeSize.Amount, true, Palette.TextOnDark, new Vector2(amountRight - amountLeft, 60f));
         GoldText.Alignment = TextAnchor.MiddleLeft;

@@ -20,7 +20,9 @@ public static class LoadingOverlayBuilder
         logo.RectTransform.AnchoredPosition = new Vector2(0f, 260f);
         var track = kit.Sliced("Track", root.RectTransform, SpriteNames.BarTrack, new Vector2(640f, 48f));
         track.RectTransform.AnchoredPosition = new Vector2(0f, -420f);
+        track.RaycastTarget = false;
         var fill = kit.Sliced("Fill", track.RectTransform, SpriteNames.BarFill, new Vector2(640f, 48f));
+        fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;

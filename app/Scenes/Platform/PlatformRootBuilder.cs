@@ -38,12 +38,17 @@ public static class PlatformRootBuilder
         };
         var api = endpoints == null ? Service("APIService", authored) : Service<APIService, OVAPI>("APIService", authored);
         var user = Service<UserService, UserIdController>("UserService", service => service.SetApiService(api));
-        var ads = Service<AdService, AdNetworksManager>("AdService");
-        var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
+        // The platform's panels hear one channel; the blocker opens its check popup through it, the ads their
+        // ad-break countdown.
+        var uiEvents = Asset.Create<UIGameEvent>();
+        var ads = Service<AdService, AdNetworksManager>("AdService", helper: manager => manager._uiEvent = uiEvents);
+        var iap = Service<IAPService, IAPManager>("IAPService", service =>
+        {
+            service.SetAdService(ads);
+            service.SetUserService(user);
+        });
         appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
 
-        // The platform's panels hear one channel; the blocker opens its check popup through it.
-        var uiEvents = Asset.Create<UIGameEvent>();
         var core = Asset.Create<CoreService>(service => service._uiEvents = uiEvents);
         endpoints?.ApplyTo(core.connectivity);
         var remote = Asset.Create<OverridableRemoteConfig>();
@@ -83,12 +88,14 @@ public static class PlatformRootBuilder
             author?.Invoke(service);
         });
 
-    private static TService Service<TService, THelper>(string name, Action<TService>? author = null)
+    private static TService Service<TService, THelper>(string name, Action<TService>? author = null,
+        Action<THelper>? helper = null)
         where TService : OVService
         where THelper : Component
     {
         var template = GameObject.CreateTemplate(name);
-        template.AddComponent<THelper>();
+        var component = template.AddComponent<THelper>();
+        helper?.Invoke(component);
         return Asset.Create<TService>(service =>
         {
             Overwrite(Settings(name), service);

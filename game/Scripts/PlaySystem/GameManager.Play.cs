@@ -5,6 +5,7 @@ using Hexwords.Game.Levels;
 using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.PlaySystem.Boosters;
 using Hexwords.Game.PlaySystem.Hints;
+using Hexwords.Game.Popups;
 using Hexwords.Game.Screens;
 using PopUpFrameWork;
 using ScreenObjFrameWork;
@@ -73,6 +74,7 @@ public partial class GameManager
         dataInGame.wordHintTileShowPosition = 0;
         selectedWord = string.Empty;
         var data = currentLevelData;
+
         // The header's words come from the translation table, in the player's language.
         if (dailyChallenge)
         {
@@ -170,7 +172,12 @@ public partial class GameManager
             ShowHeaderInfor([string.Empty]);
         }
 
-        ShowPopup(PopupManager.WIN);
+        // The popup is told which kind of win it was: what the flag says by then may no longer be this win.
+        if (PopupManager.instance != null)
+        {
+            PopupManager.instance.Show(PopupManager.WIN, WinPopup.ShowingData(daily));
+        }
+
         Achievement(daily ? AchievementsType.WIN_DAILY_GAME : AchievementsType.WIN_GAME, 1);
     }
 

@@ -12,7 +12,8 @@ namespace Hexwords.Game.PlaySystem;
 public partial class GameManager
 {
     private const float CrossingRedealDelay = 0.5f;
-    private const float BoosterAcceptDelay = 0.1f;
+    /// <summary>Seconds from the last letter of a word spelled by a booster to its acceptance.</summary>
+    public const float BoosterAcceptDelay = 0.1f;
     private const float PreviewAfterAcceptDelay = 0.3f;
     private const float PreviewAfterReleaseDelay = 0.02f;
 
@@ -105,6 +106,7 @@ public partial class GameManager
         }
 
         currentLevelData?.FoundWord(selectedWord);
+        MarkFoundOnLayer(selectedWord);
         if (useBooster)
         {
             Timer.Schedule(this, BoosterAcceptDelay, _WordCorrect);
@@ -173,6 +175,26 @@ public partial class GameManager
         tilecombsSelected.Clear();
         selectedWord = string.Empty;
         Timer.Schedule(this, PreviewAfterReleaseDelay, ShowSelectedWord);
+    }
+
+    // The level's own words are marked through the level; the bonus word lives only in its layer's list, and
+    // must be marked there too, or hints would still go to it and a shuffle would deal its cells again.
+    private static void MarkFoundOnLayer(string word)
+    {
+        var board = TilecombContainerManager.Instance;
+        var layer = board != null ? board.GetCurrentTilecombLayer() : null;
+        if (layer == null)
+        {
+            return;
+        }
+
+        foreach (var data in layer.GetWordData())
+        {
+            if (!data.completed && data.word == word)
+            {
+                data.completed = true;
+            }
+        }
     }
 
     private void ShowSelectedWord() => ShowWordSelected.Instance?.ShowWord(selectedWord);

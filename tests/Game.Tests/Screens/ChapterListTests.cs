@@ -1,4 +1,5 @@
 using Hexwords.App.Scenes;
+using Hexwords.App.Scenes.Game;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Effects;
@@ -15,11 +16,11 @@ public class ChapterListTests
 {
     private sealed class Rig
     {
-        public Rig(int lastLevel)
+        public Rig(int lastLevel, int levels = 30)
         {
             Canvas = Ui.Canvas();
             Game = new GameObject("GameManager").AddComponent<GameManager>();
-            Game.allLevel = [.. Enumerable.Range(1, 30).Select(id => new LevelData { ID = id, levelName = "Level " + id })];
+            Game.allLevel = [.. Enumerable.Range(1, levels).Select(id => new LevelData { ID = id, levelName = "Level " + id })];
             Game.dataInGame.lastLevel = lastLevel;
 
             var button = GameObject.CreateTemplate("LevelItem");
@@ -80,6 +81,27 @@ public class ChapterListTests
         Assert.Equal([3, 10], first.levelItems.Where(i => !i.isLocked).Select(i => i.levelData!.ID));
         Assert.All(second.levelItems, i => Assert.True(i.isLocked && i.locked!.ActiveSelf));
         Assert.Equal(("11", "20"), (second.startLevelText!.Value, second.endLevelText!.Value));
+    }
+
+    [Theory]
+    [InlineData(212, "current")]
+    [InlineData(213, "completed")]
+    [InlineData(200, "locked")]
+    public void With212Levels_TheLastChapterReads211To212_HoldsTwoButtons_AndIsCompletedPastItsLastLevel(int lastLevel,
+        string look)
+    {
+        using var host = new HeadlessHost();
+        var rig = new Rig(lastLevel, levels: 212);
+        var packs = LevelCatalog.Packs(212);
+        Assert.Equal(22, packs.Count);
+
+        var before = rig.Pack(20);
+        var last = rig.Pack(packs[^1].index);
+
+        Assert.Equal(("201", "210"), (before.startLevelText!.Value, before.endLevelText!.Value));
+        Assert.Equal(("211", "212"), (last.startLevelText!.Value, last.endLevelText!.Value));
+        Assert.Equal([211, 212], last.levelItems.Where(i => i.GameObject.ActiveSelf).Select(i => i.levelData!.ID));
+        Assert.Equal(look, Look(last));
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public sealed class RewardedRulesTests
 
         var calledAt = Clock.UtcNow;
         rig.Manager.ShowRewardedVideo(results.Add, "free_gold", false, false);
+        Assert.Empty(results);
+        host.Step();
         Assert.Equal([false], results);
         MediationKit.Script.DisplayFailure = null;
         host.Step(2);

@@ -92,40 +92,11 @@ public sealed class EventQueueTests
         Assert.Equal(["a", "b", "c"], rig.Posted);
         Assert.Equal(["b"], AnalyticsRig.StoredNames());
 
-        // No retry of its own: the kept event goes again with the next queued one.
+        // The queue tries the kept event again by itself, without a new event.
         rig.Answer = _ => Reply.Ok(string.Empty);
-        host.StepSeconds(10);
-        Assert.Equal(3, rig.Server.Exchanges.Count);
-        rig.Queue("d");
+        Assert.True(host.RunUntil(() => rig.Server.Exchanges.Count == 4, Analytics.RETRY_FIRST_SECONDS + 2));
         rig.Settle();
-        Assert.Equal(["a", "b", "c", "b", "d"], rig.Posted);
-        Assert.Empty(AnalyticsRig.StoredNames());
-    }
-
-    [Fact]
-    public void A_post_answered_after_five_seconds_stays_queued_and_is_posted_again_in_a_later_pass()
-    {
-        using var host = new HeadlessHost();
-        using var rig = new AnalyticsRig(host);
-        rig.StatusDone();
-        bool holding = true;
-        rig.Client.HoldEvent = e => holding && (string)e["event"] == "slow";
-        rig.Queue("slow");
-        rig.Queue("quick");
-
-        host.StepSeconds(4.9f);
-        Assert.True(rig.Analytics.IsProcessingQueue);
-        Assert.Empty(rig.Server.Exchanges);
-        rig.Settle();
-
-        Assert.Equal(["quick"], rig.Posted);
-        rig.Client.HeldSuccesses.Single()!();
-        Assert.Equal(["slow"], AnalyticsRig.StoredNames());
-
-        holding = false;
-        rig.Queue("next");
-        rig.Settle();
-        Assert.Equal(["quick", "slow", "next"], rig.Posted);
+        Assert.Equal(["a", "b", "c", "b"], rig.Posted);
         Assert.Empty(AnalyticsRig.StoredNames());
     }
 

@@ -16,8 +16,12 @@ public sealed class MediationKitTests
         var journal = StartWithLoadedRewarded(host);
 
         MediationKit.ShowRewardedAd(Unit, "free_gold");
-        Assert.Equal(["loaded", "displayed:free_gold"], journal);
+        Assert.Equal(["loaded"], journal);
         Assert.True(MediationKit.IsShowing);
+        Assert.False(MediationKit.IsRewardedAdReady(Unit));
+
+        host.Step();
+        Assert.Equal(["loaded", "displayed:free_gold"], journal);
         Assert.True(host.Ui.IsVisible(host.Ui.Find(RewardedAdOverlay.SkipLabel)!));
 
         host.StepSeconds(4.9);
@@ -62,17 +66,21 @@ public sealed class MediationKitTests
     }
 
     [Fact]
-    public void ShowingWithoutALoadedAdOrWithAScriptedFailureReportsADisplayFailureAndShowsNothing()
+    public void ShowingWithoutALoadedAdOrWithAScriptedFailureReportsADisplayFailureOnTheNextFrameAndShowsNothing()
     {
         using var host = new HeadlessHost();
         var journal = StartWithLoadedRewarded(host);
         MediationKit.ShowRewardedAd("other-unit", "x");
         MediationKit.Script.DisplayFailure = "Video player crashed";
         MediationKit.ShowRewardedAd(Unit, "x");
+        Assert.Equal(["loaded"], journal);
+
+        host.Step();
 
         Assert.Equal(["loaded", "failed:-23:The ad is not ready", "failed:-4205:Video player crashed"], journal);
         Assert.False(MediationKit.IsShowing);
         Assert.False(MediationKit.IsRewardedAdReady(Unit));
+        Assert.Null(host.Ui.FindByName(RewardedAdOverlay.ObjectName));
     }
 
     [Fact]

@@ -25,6 +25,19 @@ public sealed class AndroidBridgeTests : IDisposable
     }
 
     [Fact]
+    public void The_build_information_names_the_devices_maker()
+    {
+        using (var build = new AndroidJavaClass("android.os.Build"))
+        {
+            Assert.Equal(AndroidDevice.DefaultManufacturer, build.GetStatic<string>("MANUFACTURER"));
+            AndroidDevice.Manufacturer = "Amazon";
+            Assert.Equal("Amazon", build.GetStatic<string>("MANUFACTURER"));
+        }
+
+        Assert.Equal(0, AndroidDevice.OpenHandles);
+    }
+
+    [Fact]
     public void The_package_manager_knows_this_app_and_installed_ones_and_handles_are_counted()
     {
         Application.Identifier = "com.halvine.hexwords";

@@ -25,7 +25,7 @@ public sealed class RemoteConfigKitTests : IDisposable
         var file = File.ReadAllText(Path.Combine(ResourceLoader.RootFolder, "Settings", "remote-config.json"));
         var keys = ((Newtonsoft.Json.Linq.JObject)Hexwords.Engine.Data.JsonTree.Parse(file)).Properties().Select(p => p.Name);
         Assert.All(keys, key => Assert.Equal(RemoteConfigValueSource.Remote, _kit.GetValue(key).Source));
-        Assert.False(_kit.GetValue("iap_enabled").BooleanValue);
+        Assert.True(_kit.GetValue("iap_enabled").BooleanValue);
         Assert.Equal(0, _kit.GetValue("daily_challenge_icon_variant").LongValue);
     }
 

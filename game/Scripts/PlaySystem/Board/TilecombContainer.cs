@@ -175,9 +175,10 @@ public partial class TilecombContainer : MonoHandler
         Timer.Schedule(this, 0.02f, () => TilecombContainerManager.Instance?.CountTilecombContainerLoadSuccess());
     }
 
-    /// <summary>Empties the layer and hides every slot.</summary>
+    /// <summary>Empties the layer and hides every slot; trails still flying to it are not waited for.</summary>
     public void Reset()
     {
+        _revealTrailsInFlight = 0;
         tilecombsLayer.Clear();
         tilecombObjsInGame.Clear();
         PlayingAnimation = false;

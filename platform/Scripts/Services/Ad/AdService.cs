@@ -8,7 +8,7 @@ namespace OrvantaSDK;
 /// its service object, which applies the placement rules. It reports itself initialised at once; callers that
 /// need working ads ask the readiness queries.
 /// </summary>
-public class AdService : OVService
+public partial class AdService : OVService
 {
     [SerializeField]
     private AdSettings _settings = new();

@@ -29,6 +29,9 @@ public class AdNetworksManager : Component
     public AdSettings? settings;
     public bool InterEarlyTimerPaused;
 
+    /// <summary>The panel channel through which the provider opens the ad-break countdown; given by the template.</summary>
+    public UIGameEvent? _uiEvent;
+
     private AdsCounters? _adsCounters;
     private AdMaxProvider? _adMaxProvider;
     private List<Func<AdService.AdType, bool>>? _isAdsAllowedPerAdTypeList;
@@ -239,7 +242,7 @@ public class AdNetworksManager : Component
         provider.OnInterstitialClicked = (_, info) => _onAdClicked?.Invoke(AdService.AdType.Interstitial, info);
         provider.OnInterstitialHidden = (_, info) => _onAdHidden?.Invoke(AdService.AdType.Interstitial, info);
         provider.OnRewardedDisplayed = (_, info) => _onAdDisplayed?.Invoke(AdService.AdType.Rewarded, info);
-        provider.Initialize(s, IsAdsAllowed);
+        provider.Initialize(s, IsAdsAllowed, this, _uiEvent);
         while (!provider.IsInitialized)
         {
             yield return null;
