@@ -3,8 +3,9 @@
 # Achievements button opens the list; three shuffles bought bring the "Buy 3 shuffles" notice, whose coins are
 # then claimed on the list; a diagonal drag shows its arrows and they go with the accepted word; levels 3 and 6
 # have their board centred in the window and at least 400 px wide; the Russian menu and game screen with a
-# praise banner; and, with purchases switched on (a copy of the build whose game values turn "iap_enabled" on),
-# the booster badges with their counts. Screenshots go to artifacts/looks/. Last line: 'N passed, N failed'.
+# praise banner; and, with purchases on as shipped, the booster badges with their counts (the shuffles are bought
+# with coins in a copy of the build whose game values switch "iap_enabled" off). Screenshots go to
+# artifacts/looks/. Last line: 'N passed, N failed'.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 root=$(pwd)
@@ -63,6 +64,22 @@ share() {
 }
 
 arrow_colour="#9A4A00"
+
+# Shuffles are bought with coins in a copy of the build whose game values switch in-app purchases off.
+shipped=$app
+cp -r "$(dirname "$app")" "$scratch/build-coins"
+python3 - "$scratch/build-coins/Assets/Settings" <<'PY'
+import json, os, sys
+for name, path in (("remote-game-variables.json", ("booleanVariables",)), ("remote-config.json", ())):
+    file = os.path.join(sys.argv[1], name)
+    data = json.load(open(file))
+    target = data
+    for key in path:
+        target = target[key]
+    target["iap_enabled"] = False
+    json.dump(data, open(file, "w"), indent=2)
+PY
+app="$scratch/build-coins/$(basename "$app")"
 
 # 1. The menu's Achievements button opens the list: cream rows under the title.
 seed_player 6
@@ -157,22 +174,9 @@ stop_game
 header=$(compare -metric AE -fuzz 5% -crop 300x60+120+10 "$shots/level-3.png" "$shots/russian-level-3.png" null: 2>&1 | cut -d' ' -f1)
 if [ -n "$header" ] && [ "${header%.*}" -gt 200 ] 2>/dev/null; then pass "the level header reads differently in Russian ($header pixels differ)"; else fail "the Russian level header looks like the English one (${header:-none} pixels differ)"; fi
 
-# 7. Purchases on: a copy of the build whose game values switch "iap_enabled" on; 3 letter hints and 2 shuffles
-# held show their counts on the booster buttons, the layer reveal (none held) its plus.
-cp -r "$(dirname "$app")" "$scratch/build-iap"
-python3 - "$scratch/build-iap/Assets/Settings" <<'PY'
-import json, os, sys
-for name, path in (("remote-game-variables.json", ("booleanVariables",)), ("remote-config.json", ())):
-    file = os.path.join(sys.argv[1], name)
-    data = json.load(open(file))
-    target = data
-    for key in path:
-        target = target[key]
-    target["iap_enabled"] = True
-    json.dump(data, open(file, "w"), indent=2)
-PY
-app_saved=$app
-app="$scratch/build-iap/$(basename "$app")"
+# 7. Purchases on, as shipped: 3 letter hints and 2 shuffles held show their counts on the booster buttons, the
+# layer reveal (none held) its plus.
+app=$shipped
 seed_player 6 '{"boosterWordHintTile": 3, "boosterShuffle": 2}'
 to_menu
 click 270 462
@@ -180,7 +184,6 @@ board_shown || { fail "level 6 did not open with purchases on" "$scratch/app.log
 sleep 1
 shoot boosters-purchases-on
 stop_game
-app=$app_saved
 hint_count=$(share boosters-purchases-on 26x26+151+842 "#3B2A1A" 20%)
 shuffle_count=$(share boosters-purchases-on 26x26+441+842 "#3B2A1A" 20%)
 if [ -n "$hint_count" ] && [ "$hint_count" -gt 60 ] && [ -n "$shuffle_count" ] && [ "$shuffle_count" -gt 60 ]; then
