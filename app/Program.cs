@@ -1,6 +1,7 @@
 using Hexwords.App.Bench;
 using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
+using Hexwords.App.Scenes.Game;
 using Hexwords.App.Scenes.KernelDemo;
 using Hexwords.App.Scenes.Menu;
 using Hexwords.App.Scenes.Platform;
@@ -28,13 +29,17 @@ public static class Program
             return 2;
         }
 
+        // The local server's request lines go to its own file unless asked for.
+        EmbeddedPlatformServer.LogToConsole = args.Contains(EmbeddedPlatformServer.ConsoleLogSwitch);
+
         if (options.EmptyWindow)
         {
             return EmptyWindow.Run(options);
         }
 
         // Timing runs of the game itself go through its named states.
-        if ((options.BenchFrames > 0 || options.IdleCpuSeconds > 0) && rest.Count == 0)
+        if ((options.BenchFrames > 0 || options.IdleCpuSeconds > 0) &&
+            rest.All(arg => arg == EmbeddedPlatformServer.ConsoleLogSwitch))
         {
             options = options.WithBenchStates(WindowBench.States());
         }
@@ -55,7 +60,8 @@ public static class Program
     /// first-launch scene, which a brand-new player gets once instead of the menu. --demo opens the
     /// renderer's demo, --kernel-demo the UI kernel's test scene, --style-sheet [page] the style sheet; the window
     /// checks put a rewarded ad over the demo scene, one of the game's popups (--show-popup ID) over its current
-    /// level, or the game's screens in a given state (--screens-check STATE).
+    /// level, or the game's screens in a given state (--screens-check STATE), and have the board's cell positions
+    /// written out (--board-log).
     /// </summary>
     public static IReadOnlyList<SceneDefinition> BuildList(string[] args)
     {
@@ -80,6 +86,11 @@ public static class Program
         }
 
         var firstLaunch = FirstLaunchScene.Definition();
+        if (args.Contains(BoardPositionsLog.Switch))
+        {
+            return [StartScene.Definition(game.Name, firstLaunch.Name), BoardPositionsLog.Over(game), BoardPositionsLog.Over(firstLaunch)];
+        }
+
         return [StartScene.Definition(game.Name, firstLaunch.Name), game, firstLaunch];
     }
 }

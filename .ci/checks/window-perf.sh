@@ -19,7 +19,7 @@ if ! dotnet build app -c Release >"$scratch/build.log" 2>&1; then
   finish
 fi
 app="app/bin/Release/net10.0/Hexwords.App.dll"
-xvfb() { timeout "$1" xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" "${@:2}"; }
+xvfb() { timeout "$1" xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --size 540x960 "${@:2}"; }
 
 for run in 1 2 3; do
   # Start-up: the empty window, then the game on a fresh data folder, one after the other.

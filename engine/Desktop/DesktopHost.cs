@@ -15,7 +15,8 @@ namespace Hexwords.Engine.Desktop;
 /// portrait viewport into the window (the largest 9:16 area, centred; bars around it), feeds the mouse and
 /// keyboard to the UI, and in the draw phase renders the UI tree in one batched pass. Sound goes to the audio
 /// device, or to the silent recorder when there is none; links open in the system's browser and the clipboard is
-/// the system's. Paces to <see cref="Time.TargetFrameRate"/>.
+/// the system's; the mouse's movement stands in for the missing motion sensor (<see cref="PointerMotion"/>). Paces
+/// to <see cref="Time.TargetFrameRate"/>.
 /// </summary>
 public sealed partial class DesktopHost : EngineHost
 {
@@ -64,6 +65,9 @@ public sealed partial class DesktopHost : EngineHost
         Application.GraphicsDeviceName = "Raylib " + Rlgl.GetVersion();
         Clipboard.Connect(() => Raylib.GetClipboardText_() ?? string.Empty, text => Raylib.SetClipboardText(text));
 
+        // No motion sensor here: the mouse's movement stands in for the device's.
+        PointerMotion.SwitchOn();
+
         _audio = RaylibAudioBackend.TryCreate();
         if (_audio != null)
         {
@@ -87,12 +91,40 @@ public sealed partial class DesktopHost : EngineHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (options.FitToScreen)
+        {
+            FitWindowToScreen();
+        }
+
         _opening.Window = LaunchClock.Seconds;
         Raylib.SetWindowMinSize(180, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         _openedKeepsBackBuffer = BackBufferProbe.KeepsPictureAcrossSwaps();
         _opening.Probe = LaunchClock.Seconds;
         return options.Scenes;
+    }
+
+    // The largest portrait the monitor's work area holds, centred on the monitor; 540 × 960 at the least.
+    internal static void FitWindowToScreen()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return;
+        }
+
+        var (workWidth, workHeight) = Window.ScreenWorkArea.Measure(monitorWidth, monitorHeight);
+        var (width, height) = Window.PortraitWindowSize.Fit(workWidth, workHeight);
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2),
+            (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
     }
 
     /// <summary>The viewport inside the window this frame (window pixels, top-left origin).</summary>

@@ -17,6 +17,11 @@ public static class EmptyWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (options.FitToScreen)
+        {
+            DesktopHost.FitWindowToScreen();
+        }
+
         double window = LaunchClock.Seconds;
         Frame();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,

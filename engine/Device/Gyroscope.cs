@@ -2,9 +2,10 @@ namespace Hexwords.Engine.Device;
 
 /// <summary>
 /// The device's motion sensor: user acceleration (gravity removed), the gravity direction and the rotation rate.
-/// A desktop has none, so <see cref="IsSupported"/> is false there, switching it on does nothing and every reading
-/// stays zero. Headless tests give the host a sensor (<c>HeadlessHost.SetGyroscope</c>) and move it. Main thread;
-/// resetting the engine takes the sensor away again.
+/// A desktop has none of its own; the desktop host fits the stand-in of <see cref="PointerMotion"/>, which shows the
+/// mouse's movement as the device's. Without a sensor <see cref="IsSupported"/> is false, switching it on does
+/// nothing and every reading stays zero. Headless tests give the host a sensor (<c>HeadlessHost.SetGyroscope</c>)
+/// and move it, or switch the stand-in on. Main thread; resetting the engine takes the sensor away again.
 /// </summary>
 public static class Gyroscope
 {

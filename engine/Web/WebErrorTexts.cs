@@ -19,6 +19,9 @@ public static partial class WebErrorTexts
     public const string MalformedUrl = "Malformed URL";
     public const string DataProcessing = "Data Processing Error, see Download Handler error";
 
+    /// <summary>A websocket whose handshake outlasted its time-out.</summary>
+    public const string HandshakeTimeout = "WebSocket handshake timeout";
+
     /// <summary>"HTTP/1.1 404 Not Found": the status line of an answer of 400 or more.</summary>
     public static string ForStatus(Version version, int code, string? reasonPhrase)
     {

@@ -1,22 +1,30 @@
 namespace Hexwords.Engine.Web;
 
-/// <summary>Requests with a time-out, checked once per frame on the main thread against the engine's real time.</summary>
+/// <summary>
+/// Web operations with a time-out (requests, websocket handshakes), checked once per frame on the main thread
+/// against the engine's real time. An entry is dropped when it fires or is forgotten.
+/// </summary>
 internal static class WebRequestTimeouts
 {
-    private static readonly List<(WebRequest Request, double Deadline)> Watched = [];
+    private static readonly List<(object Owner, double Deadline, Action Expire)> Watched = [];
 
-    public static void Watch(WebRequest request, double deadline) => Watched.Add((request, deadline));
+    public static void Watch(WebRequest request, double deadline) => Watch(request, deadline, request.ExpireTimeout);
 
-    public static void Forget(WebRequest request) => Watched.RemoveAll(w => ReferenceEquals(w.Request, request));
+    /// <summary>Runs <paramref name="expire"/> once the engine's real time reaches <paramref name="deadline"/>.</summary>
+    public static void Watch(object owner, double deadline, Action expire) => Watched.Add((owner, deadline, expire));
 
-    /// <summary>Ends every watched request whose deadline has passed at <paramref name="now"/>.</summary>
+    public static void Forget(object owner) => Watched.RemoveAll(w => ReferenceEquals(w.Owner, owner));
+
+    /// <summary>Ends every watched operation whose deadline has passed at <paramref name="now"/>.</summary>
     public static void Check(double now)
     {
         for (var i = Watched.Count - 1; i >= 0; i--)
         {
             if (i < Watched.Count && now >= Watched[i].Deadline)
             {
-                Watched[i].Request.ExpireTimeout();
+                var expire = Watched[i].Expire;
+                Watched.RemoveAt(i);
+                expire();
             }
         }
     }

@@ -8,7 +8,9 @@ namespace Hexwords.Engine.Web;
 /// <see cref="Close"/> return at once. Its events come from its own background thread, never the main thread:
 /// <see cref="Opened"/>; <see cref="MessageReceived"/> once per whole message (frames split by the sender are
 /// joined); <see cref="Error"/> with a text; and <see cref="Closed"/> with the close code and reason, raised
-/// exactly once per connect, also when the handshake failed (code 1006).
+/// exactly once per connect, also when the handshake failed or timed out (code 1006). A handshake may be given a
+/// time-out (<see cref="HandshakeTimeout"/>, counted on the engine's real-time clock like a request's); a client
+/// closed while it is still connecting never opens.
 /// </summary>
 public sealed class WebSocketClient : IDisposable
 {
@@ -23,6 +25,7 @@ public sealed class WebSocketClient : IDisposable
     private ClientWebSocket? _socket;
     private volatile WebSocketState _state = WebSocketState.Closed;
     private bool _connectStarted;
+    private bool _handshakeTimedOut;
     private int _closedRaised;
 
     public WebSocketClient(string url)
@@ -33,6 +36,14 @@ public sealed class WebSocketClient : IDisposable
     public string Url { get; }
 
     public WebSocketState State => _state;
+
+    /// <summary>
+    /// Seconds the handshake may take, on the engine's real-time clock (virtual under the headless host); 0 (the
+    /// default) means no limit. When it passes the client raises <see cref="Error"/> ("WebSocket handshake
+    /// timeout") and <see cref="Closed"/> (1006). Set it before <see cref="Connect"/>, which must then run on the
+    /// main thread.
+    /// </summary>
+    public double HandshakeTimeout { get; set; }
 
     public event Action? Opened;
 
@@ -55,6 +66,13 @@ public sealed class WebSocketClient : IDisposable
 
             _connectStarted = true;
             _state = WebSocketState.Connecting;
+        }
+
+        if (HandshakeTimeout > 0)
+        {
+            WebRuntime.CheckMainThread();
+            WebRuntime.EnsureTimeoutCheck();
+            WebRequestTimeouts.Watch(this, WebRuntime.Now + HandshakeTimeout, ExpireHandshake);
         }
 
         var io = WebRuntime.BeginIo();
@@ -90,8 +108,18 @@ public sealed class WebSocketClient : IDisposable
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException
                                       or UriFormatException or ArgumentException or System.Net.Sockets.SocketException)
         {
-            _state = WebSocketState.Closed;
-            if (!_stop.IsCancellationRequested)
+            bool timedOut;
+            lock (_gate)
+            {
+                _state = WebSocketState.Closed;
+                timedOut = _handshakeTimedOut;
+            }
+
+            if (timedOut)
+            {
+                RaiseError(WebErrorTexts.HandshakeTimeout);
+            }
+            else if (!_stop.IsCancellationRequested)
             {
                 RaiseError(Describe(e));
             }
@@ -106,7 +134,27 @@ public sealed class WebSocketClient : IDisposable
             io.Dispose();
         }
 
-        _state = WebSocketState.Open;
+        // A close or a time-out that came while the handshake was finishing wins: the socket never counts as open.
+        bool open;
+        lock (_gate)
+        {
+            open = !_stop.IsCancellationRequested;
+            _state = open ? WebSocketState.Open : WebSocketState.Closed;
+        }
+
+        if (!open)
+        {
+            socket.Abort();
+            socket.Dispose();
+            if (_handshakeTimedOut)
+            {
+                RaiseError(WebErrorTexts.HandshakeTimeout);
+            }
+
+            RaiseClosed(AbnormalClosure, string.Empty);
+            return;
+        }
+
         RaiseOpened();
         await ReceiveLoopAsync(socket).ConfigureAwait(false);
         socket.Dispose();
@@ -185,33 +233,52 @@ public sealed class WebSocketClient : IDisposable
         }
     }
 
+    /// <summary>Called on the main thread when the handshake time-out has passed: a handshake still running is stopped.</summary>
+    private void ExpireHandshake()
+    {
+        lock (_gate)
+        {
+            if (_state != WebSocketState.Connecting)
+            {
+                return;
+            }
+
+            _handshakeTimedOut = true;
+            _stop.Cancel();
+        }
+    }
+
     private async Task CloseAsync()
     {
         ClientWebSocket? socket;
+        WebSocketState state;
         lock (_gate)
         {
             socket = _socket;
-        }
-
-        switch (_state)
-        {
-            case WebSocketState.Connecting:
+            state = _state;
+            if (state == WebSocketState.Connecting)
+            {
                 _stop.Cancel();
                 return;
-            case WebSocketState.Open when socket != null:
-                _state = WebSocketState.Closing;
-                try
-                {
-                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, string.Empty, CancellationToken.None)
-                        .ConfigureAwait(false);
-                }
-                catch (Exception e) when (e is WebSocketException or IOException or ObjectDisposedException)
-                {
-                    _stop.Cancel();
-                    socket.Abort();
-                }
+            }
 
+            if (state != WebSocketState.Open || socket == null)
+            {
                 return;
+            }
+
+            _state = WebSocketState.Closing;
+        }
+
+        try
+        {
+            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, string.Empty, CancellationToken.None)
+                .ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is WebSocketException or IOException or ObjectDisposedException)
+        {
+            _stop.Cancel();
+            socket.Abort();
         }
     }
 

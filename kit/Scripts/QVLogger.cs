@@ -7,6 +7,8 @@ namespace QVKit;
 /// </summary>
 public static class QVLogger
 {
+    static QVLogger() => EngineStatics.RegisterReset(() => Written = null);
+
     /// <summary>Each line handed to the front: text, sensitive-data flag, forced flag, whether it is an error.</summary>
     internal static event Action<string, bool, bool, bool>? Written;
 

@@ -41,13 +41,7 @@ public partial class OrvantaMeta : Component
     private bool _servicesInitialized;
     private bool _metaComponentsLoaded;
 
-    static OrvantaMeta()
-    {
-        EngineStatics.RegisterReset(ResetStatics);
-
-        // The utility kit's authorised requests decipher the build's credentials with the platform's scheme.
-        QVKit.QVWebRequest.CredentialDecoder = CryptographyHelper.UselessDecode;
-    }
+    static OrvantaMeta() => EngineStatics.RegisterReset(ResetStatics);
 
     /// <summary>Raised with true once start-up has completed; a handler added after that is never called.</summary>
     public static event Action<bool>? OnInitialized;
@@ -210,6 +204,9 @@ public partial class OrvantaMeta : Component
         {
             _instance = this;
             DontDestroyOnLoad(GameObject);
+
+            // The utility kit's authorised requests decipher the build's credentials with the platform's scheme.
+            QVKit.QVWebRequest.CredentialDecoder = CryptographyHelper.UselessDecode;
         }
         else if (_instance != this)
         {

@@ -1,6 +1,9 @@
 namespace Hexwords.Simulated.Ads;
 
-/// <summary>The callbacks of one ad format. All are raised on the main thread.</summary>
+/// <summary>
+/// The callbacks of one ad format. All are raised on the main thread, revenue paid on the kit's own thread when
+/// <see cref="MediationScript.RevenueOnKitThread"/> is set.
+/// </summary>
 public class AdFormatEvents
 {
     public event Action<string, AdInfo>? AdLoaded;

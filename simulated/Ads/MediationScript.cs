@@ -3,7 +3,8 @@ using Hexwords.Simulated.Settings;
 namespace Hexwords.Simulated.Ads;
 
 /// <summary>
-/// What the simulated mediation kit does. Starts from the "ads" section of the simulated settings (or these
+/// What the simulated mediation kit does for every unit without a script of its own (see
+/// <see cref="Scripting.AdKitRegistry"/>). Starts from the "ads" section of the simulated settings (or these
 /// defaults); tests change it; disposing the host starts it afresh.
 /// </summary>
 public sealed class MediationScript
@@ -20,7 +21,10 @@ public sealed class MediationScript
     /// <summary>Rewarded loads find an ad; when false they fail with "No fill".</summary>
     public bool RewardedFill { get; set; } = true;
 
-    /// <summary>When set, every show fails with this message instead of showing.</summary>
+    /// <summary>Banner views find an ad; when false they fail with "No fill".</summary>
+    public bool BannerFill { get; set; } = true;
+
+    /// <summary>When set, every show of a unit without a scripted show fails with this message instead of showing.</summary>
     public string? DisplayFailure { get; set; }
 
     public AdEnding RewardedEnding { get; set; } = AdEnding.Player;
@@ -36,6 +40,9 @@ public sealed class MediationScript
     /// <summary>The revenue each shown ad reports.</summary>
     public double Revenue { get; set; } = 0.01;
 
+    /// <summary>Revenue callbacks come on the kit's own thread, as a phone's kit may send them, not the main thread.</summary>
+    public bool RevenueOnKitThread { get; set; }
+
     internal static MediationScript FromSettings()
     {
         var section = SimulatedSettings.Section("ads");
@@ -44,6 +51,7 @@ public sealed class MediationScript
         script.LoadLatencySeconds = SimulatedSettings.Number(section, "loadLatencySeconds", script.LoadLatencySeconds);
         script.InterstitialFill = SimulatedSettings.Flag(section, "interstitialFill", script.InterstitialFill);
         script.RewardedFill = SimulatedSettings.Flag(section, "rewardedFill", script.RewardedFill);
+        script.BannerFill = SimulatedSettings.Flag(section, "bannerFill", script.BannerFill);
         script.RewardedSeconds = SimulatedSettings.Number(section, "rewardedSeconds", script.RewardedSeconds);
         script.InterstitialCountdownSeconds =
             SimulatedSettings.Number(section, "interstitialCountdownSeconds", script.InterstitialCountdownSeconds);

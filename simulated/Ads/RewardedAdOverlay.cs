@@ -21,9 +21,10 @@ public sealed class RewardedAdOverlay : AdOverlay
     /// <summary>How far the video has run, 0 to 1.</summary>
     public float Progress => _bar == null ? 0f : _bar.Value;
 
-    internal static RewardedAdOverlay Open(AdInfo info, double seconds, AdEnding ending, Action<bool> onEnd)
+    internal static RewardedAdOverlay Open(AdInfo info, double seconds, AdShowPlan plan, Action onClick,
+        Action<bool> onEnd)
     {
-        var overlay = Build<RewardedAdOverlay>(ObjectName, "Rewarded ad", info, ending);
+        var overlay = Build<RewardedAdOverlay>(ObjectName, "Rewarded ad", info, plan, onClick);
         overlay._seconds = Math.Max(0.1, seconds);
         overlay._onEnd = onEnd;
         var style = overlay.Style;
@@ -31,8 +32,9 @@ public sealed class RewardedAdOverlay : AdOverlay
         overlay._bar = OverlayWidgets.Bar("Progress", layer, new Vector2(800f, 36f), new Vector2(0f, -460f), style);
         overlay._countdown = OverlayWidgets.Label("Countdown", layer, string.Empty, style.BodySize, style.TextOnDark,
             new Vector2(800f, 70f), new Vector2(0f, -540f));
-        OverlayWidgets.Button("Skip", layer, SkipLabel, new Vector2(620f, style.ButtonHeight), new Vector2(0f, -700f),
-            style.Panel, style.PanelText, style, () => overlay.Finish(false));
+        var skip = OverlayWidgets.Button("Skip", layer, SkipLabel, new Vector2(620f, style.ButtonHeight),
+            new Vector2(0f, -700f), style.Panel, style.PanelText, style, () => overlay.Finish(false));
+        skip.Interactable = !overlay.IsStuck;
         overlay.ShowSecondsLeft();
         return overlay;
     }

@@ -9,6 +9,8 @@ namespace Hexwords.Simulated.Android;
 /// </summary>
 public static class AndroidDevice
 {
+    public const string DefaultManufacturer = "Google";
+
     private static readonly object Lock = new();
     private static readonly HashSet<string> Installed = new(StringComparer.Ordinal);
     private static readonly List<string> Started = [];
@@ -24,6 +26,9 @@ public static class AndroidDevice
 
     /// <summary>When set, starting an activity fails (no activity found to handle it).</summary>
     public static bool FailStartActivity { get; set; }
+
+    /// <summary>The device's maker, as the system's build information names it.</summary>
+    public static string Manufacturer { get; set; } = DefaultManufacturer;
 
     /// <summary>The version code of the app's own package, as its package information reports it.</summary>
     public static int VersionCode { get; set; } = 1;
@@ -105,6 +110,7 @@ public static class AndroidDevice
 
         HasCurrentActivity = true;
         VersionCode = 1;
+        Manufacturer = DefaultManufacturer;
         FailPackageQueries = false;
         FailStartActivity = false;
         Interlocked.Exchange(ref _openHandles, 0);

@@ -29,6 +29,7 @@ public sealed class RemoteConfigKit
 
     private volatile IReadOnlyDictionary<string, string>? _fetched;
     private volatile IReadOnlyDictionary<string, string> _active = new Dictionary<string, string>();
+    private volatile bool _hasActivatedFetch;
 
     static RemoteConfigKit() => EngineStatics.RegisterReset(Reset);
 
@@ -128,6 +129,7 @@ public sealed class RemoteConfigKit
                     if (fetched != null)
                     {
                         _active = fetched;
+                        _hasActivatedFetch = true;
                     }
 
                     completion.SetResult(fetched != null);
@@ -145,6 +147,12 @@ public sealed class RemoteConfigKit
 
     /// <summary>The keys of the activated values, in no fixed order; none before the first activation.</summary>
     public IEnumerable<string> Keys => _active.Keys;
+
+    /// <summary>
+    /// True once an activation has made fetched values readable in this run: from then on <see cref="Keys"/> is
+    /// the remote side's whole list, before it only what the kit holds without a fetch. Any thread.
+    /// </summary>
+    public bool HasActivatedFetch => _hasActivatedFetch;
 
     /// <summary>The activated value of <paramref name="key"/>; empty text from the static source when there is none.</summary>
     public RemoteConfigValue GetValue(string key) =>

@@ -53,6 +53,17 @@ public static class AdminEndpoints
             control.DelayCalls(TimeSpan.FromMilliseconds(ms));
             return ProtoJson.Empty();
         });
+
+        admin.MapPost("/socket-fault", (string mode, int? count) =>
+        {
+            if (!Enum.TryParse<SocketFault>(mode, ignoreCase: true, out var fault) || !Enum.IsDefined(fault) || count is < 0)
+            {
+                return Results.BadRequest("mode is one of none, refuse, neverAnswer, drop, malformedFrames; count is 0 or more.");
+            }
+
+            control.FaultSockets(fault, count ?? int.MaxValue);
+            return ProtoJson.Empty();
+        });
     }
 
     private static IResult Delivered(int count) => ProtoJson.Record(new { delivered = count });

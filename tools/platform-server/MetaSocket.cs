@@ -9,8 +9,9 @@ public sealed class MetaSocket(WebSocket webSocket, string userId)
 
     public string UserId { get; } = userId;
 
-    /// <summary>Sends one whole binary message; false when the socket is no longer open.</summary>
-    public async Task<bool> SendAsync(byte[] bytes, CancellationToken cancellation)
+    /// <summary>Sends one whole message (binary unless told otherwise); false when the socket is no longer open.</summary>
+    public async Task<bool> SendAsync(byte[] bytes, CancellationToken cancellation,
+        WebSocketMessageType type = WebSocketMessageType.Binary)
     {
         await _sending.WaitAsync(cancellation);
         try
@@ -20,7 +21,7 @@ public sealed class MetaSocket(WebSocket webSocket, string userId)
                 return false;
             }
 
-            await webSocket.SendAsync(bytes, WebSocketMessageType.Binary, endOfMessage: true, cancellation);
+            await webSocket.SendAsync(bytes, type, endOfMessage: true, cancellation);
             return true;
         }
         catch (WebSocketException)

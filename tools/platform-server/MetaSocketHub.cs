@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using Google.Protobuf;
+using Microsoft.AspNetCore.Http;
 using Orvanta.Gameapi.Messaging;
 
 namespace Hexwords.Tools.PlatformServer;
@@ -8,21 +9,91 @@ namespace Hexwords.Tools.PlatformServer;
 /// <summary>
 /// The open meta sockets by platform user id. The channel is receive-only for the game: the server sends each
 /// in-game message as one binary websocket message holding the message's protocol-buffer bytes, and reads
-/// frames only to notice the close.
+/// frames only to notice the close. An upgrade passes the hub's gate first (where a planned fault refuses or
+/// holds it), then the accepted socket is served (where a planned fault drops it or sends it malformed frames).
 /// </summary>
 public sealed class MetaSocketHub(ServerLog log)
 {
+    /// <summary>The bytes of the malformed binary frame: a field header that claims more bytes than follow.</summary>
+    public static readonly byte[] MalformedMessage = [0x0A, 0x7F, 0x01];
+
     private readonly ConcurrentDictionary<MetaSocket, byte> _sockets = new();
     private readonly ConcurrentDictionary<string, TaskCompletionSource> _connected = new(StringComparer.Ordinal);
+    private int _upgrades;
+    private int _held;
 
     /// <summary>How many sockets are open now.</summary>
     public int Count => _sockets.Count;
+
+    /// <summary>How many upgrade requests have arrived, whatever became of them.</summary>
+    public int Upgrades => Volatile.Read(ref _upgrades);
+
+    /// <summary>How many upgrade requests are being held unanswered now.</summary>
+    public int Held => Volatile.Read(ref _held);
+
+    /// <summary>The faults planned for the next upgrades.</summary>
+    public SocketFaultPlan Faults { get; } = new();
+
+    /// <summary>Open sockets of the user id now.</summary>
+    public int CountOf(string userId) => _sockets.Keys.Count(open => open.UserId == userId);
+
+    /// <summary>Takes one upgrade request of "/websocket": the gate, then the accepted socket until it ends.</summary>
+    public async Task AcceptAsync(HttpContext http, CancellationToken stopping)
+    {
+        if (!http.WebSockets.IsWebSocketRequest)
+        {
+            http.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return;
+        }
+
+        Interlocked.Increment(ref _upgrades);
+        string userId = http.Request.Query["userId"].ToString();
+        string packageName = http.Request.Query["packageName"].ToString();
+        var fault = Faults.Take();
+        switch (fault)
+        {
+            case SocketFault.Refuse:
+                log.Write("socket upgrade of user " + userId + " refused (planned fault)");
+                http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                return;
+            case SocketFault.NeverAnswer:
+                await HoldAsync(userId, stopping);
+                return;
+        }
+
+        using var socket = await http.WebSockets.AcceptWebSocketAsync();
+        if (fault == SocketFault.Drop)
+        {
+            // Ending here lets the connection go without a close frame; an abort would reset it before the
+            // game has read the upgrade's answer.
+            log.Write("socket of user " + userId + " dropped after the upgrade (planned fault)");
+            return;
+        }
+
+        await RunAsync(socket, userId, packageName, stopping, fault == SocketFault.MalformedFrames);
+    }
+
+    /// <summary>Leaves the upgrade unanswered until the game abandons it or the server stops.</summary>
+    private async Task HoldAsync(string userId, CancellationToken ending)
+    {
+        log.Write("socket upgrade of user " + userId + " held unanswered (planned fault)");
+        Interlocked.Increment(ref _held);
+        var released = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using (ending.Register(() => released.TrySetResult()))
+        {
+            await released.Task;
+        }
+
+        Interlocked.Decrement(ref _held);
+        log.Write("held socket upgrade of user " + userId + " ended");
+    }
 
     /// <summary>Completes once a socket of that user id is open (at once when one already is).</summary>
     public Task WhenConnected(string userId) => ConnectedSource(userId).Task;
 
     /// <summary>Holds one accepted socket until the game closes it or the server stops.</summary>
-    public async Task RunAsync(WebSocket webSocket, string userId, string packageName, CancellationToken stopping)
+    public async Task RunAsync(WebSocket webSocket, string userId, string packageName, CancellationToken stopping,
+        bool malformedFirst = false)
     {
         var socket = new MetaSocket(webSocket, userId);
         _sockets[socket] = 0;
@@ -30,6 +101,11 @@ public sealed class MetaSocketHub(ServerLog log)
         ConnectedSource(userId).TrySetResult();
         try
         {
+            if (malformedFirst)
+            {
+                await SendMalformedAsync(socket, userId, stopping);
+            }
+
             var buffer = new byte[1024];
             while (webSocket.State == WebSocketState.Open)
             {
@@ -74,6 +150,14 @@ public sealed class MetaSocketHub(ServerLog log)
 
         log.Write("pushed message " + message.Id + " (" + bytes.Length + " bytes) to " + delivered + " socket(s)");
         return delivered;
+    }
+
+    private async Task SendMalformedAsync(MetaSocket socket, string userId, CancellationToken cancellation)
+    {
+        await socket.SendAsync([], cancellation);
+        await socket.SendAsync([], cancellation, WebSocketMessageType.Text);
+        await socket.SendAsync(MalformedMessage, cancellation);
+        log.Write("sent malformed frames to user " + userId + " (planned fault)");
     }
 
     private TaskCompletionSource ConnectedSource(string userId) =>

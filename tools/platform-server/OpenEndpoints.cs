@@ -48,20 +48,10 @@ public static class OpenEndpoints
 
         app.Map(SocketPath, async (HttpContext http) =>
         {
-            if (!http.WebSockets.IsWebSocketRequest)
-            {
-                http.Response.StatusCode = StatusCodes.Status400BadRequest;
-                return;
-            }
-
-            string userId = http.Request.Query["userId"].ToString();
-            string packageName = http.Request.Query["packageName"].ToString();
-            using var socket = await http.WebSockets.AcceptWebSocketAsync();
-
             // A stopping server ends its open sockets at once rather than waiting out the shutdown timeout.
             var stopping = http.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
             using var ending = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, stopping);
-            await context.Sockets.RunAsync(socket, userId, packageName, ending.Token);
+            await context.Sockets.AcceptAsync(http, ending.Token);
         });
     }
 

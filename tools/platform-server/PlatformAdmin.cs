@@ -4,7 +4,8 @@ namespace Hexwords.Tools.PlatformServer;
 
 /// <summary>
 /// What tests and developers steer: balance updates and in-game messages pushed over the meta socket or queued
-/// for the pull, failures of the next calls and a delay on every call. Also served under "/admin/".
+/// for the pull, failures of the next calls, a delay on every call and faults of the socket upgrades. Also served
+/// under "/admin/".
 /// </summary>
 public sealed class PlatformAdmin(ServerContext context)
 {
@@ -27,6 +28,9 @@ public sealed class PlatformAdmin(ServerContext context)
 
     /// <summary>Every later call (admin calls excepted) waits this long first; zero clears.</summary>
     public void DelayCalls(TimeSpan delay) => context.Faults.DelayCalls(delay);
+
+    /// <summary>The next <paramref name="count"/> socket upgrades (all of them by default) meet <paramref name="fault"/>; <see cref="SocketFault.None"/> clears.</summary>
+    public void FaultSockets(SocketFault fault, int count = int.MaxValue) => context.Sockets.Faults.Next(fault, count);
 
     /// <summary>A balance-update message with a fresh id.</summary>
     public static InGameMessage BalanceUpdate(long coins, long added) => new()

@@ -13,14 +13,16 @@ public static class LoadingOverlayBuilder
         root.Sprite = kit.Sprites.Get(SpriteNames.Background);
         root.RectTransform.Stretch();
 
-        // Shown only for the look of the start; it never holds back input to the screens under it.
-        root.RaycastTarget = false;
+        // Over everything while it shows: taps wait until it has gone, rather than reaching the menu unseen.
+        root.RaycastTarget = true;
         root.GameObject.AddComponent<CanvasGroup>();
         var logo = kit.SpriteImage("Logo", root.RectTransform, SpriteNames.Logo);
         logo.RectTransform.AnchoredPosition = new Vector2(0f, 260f);
         var track = kit.Sliced("Track", root.RectTransform, SpriteNames.BarTrack, new Vector2(640f, 48f));
         track.RectTransform.AnchoredPosition = new Vector2(0f, -420f);
+        track.RaycastTarget = false;
         var fill = kit.Sliced("Fill", track.RectTransform, SpriteNames.BarFill, new Vector2(640f, 48f));
+        fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;

@@ -8,18 +8,34 @@ namespace Hexwords.App.Scenes.Platform;
 /// The app's default platform: the local platform server, started in this process on a free loopback port the
 /// first time the start-up asks for the run's endpoints, unless the player gives their own. It answers with the
 /// app's own settings (credentials, game variables) and is kept for the run; it stops when the host shuts down.
-/// The app starts it before its window (<see cref="StartEarly"/>), so that the two come up side by side.
+/// The app starts it before its window (<see cref="StartEarly"/>), so that the two come up side by side. Its lines
+/// (one or more per request) go to <see cref="LogFileName"/> in the data folder, or to the console with
+/// <see cref="ConsoleLogSwitch"/>, so a player's console keeps to the game.
 /// </summary>
 public static class EmbeddedPlatformServer
 {
+    /// <summary>The command-line switch that sends the server's lines to the console instead of its file.</summary>
+    public const string ConsoleLogSwitch = "--server-log";
+
+    /// <summary>The server's log file, in the data folder; each run starts it afresh.</summary>
+    public const string LogFileName = "platform-server.log";
+
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(10);
+
+    private static ServerLogFile? _logFile;
 
     static EmbeddedPlatformServer() => EngineStatics.RegisterReset(Stop);
 
-    private static Task<PlatformServer?>? _early;
+    private static Task<Started?>? _early;
 
     /// <summary>The running server; none before the start-up, with the player's endpoints, or when it could not start.</summary>
     public static PlatformServer? Current { get; private set; }
+
+    /// <summary>Whether the server's lines go to the console (the app sets it from <see cref="ConsoleLogSwitch"/>).</summary>
+    public static bool LogToConsole { get; set; }
+
+    /// <summary>The file the running server logs to; none while it logs to the console or does not run.</summary>
+    public static string? LogPath => _logFile?.Path;
 
     /// <summary>
     /// Starts the server off the main thread when the data folder has no endpoints file, before any host runs, so that
@@ -43,6 +59,12 @@ public static class EmbeddedPlatformServer
     {
         if (PlatformEndpoints.FromDataFolder() is { } players)
         {
+            // A platform on this machine is reached without a network, as the embedded one is; its probes decide.
+            if (players.ProbesThisMachine())
+            {
+                Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+            }
+
             return players;
         }
 
@@ -58,11 +80,14 @@ public static class EmbeddedPlatformServer
 
     private static string SettingsFolder() => Path.Combine(ResourceLoader.RootFolder, "Settings");
 
-    private static PlatformServer? Adopt(PlatformServer? server)
+    private static PlatformServer? Adopt(Started? started)
     {
+        var server = started?.Server;
         if (server != null)
         {
-            Debug.Log("[EmbeddedPlatformServer] The platform is the local server on port " + server.Port + ".");
+            _logFile = started!.LogFile;
+            Debug.Log("[EmbeddedPlatformServer] The platform is the local server on port " + server.Port
+                      + (_logFile == null ? "." : "; its log is " + _logFile.Path + "."));
 
             // Everything this run talks to is on this machine, so it counts as reachable even on a machine without
             // a network; the connectivity probes still go to the server and decide.
@@ -73,22 +98,25 @@ public static class EmbeddedPlatformServer
     }
 
     // Any thread: the server's start never waits on the engine's synchronisation context.
-    private static PlatformServer? StartServer(string folder)
+    private static Started? StartServer(string folder)
     {
+        var logFile = LogToConsole ? null : ServerLogFile.Create(Path.Combine(Application.PersistentDataPath, LogFileName));
         try
         {
             var options = new PlatformServerOptions
             {
                 Settings = PlatformServerSettings.Load(folder),
-                Log = line => Debug.Log(line),
+                Log = logFile == null ? line => Debug.Log(line) : logFile.Write,
             };
 
             using var patience = new CancellationTokenSource(StartPatience);
-            return Task.Run(() => PlatformServer.StartAsync(options, patience.Token)).GetAwaiter().GetResult();
+            var server = Task.Run(() => PlatformServer.StartAsync(options, patience.Token)).GetAwaiter().GetResult();
+            return new Started(server, logFile);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or OperationCanceledException
                                       or System.Net.Sockets.SocketException)
         {
+            logFile?.Dispose();
             Debug.LogError("[EmbeddedPlatformServer] The local server did not start (" + e.GetType().Name + ": " + e.Message
                            + "); the platform keeps its authored addresses.");
             return null;
@@ -98,15 +126,28 @@ public static class EmbeddedPlatformServer
     private static void Stop()
     {
         var server = Current;
+        var logFile = _logFile;
         Current = null;
+        _logFile = null;
+        LogToConsole = false;
 
         // An early start nobody took is stopped as well.
         var early = _early;
         _early = null;
-        server ??= early?.GetAwaiter().GetResult();
+        if (server == null && early?.GetAwaiter().GetResult() is { } unused)
+        {
+            server = unused.Server;
+            logFile = unused.LogFile;
+        }
         if (server != null)
         {
             Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         }
+
+        // After the server, so its last lines still reach the file.
+        logFile?.Dispose();
     }
+
+    // A server that came up, with the file it logs to (none: the console).
+    private sealed record Started(PlatformServer Server, ServerLogFile? LogFile);
 }

@@ -4,6 +4,7 @@ using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
 using OrvantaApi;
 using OrvantaSDK;
+using OrvantaSDK.Ads;
 
 namespace Hexwords.App.Scenes.Platform;
 
@@ -38,12 +39,28 @@ public static class PlatformRootBuilder
         };
         var api = endpoints == null ? Service("APIService", authored) : Service<APIService, OVAPI>("APIService", authored);
         var user = Service<UserService, UserIdController>("UserService", service => service.SetApiService(api));
-        var ads = Service<AdService, AdNetworksManager>("AdService");
-        var iap = Service<IAPService, IAPManager>("IAPService", service => service.SetAdService(ads));
+        // The platform's panels hear one channel; the blocker opens its check popup through it, the ads their
+        // ad-break countdown.
+        var uiEvents = Asset.Create<UIGameEvent>();
+        var analytics = Asset.Create<Analytics>();
+
+        // The ad manager starts the ad kits once the API and user services are up; the remote ad units come from
+        // a component beside it on the service's object.
+        var ads = Service<AdService, AdNetworksManager>("AdService", helper: manager =>
+        {
+            manager._uiEvent = uiEvents;
+            manager._apiService = api;
+            manager._userService = user;
+            manager._analytics = analytics;
+            manager._remoteAdUnitsInitializer = manager.GameObject.AddComponent<RemoteAdUnitsInitializer>();
+        });
+        var iap = Service<IAPService, IAPManager>("IAPService", service =>
+        {
+            service.SetAdService(ads);
+            service.SetUserService(user);
+        });
         appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
 
-        // The platform's panels hear one channel; the blocker opens its check popup through it.
-        var uiEvents = Asset.Create<UIGameEvent>();
         var core = Asset.Create<CoreService>(service => service._uiEvents = uiEvents);
         endpoints?.ApplyTo(core.connectivity);
         var remote = Asset.Create<OverridableRemoteConfig>();
@@ -69,7 +86,7 @@ public static class PlatformRootBuilder
         var root = holder.AddComponent<OrvantaMeta>();
         root.Configure(Asset.Create<OrvantaMetaSetting>(), core,
             remote,
-            Asset.Create<Analytics>(), [api, user, ads, iap, .. MetaServiceBuilder.WhenItHasAPlatform(api, meta)], components);
+            analytics, [api, user, ads, iap, .. MetaServiceBuilder.WhenItHasAPlatform(api, meta)], components);
         holder.SetActive(true);
         return root;
     }
@@ -83,12 +100,14 @@ public static class PlatformRootBuilder
             author?.Invoke(service);
         });
 
-    private static TService Service<TService, THelper>(string name, Action<TService>? author = null)
+    private static TService Service<TService, THelper>(string name, Action<TService>? author = null,
+        Action<THelper>? helper = null)
         where TService : OVService
         where THelper : Component
     {
         var template = GameObject.CreateTemplate(name);
-        template.AddComponent<THelper>();
+        var component = template.AddComponent<THelper>();
+        helper?.Invoke(component);
         return Asset.Create<TService>(service =>
         {
             Overwrite(Settings(name), service);

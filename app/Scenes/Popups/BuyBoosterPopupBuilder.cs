@@ -1,6 +1,7 @@
 using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Shop;
+using OrvantaSDK;
 using PopUpFrameWork;
 using RewardConfig;
 using static Hexwords.App.Theme.GameTheme;
@@ -10,11 +11,16 @@ namespace Hexwords.App.Scenes.Popups;
 /// <summary>
 /// A booster's shop popup ("buy_hints", "buy_skip", "buy_shuffle"): the booster's picture and what it does, then
 /// either the buy button with its price in coins or, while coins are short, the ads still needed and the button
-/// that shows one for coins.
+/// that shows one for coins; with a store pack of the booster, that pack's row above them.
 /// </summary>
 public static class BuyBoosterPopupBuilder
 {
     public const float Height = 1000f;
+
+    /// <summary>The popup's height with a store pack's row.</summary>
+    public const float HeightWithPack = 1180f;
+
+    private const float PackIconScale = 0.55f;
     private const float ContentWidth = 760f;
 
     /// <summary>The popup ids with their boosters, for the scene's registry.</summary>
@@ -25,16 +31,22 @@ public static class BuyBoosterPopupBuilder
         (PopupManager.BUY_SHUFFLE, BoosterType.SHUFFLE),
     ];
 
-    public static BuyBoosterPopup Build(UiKit kit, Transform parent, BoosterType booster)
+    public static BuyBoosterPopup Build(UiKit kit, Transform parent, BoosterType booster, OrvantaIAPProduct? pack = null)
     {
         var (name, title, titleKey, text, textKey, icon) = Describe(booster);
-        var frame = PopupFrame.Create(kit, parent, name, Height, title, titleKey, Palette.BandDefault);
+        var frame = PopupFrame.Create(kit, parent, name, pack != null ? HeightWithPack : Height, title, titleKey,
+            Palette.BandDefault);
         var popup = frame.AddPopup<BuyBoosterPopup>();
         popup.boosterType = booster;
         frame.CloseButton(popup);
         frame.Picture(frame.Body, "Booster", icon, new Vector2(0f, frame.Top - 320f), 1.2f);
+        var below = frame.Top - 480f;
         frame.Label(frame.Body, "Description", text, textKey, TypeSize.Label, false, Palette.TextOnLightSecondary,
-            new Vector2(ContentWidth, 130f), new Vector2(0f, 20f));
+            new Vector2(ContentWidth, 130f), new Vector2(0f, below));
+        if (pack != null)
+        {
+            StorePackRow.Build(frame, "StorePack", below - 200f, pack, icon, PackIconScale, "×{0}");
+        }
 
         var buy = frame.Group("BuyWithCoins", new Vector2(Layout.PopupWidth, 300f));
         buy.AnchoredPosition = new Vector2(0f, -frame.Top + 200f);

@@ -16,10 +16,9 @@ namespace Hexwords.App.Scenes.Popups;
 public static class CoinShopPopupBuilder
 {
     public const float Height = 1240f;
-    private const float RowWidth = 780f;
-    private const float RowHeight = 170f;
+    private const float RowWidth = StorePackRow.Width;
+    private const float RowHeight = StorePackRow.Height;
     private const float RowGap = 24f;
-    private const float PriceWidth = 250f;
 
     // Wider than a price: the icon and the word for "free" share it, and that word is long in some languages.
     private const float FreeWidth = 340f;
@@ -52,43 +51,11 @@ public static class CoinShopPopupBuilder
         return popup;
     }
 
-    // The purchase button's handler sits on an always-present holder, so it keeps hearing the store while the pack
-    // itself is hidden; the pack shows once the store gives its price.
-    private static void Pack(PopupFrame frame, string name, float y, OrvantaIAPProduct product)
-    {
-        var holder = UIObject.Create(name, frame.Body);
-        holder.SizeDelta = new Vector2(RowWidth, RowHeight);
-        holder.AnchoredPosition = new Vector2(0f, y);
-        var row = Row(frame, "Offer", holder, 0f);
-        var amount = Amount(frame, row, "0");
-        var price = frame.Pill(row, "PriceButton", string.Empty, null, PillStyle.Primary,
-            new Vector2(PriceWidth, Layout.ButtonSmallHeight), new Vector2(RowWidth / 2f - PriceWidth / 2f - Space.M, 0f));
-        var handler = holder.GameObject.AddComponent<OrvantaIAPButtonHandler>();
-        handler.Configure(product, true, price.Button, price.Label);
-        var view = row.GameObject.AddComponent<BuyIapButtonView>();
-        view.rewardText = amount;
-        view.rewardTextTemplate = "{0}";
-        view.iapButton = handler;
-        handler.OnPriceUpdated.Wire(view.OnPriceNADisablePurchaseButton);
-        handler.OnPurchaseSuccess.Wire(view.GrantReward);
-        handler.OnPurchaseFailed.Wire(view.ShowFailedPopup);
-        row.GameObject.SetActive(false);
-    }
+    private static void Pack(PopupFrame frame, string name, float y, OrvantaIAPProduct product) =>
+        StorePackRow.Build(frame, name, y, product, SpriteNames.Coin);
 
-    private static RectTransform Row(PopupFrame frame, string name, Transform parent, float y)
-    {
-        var row = frame.Kit.Sliced(name, parent, SpriteNames.Row, new Vector2(RowWidth, RowHeight));
-        row.RaycastTarget = false;
-        row.RectTransform.AnchoredPosition = new Vector2(0f, y);
-        frame.Picture(row.RectTransform, "Coin", SpriteNames.Coin, new Vector2(-RowWidth / 2f + 90f, 0f));
-        return row.RectTransform;
-    }
+    private static RectTransform Row(PopupFrame frame, string name, Transform parent, float y) =>
+        StorePackRow.Row(frame, name, parent, y, SpriteNames.Coin);
 
-    private static Text Amount(PopupFrame frame, RectTransform row, string value)
-    {
-        var text = frame.Label(row, "Amount", value, null, TypeSize.Subtitle, true, Palette.TextOnLight,
-            new Vector2(260f, 80f), new Vector2(-RowWidth / 2f + 290f, 0f));
-        text.Alignment = TextAnchor.MiddleLeft;
-        return text;
-    }
+    private static Text Amount(PopupFrame frame, RectTransform row, string value) => StorePackRow.Amount(frame, row, value);
 }

@@ -16,9 +16,10 @@ public static class GamePopupsBuilder
         {
             Info(PopupManager.WIN, WinPopupBuilder.Build(kit, root)),
         };
+        var boosterPacks = StoreProducts.BindBoosterPacks(HalvineAppBeta.RewardsConfig);
         foreach (var (id, booster) in BuyBoosterPopupBuilder.Popups)
         {
-            infos.Add(Info(id, BuyBoosterPopupBuilder.Build(kit, root, booster)));
+            infos.Add(Info(id, BuyBoosterPopupBuilder.Build(kit, root, booster, boosterPacks.GetValueOrDefault(booster))));
         }
 
         var products = StoreProducts.BindCoinPacks(HalvineAppBeta.RewardsConfig);

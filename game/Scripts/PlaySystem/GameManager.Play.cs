@@ -5,6 +5,8 @@ using Hexwords.Game.Levels;
 using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.PlaySystem.Boosters;
 using Hexwords.Game.PlaySystem.Hints;
+using Hexwords.Game.Popups;
+using Hexwords.Game.Screens;
 using PopUpFrameWork;
 using ScreenObjFrameWork;
 
@@ -71,16 +73,21 @@ public partial class GameManager
         tilecombsSelected.Clear();
         dataInGame.wordHintTileShowPosition = 0;
         selectedWord = string.Empty;
+        _tracedTexts.Clear();
+        _tracedCount = 0;
         var data = currentLevelData;
+
+        // The header's words come from the translation table, in the player's language.
         if (dailyChallenge)
         {
-            ShowHeaderInfor(["Daily Challenge", data?.levelName ?? string.Empty]);
+            ShowHeaderInfor([ScreenTexts.Get(ScreenTexts.DailyChallengeKey, ScreenTexts.DailyChallenge), data?.levelName ?? string.Empty]);
         }
         else
         {
             ShowHeaderInfor(
             [
-                string.Format(CultureInfo.InvariantCulture, "Level {0}", data?.textAsset?.Name ?? string.Empty),
+                string.Format(CultureInfo.InvariantCulture, "{0} {1}", ScreenTexts.Get(ScreenTexts.LevelKey, ScreenTexts.Level),
+                    data?.textAsset?.Name ?? string.Empty),
                 string.Format(CultureInfo.InvariantCulture, "{0}", data?.levelName ?? string.Empty),
             ]);
         }
@@ -167,7 +174,12 @@ public partial class GameManager
             ShowHeaderInfor([string.Empty]);
         }
 
-        ShowPopup(PopupManager.WIN);
+        // The popup is told which kind of win it was: what the flag says by then may no longer be this win.
+        if (PopupManager.instance != null)
+        {
+            PopupManager.instance.Show(PopupManager.WIN, WinPopup.ShowingData(daily));
+        }
+
         Achievement(daily ? AchievementsType.WIN_DAILY_GAME : AchievementsType.WIN_GAME, 1);
     }
 

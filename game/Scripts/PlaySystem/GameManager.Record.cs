@@ -3,7 +3,7 @@ using Hexwords.Game.PlaySystem.DailyGift;
 
 namespace Hexwords.Game.PlaySystem;
 
-/// <summary>The player record: loaded when the manager is made, saved after every change outside daily play.</summary>
+/// <summary>The player record: loaded when the manager is made, saved after every change.</summary>
 public partial class GameManager
 {
     /// <summary>The key-value store key of the player record.</summary>
@@ -65,27 +65,14 @@ public partial class GameManager
         SetLevelPlayed(dataInGame.lastLevel);
     }
 
-    /// <summary>Writes the record, except while a daily-challenge level is in play.</summary>
+    /// <summary>
+    /// Writes the record, also during a daily-challenge level: coins and boosters won, bought or used there must
+    /// survive a closed window. The daily level keeps out of the normal progress another way: its win neither
+    /// moves the player on nor marks the level completed.
+    /// </summary>
     public void SaveData()
     {
-        if (DailyChallengeMode)
-        {
-            return;
-        }
-
         Prefs.SetString(DataKey, RecordJson.ToJson(dataInGame));
-    }
-
-    /// <summary>
-    /// Writes the record; with <paramref name="evenInDailyChallenge"/> also while a daily-challenge level is in play
-    /// (the claimed daily reward's date must not wait for the next normal save).
-    /// </summary>
-    public void SaveData(bool evenInDailyChallenge)
-    {
-        if (evenInDailyChallenge || !DailyChallengeMode)
-        {
-            Prefs.SetString(DataKey, RecordJson.ToJson(dataInGame));
-        }
     }
 
     private void StartFromFirstRunRecord()

@@ -99,7 +99,10 @@ public partial class GameManager : SingletonComponent<GameManager>
     // Grows at every level start, so delayed steps of an earlier level can tell they are stale.
     private int _levelStarts;
 
-    /// <summary>The level in play is the daily challenge.</summary>
+    /// <summary>Grows at every level start; a delayed step compares it to tell whether its level is still in play.</summary>
+    public int LevelStarts => _levelStarts;
+
+    /// <summary>The level in play is the daily challenge; set by each level start and kept until the next.</summary>
     public bool DailyChallengeMode { get; internal set; }
 
     /// <summary>A level is in play; the board takes touches only while it is set.</summary>
@@ -214,38 +217,5 @@ public partial class GameManager : SingletonComponent<GameManager>
     {
         base.Start();
         Coroutines.ActionDelayed(UpdateGold, FirstGoldRefreshDelay);
-        WatchScreens(true);
-    }
-
-    protected override void OnDestroy()
-    {
-        WatchScreens(false);
-        base.OnDestroy();
-    }
-
-    private void WatchScreens(bool watch)
-    {
-        var screens = ScreenObjManager.Exists() ? ScreenObjManager.Instance : null;
-        if (screens == null)
-        {
-            return;
-        }
-
-        screens.OnSwitchingScreens -= OnSwitchingScreens;
-        if (watch)
-        {
-            screens.OnSwitchingScreens += OnSwitchingScreens;
-        }
-    }
-
-    // A daily-challenge level ends when the player leaves the game screen: from then on the record is saved
-    // again, so coins and boosters earned afterwards are not lost when the app is closed.
-    private void OnSwitchingScreens(string from, string to)
-    {
-        if (from == ScreenObjManager.GAME && DailyChallengeMode)
-        {
-            DailyChallengeMode = false;
-            SaveData();
-        }
     }
 }

@@ -7,7 +7,8 @@ namespace Hexwords.Game.PlaySystem;
 
 /// <summary>
 /// Where the reward handler's grants land in the game: bought coins fly into the game manager's balance, bought
-/// boosters go to the booster manager and count toward the achievement for buying that kind. The game manager
+/// boosters go to the booster manager and count toward the achievement for buying that kind (when the scene has the
+/// achievements screen). The game manager
 /// installs it when it is created.
 /// </summary>
 public sealed class GameRewardReceiver : IRewardReceiver
@@ -28,11 +29,11 @@ public sealed class GameRewardReceiver : IRewardReceiver
 
     public void ReceiveCoins(int count) => GameManager.Instance!.UpdateCoinsWithEffect(count);
 
-    public bool CanReceiveBoosters()
-    {
-        bool boosters = BoosterManager.Instance != null;
-        return boosters && AchievementScreenObj.instance != null;
-    }
+    /// <summary>
+    /// The booster manager exists. A paid pack never waits on the achievements screen, which a scene may not have:
+    /// the bought count is credited to it only when it is there.
+    /// </summary>
+    public bool CanReceiveBoosters() => BoosterManager.Instance != null;
 
     public void AddBoosters(BoosterType type, int count) => BoosterManager.Instance!.AddBooster(type, count);
 

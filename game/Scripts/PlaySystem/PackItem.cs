@@ -5,7 +5,10 @@ using ScrollRectFrameWork;
 
 namespace Hexwords.Game.PlaySystem;
 
-/// <summary>A chapter row: ten levels, shown as a header that opens into a grid of level buttons.</summary>
+/// <summary>
+/// A chapter row: ten levels (the last chapter those that are left), shown as a header that opens into a grid of
+/// level buttons.
+/// </summary>
 public class PackItem : ExpandableListItem<PackData>
 {
     public Text? packNameText;
@@ -44,12 +47,20 @@ public class PackItem : ExpandableListItem<PackData>
 
         packData = data;
         Show(packNameText, data.packName);
+        var game = GameManager.Instance;
+        var levels = game != null ? game.allLevel : [];
+
+        // The last chapter may hold fewer than ten levels: it ends, and is completed, at the last one there is.
         var start = data.index * GameManager.MAX_LEVEL_IN_PACK;
         var end = start + GameManager.MAX_LEVEL_IN_PACK;
+        if (levels.Count > start)
+        {
+            end = Math.Min(end, levels.Count);
+        }
+
         Show(startLevelText, (start + 1).ToString(CultureInfo.InvariantCulture));
         Show(endLevelText, end.ToString(CultureInfo.InvariantCulture));
 
-        var game = GameManager.Instance;
         var lastLevel = game != null ? game.dataInGame.lastLevel : 0;
         var isLocked = lastLevel < start;
         var completed = end < lastLevel;
@@ -57,7 +68,6 @@ public class PackItem : ExpandableListItem<PackData>
         SetActive(headerCompleted, completed);
         SetActive(headerCurrent, !isLocked && !completed);
 
-        var levels = game != null ? game.allLevel : [];
         for (var index = start; index < end && index < levels.Count; index++)
         {
             var item = RegisterLevelItem();

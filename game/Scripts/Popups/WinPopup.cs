@@ -68,6 +68,9 @@ public class WinPopup : Popup
 
     private Routine? _bar;
 
+    /// <summary>The showing data of a win: whether it was the daily challenge's.</summary>
+    public static object[] ShowingData(bool dailyChallenge) => [dailyChallenge];
+
     /// <summary>The next-level button: the next level starts (the scene also hides this popup).</summary>
     public void OnEventNextLevel()
     {
@@ -94,7 +97,7 @@ public class WinPopup : Popup
     {
         SetEffectActive(false);
         var from = PositionOf(x2RewardPoint);
-        var ads = adService != null ? adService.adNetworksManager : null;
+        var ads = adService != null ? adService.AdNetworksManager : null;
         ads?.ShowRewardedVideo(rewarded =>
         {
             var game = GameManager.Instance;
@@ -121,7 +124,7 @@ public class WinPopup : Popup
 
     /// <summary>
     /// Records today as the day of the last claimed daily challenge, clears the daily level's found words and
-    /// writes the record at once, daily challenge or not, so a restart cannot claim the same day again.
+    /// writes the record at once, so a restart cannot claim the same day again.
     /// </summary>
     public void SaveDataDaily()
     {
@@ -137,7 +140,7 @@ public class WinPopup : Popup
         record.monthChallenge = today.Month;
         record.yearChallenge = today.Year;
         game.GetCurrentLevelData()?.ClearData();
-        game.SaveData(evenInDailyChallenge: true);
+        game.SaveData();
     }
 
     protected override void Start()
@@ -177,7 +180,8 @@ public class WinPopup : Popup
         }
 
         var level = game.GetCurrentLevelData();
-        var daily = game.DailyChallengeMode;
+        // The win says which kind it was; shown without it (a developer switch), the game's flag decides.
+        var daily = inData is [bool wonDaily, ..] ? wonDaily : game.DailyChallengeMode;
 
         // Only a normal level's first completion moves the player on; a daily win is not a completion.
         var firstCompletion = level != null && !level.IsLevelCompleted && !daily;
@@ -199,7 +203,11 @@ public class WinPopup : Popup
         SetActive(progressSliderObj, firstCompletion);
         SetActive(dailyWinObj, daily);
         SetActive(normalWinObj, !daily);
-        level?.Save();
+        if (!daily)
+        {
+            level?.Save();
+        }
+
         SetEffectActive(true);
         effWin?.Play();
     }

@@ -46,6 +46,7 @@ public class QVWebRequest
         _isAuthInited = false;
         authName = string.Empty;
         authPass = string.Empty;
+        CredentialDecoder = null;
     });
 
     public QVWebRequest(string url, Action<string>? OnSuccess, Action? OnFail)

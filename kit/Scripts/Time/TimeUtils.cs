@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace QVKit;
 
-/// <summary>Durations between two ISO 8601 date-and-time texts, each keeping the zone kind it states.</summary>
+/// <summary>
+/// Durations between two ISO 8601 date-and-time texts, compared as instants: each text's own zone counts, a text
+/// without one is read as UTC, and the device's zone plays no part.
+/// </summary>
 public static class TimeUtils
 {
     /// <summary><paramref name="to"/> minus <paramref name="from"/>.</summary>
@@ -26,9 +29,11 @@ public static class TimeUtils
         return end - start;
     }
 
-    private static DateTime Parse(string text) =>
-        DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+    // Instants, not clock readings: a reading with an offset would otherwise be moved into the device's zone
+    // while a "Z" reading stays in UTC, and the two would differ by the device's offset.
+    private static DateTimeOffset Parse(string text) =>
+        DateTimeOffset.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal);
 
-    private static bool TryParse(string text, out DateTime value) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value);
+    private static bool TryParse(string text, out DateTimeOffset value) =>
+        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out value);
 }

@@ -18,6 +18,9 @@ public class FirebaseInstallationsHandler : OVMetaComponent<FirebaseInstallation
     private Routine? _refreshRoutine;
     private bool _isStarting;
 
+    // Raised by each clean-up, so an answer to a request made before it stores nothing.
+    private int _generation;
+
     /// <summary>The descriptor's <c>enabled</c>; the component's own <c>Enabled</c> stays the engine's switch.</summary>
     public bool IsEnabled => _config != null && _config.enabled;
 
@@ -54,14 +57,16 @@ public class FirebaseInstallationsHandler : OVMetaComponent<FirebaseInstallation
         }
     }
 
-    public void FetchInstallationId() =>
+    public void FetchInstallationId()
+    {
+        int generation = CurrentGeneration();
         Service().GetIdAsync().ContinueWith(task =>
         {
             if (task.IsCompletedSuccessfully)
             {
-                lock (_lock)
+                if (!Store(generation, () => _installationId = task.Result))
                 {
-                    _installationId = task.Result;
+                    return;
                 }
 
                 OrvantaMeta.Log("Firebase Installation ID: " + task.Result, "log");
@@ -71,15 +76,18 @@ public class FirebaseInstallationsHandler : OVMetaComponent<FirebaseInstallation
                 OrvantaMeta.Log("Failed to get Firebase Installation ID: " + KitTaskErrors.Innermost(task), "error");
             }
         }, TaskContinuationOptions.ExecuteSynchronously);
+    }
 
-    public void FetchInstallationToken() =>
+    public void FetchInstallationToken()
+    {
+        int generation = CurrentGeneration();
         Service().GetTokenAsync(false).ContinueWith(task =>
         {
             if (task.IsCompletedSuccessfully)
             {
-                lock (_lock)
+                if (!Store(generation, () => _installationToken = task.Result))
                 {
-                    _installationToken = task.Result;
+                    return;
                 }
 
                 OrvantaMeta.Log("Firebase Installation Token received", "log");
@@ -89,6 +97,7 @@ public class FirebaseInstallationsHandler : OVMetaComponent<FirebaseInstallation
                 OrvantaMeta.Log("Failed to get Firebase Installation Token: " + KitTaskErrors.Innermost(task), "error");
             }
         }, TaskContinuationOptions.ExecuteSynchronously);
+    }
 
     /// <summary>Replaces the refresh routine with a new one on the platform root.</summary>
     public void StartTokenRefresh()
@@ -171,11 +180,35 @@ public class FirebaseInstallationsHandler : OVMetaComponent<FirebaseInstallation
 
         lock (_lock)
         {
+            _generation++;
             _installationId = string.Empty;
             _installationToken = string.Empty;
         }
 
         IsInitialized = false;
+    }
+
+    private int CurrentGeneration()
+    {
+        lock (_lock)
+        {
+            return _generation;
+        }
+    }
+
+    // Stores an answer unless the component was cleaned up since it was asked for.
+    private bool Store(int generation, Action store)
+    {
+        lock (_lock)
+        {
+            if (generation != _generation)
+            {
+                return false;
+            }
+
+            store();
+            return true;
+        }
     }
 
     private static InstallationsKit Service() =>

@@ -334,7 +334,13 @@ public class FraudDetectorHandler : OVMetaComponent<FraudDetector>
             IsBlocked = false;
             _analytics?.ClearFraudCaseId();
             hadMovementDuringLockedPeriod = false;
-            _uiEvents?.ClosePanel(PANEL_FRAUD_CHECKER);
+
+            // Only an open check popup is closed: with none open, a close would reach whatever panel is shown.
+            if (isCheckingBlocked)
+            {
+                _uiEvents?.ClosePanel(PANEL_FRAUD_CHECKER);
+            }
+
             isCheckingBlocked = false;
             _adsManager?.EnableAds(false);
             Log("Player cleared - movement proves they are human. Resuming normal monitoring.");

@@ -25,7 +25,8 @@ public class RateUsHandler : OVMetaComponent<RateUs>
     private bool _isReviewAlreadyTriggeredOnStart;
     private ReviewTicket? _playReviewInfo;
 
-    public bool IsReady => isEnabled && isDialogReady;
+    /// <summary>The automatic prompt would show now: in the audience, due, and the player not yet asked.</summary>
+    public bool IsReady => isEnabled && isDialogReady && !isAlreadyRated;
 
     public bool isEnabled => (_config?.userPercentage ?? 0) >= userRateUsPercent;
 

@@ -12,6 +12,12 @@ public class DebuggerManager : Component
 
     public static event Action<OVLogMessage>? OnLogMessageReceived;
 
+    static DebuggerManager() => EngineStatics.RegisterReset(() =>
+    {
+        _instance = null;
+        OnLogMessageReceived = null;
+    });
+
     public static DebuggerManager Instance
     {
         get

@@ -11,7 +11,9 @@ namespace OrvantaSDK;
 /// The platform's analytics asset, with two channels: the analytics kit (named events with typed parameters,
 /// the user id and user properties) and the platform's event queue, whose events are kept as JSON texts in the
 /// store under <see cref="QUEUE_PREFS_KEY"/> and posted one at a time through the game-API client. A queued
-/// event stays until a post of it succeeds, across runs. While the automated-play blocker has the player
+/// event stays until a post of it succeeds, across runs, and is posted once per answer: a post still unanswered
+/// is not posted again, and a success that comes late still counts. Events left unsent are tried again on the
+/// queue's own timer, not only when the next event is queued. While the automated-play blocker has the player
 /// blocked, only forced events pass. Main thread.
 /// </summary>
 public class Analytics : AnalyticsBase
@@ -25,6 +27,12 @@ public class Analytics : AnalyticsBase
 
     private const float PostWaitStepSeconds = 0.1f;
 
+    /// <summary>The first wait before unsent events are tried again, in real seconds; it doubles while nothing goes.</summary>
+    public const float RETRY_FIRST_SECONDS = 5f;
+
+    /// <summary>The longest wait between two tries of unsent events, in real seconds.</summary>
+    public const float RETRY_MAX_SECONDS = 60f;
+
     // Dates stay text, so a queued event's timestamp is posted exactly as it was queued.
     private static readonly JsonSerializerSettings QueueJson = new()
     {
@@ -37,12 +45,25 @@ public class Analytics : AnalyticsBase
     private Component? _monoBehaviour;
     private List<string> _eventQueue = [];
     private bool _isProcessingQueue;
+    private readonly EventQueueJson _queueJson = new();
+    private Func<string?>? _queueText;
+
+    // Queued texts (the very string objects in the queue) whose post has not been answered yet: no pass posts them
+    // again meanwhile. A success that arrives after the pass stopped waiting lands in _lateSent while a pass runs,
+    // and that pass removes it with its own.
+    private readonly List<string> _awaitingAnswer = [];
+    private readonly List<string> _lateSent = [];
+    private bool _isRetryScheduled;
+    private int _retryRound;
 
     /// <summary>The queued event texts, oldest first.</summary>
     public IReadOnlyList<string> EventQueue => _eventQueue;
 
     /// <summary>True while a pass over the queue runs.</summary>
     public bool IsProcessingQueue => _isProcessingQueue;
+
+    /// <summary>True while a later try of the unsent events is due.</summary>
+    public bool IsRetryScheduled => _isRetryScheduled;
 
     public override void Initialize(Component host)
     {
@@ -52,6 +73,9 @@ public class Analytics : AnalyticsBase
         var root = OrvantaMeta.Instance;
         _apiService = root == null ? null : root.GetService<APIService>(false);
         _isInitialized = true;
+
+        // Events of an earlier run go as soon as the client can post, without waiting for a new one.
+        ScheduleRetry();
     }
 
     public override void LogEvent(string eventName, object? data = null, bool isForce = false)
@@ -68,9 +92,12 @@ public class Analytics : AnalyticsBase
             switch (data ?? new Dictionary<string, string>())
             {
                 case Dictionary<string, string> map:
-                    // The caller's map itself gains the entry, so the same map cannot be logged twice.
-                    map.Add("timeSinceStart", timeSinceStart.ToString("0.###", CultureInfo.InvariantCulture));
-                    parameters = [.. map.Select(entry => new AnalyticsParameter(entry.Key, entry.Value))];
+                    // A copy gains the entry: the caller's map stays as it was and can be logged again.
+                    var entries = new Dictionary<string, string>(map, map.Comparer)
+                    {
+                        ["timeSinceStart"] = timeSinceStart.ToString("0.###", CultureInfo.InvariantCulture),
+                    };
+                    parameters = [.. entries.Select(entry => new AnalyticsParameter(entry.Key, entry.Value))];
                     break;
                 case AnalyticsParameter[] given:
                     parameters = [.. given, new AnalyticsParameter("timeSinceStart", timeSinceStart)];
@@ -325,12 +352,14 @@ public class Analytics : AnalyticsBase
         }
     }
 
+    // The queue's text is made when the store next writes itself out (the frame's commit, or a save) or the key
+    // is read, not on every change: events queued in one frame cost one write, and a long queue that gains an
+    // event keeps the escaped forms of the others.
     private void SaveEventQueue()
     {
         try
         {
-            Prefs.SetString(QUEUE_PREFS_KEY, JsonConvert.SerializeObject(_eventQueue, QueueJson));
-            Prefs.Save();
+            Prefs.SetStringDeferred(QUEUE_PREFS_KEY, _queueText ??= QueueText);
         }
         catch (Exception e)
         {
@@ -338,20 +367,43 @@ public class Analytics : AnalyticsBase
         }
     }
 
+    private string? QueueText()
+    {
+        try
+        {
+            return _queueJson.Write(_eventQueue);
+        }
+        catch (Exception e)
+        {
+            OrvantaMeta.Log("Failed to save event queue: " + e.Message, "error");
+            return null;
+        }
+    }
+
     /// <summary>Runs one pass when none runs, something is queued and the client can post; else ends at once.</summary>
     private IEnumerator TryProcessQueue()
     {
-        if (_isProcessingQueue || _eventQueue.Count == 0 || !IsReadyToSend())
+        if (_isProcessingQueue)
         {
+            yield break;
+        }
+
+        if (_eventQueue.Count == 0 || !IsReadyToSend())
+        {
+            ScheduleRetry();
             yield break;
         }
 
         _isProcessingQueue = true;
         yield return ProcessAllEvents();
         _isProcessingQueue = false;
+        ScheduleRetry();
     }
 
-    /// <summary>Posts the queued events oldest first, one at a time, then removes those that were sent.</summary>
+    /// <summary>
+    /// Posts the queued events oldest first, one at a time, then removes those that were sent, with any whose
+    /// success arrived late meanwhile. An event whose earlier post is still unanswered is left alone.
+    /// </summary>
     private IEnumerator ProcessAllEvents()
     {
         if (_eventQueue.Count == 0)
@@ -359,7 +411,7 @@ public class Analytics : AnalyticsBase
             yield break;
         }
 
-        var sent = new List<int>();
+        var sent = new List<string>();
         for (int i = 0; i < _eventQueue.Count; i++)
         {
             if (!IsReadyToSend())
@@ -367,10 +419,16 @@ public class Analytics : AnalyticsBase
                 break;
             }
 
-            var outcome = new PostOutcome();
             string text = _eventQueue[i];
-            _apiService!.OrvantaApi!.LogEvent(ParseEntries(text), () => outcome.IsSent ??= true,
-                _ => outcome.IsSent ??= false);
+            if (IndexOfSame(_awaitingAnswer, text) >= 0)
+            {
+                continue;
+            }
+
+            var outcome = new PostOutcome();
+            _awaitingAnswer.Add(text);
+            _apiService!.OrvantaApi!.LogEvent(ParseEntries(text), () => OnPostAnswered(text, outcome, true),
+                _ => OnPostAnswered(text, outcome, false));
             for (int step = 0; outcome.IsSent == null && step < PostWaitSteps; step++)
             {
                 yield return new WaitForSecondsRealtime(PostWaitStepSeconds);
@@ -378,21 +436,114 @@ public class Analytics : AnalyticsBase
 
             if (outcome.IsSent == true)
             {
-                sent.Add(i);
+                sent.Add(text);
+            }
+            else if (outcome.IsSent == null)
+            {
+                // Still unanswered: its answer, when it comes, decides.
+                outcome.IsLate = true;
             }
         }
 
-        if (sent.Count == 0)
+        sent.AddRange(_lateSent);
+        _lateSent.Clear();
+        if (sent.Count > 0)
         {
+            _retryRound = 0;
+        }
+
+        RemoveSent(sent);
+    }
+
+    /// <summary>The first answer to a post; a late success removes its event, a late failure leaves it for a retry.</summary>
+    private void OnPostAnswered(string text, PostOutcome outcome, bool isSent)
+    {
+        if (outcome.IsSent != null)
+        {
+            return;
+        }
+
+        outcome.IsSent = isSent;
+        int awaiting = IndexOfSame(_awaitingAnswer, text);
+        if (awaiting >= 0)
+        {
+            _awaitingAnswer.RemoveAt(awaiting);
+        }
+
+        if (!isSent || !outcome.IsLate)
+        {
+            return;
+        }
+
+        if (_isProcessingQueue)
+        {
+            _lateSent.Add(text);
+        }
+        else
+        {
+            RemoveSent([text]);
+        }
+    }
+
+    /// <summary>Removes these very queued texts, then saves the queue once; nothing removed writes nothing.</summary>
+    private void RemoveSent(List<string> sent)
+    {
+        bool removed = false;
+        foreach (string text in sent)
+        {
+            int index = IndexOfSame(_eventQueue, text);
+            if (index >= 0)
+            {
+                _eventQueue.RemoveAt(index);
+                removed = true;
+            }
+        }
+
+        if (removed)
+        {
+            SaveEventQueue();
+        }
+    }
+
+    /// <summary>Starts the wait for the next try of the unsent events, unless one is due or nothing waits.</summary>
+    private void ScheduleRetry()
+    {
+        if (_isRetryScheduled || _monoBehaviour == null || _eventQueue.Count == 0)
+        {
+            return;
+        }
+
+        _isRetryScheduled = true;
+        float delay = Math.Min(RETRY_MAX_SECONDS, RETRY_FIRST_SECONDS * (1 << Math.Min(_retryRound, 4)));
+        _retryRound++;
+        _monoBehaviour.StartRoutine(RetryAfter(delay));
+    }
+
+    /// <summary>Tries the queue again after the wait, unless analytics is off or the player blocked by then.</summary>
+    private IEnumerator RetryAfter(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        _isRetryScheduled = false;
+        if (!IsAnalyticsEnabled() || IsFraudBlocked())
+        {
+            ScheduleRetry();
             yield break;
         }
 
-        for (int k = sent.Count - 1; k >= 0; k--)
+        yield return TryProcessQueue();
+    }
+
+    private static int IndexOfSame(List<string> texts, string text)
+    {
+        for (int i = 0; i < texts.Count; i++)
         {
-            _eventQueue.RemoveAt(sent[k]);
+            if (ReferenceEquals(texts[i], text))
+            {
+                return i;
+            }
         }
 
-        SaveEventQueue();
+        return -1;
     }
 
     private static Dictionary<string, object> ParseEntries(string text)
@@ -462,5 +613,8 @@ public class Analytics : AnalyticsBase
     private sealed class PostOutcome
     {
         public bool? IsSent;
+
+        /// <summary>The pass stopped waiting before the answer came.</summary>
+        public bool IsLate;
     }
 }

@@ -7,7 +7,8 @@ namespace OrvantaSDK;
 
 /// <summary>
 /// The platform's core service and start-up gate: before the rest of the kit starts it waits until the device is
-/// online (behind the no-internet panel, for as long as it takes) and the vendor app kit has its dependencies; once
+/// online (behind the no-internet panel, for as long as it takes) and the vendor app kit has its dependencies (behind
+/// the same panel, whose retry checks them again); once
 /// the API service is up its start-up jobs run the VPN and account check, whose failure blocks the game with a popup
 /// that only quits. It also answers connectivity checks for other components and carries the core settings.
 /// </summary>
@@ -188,8 +189,15 @@ public class CoreService : CoreServiceBase
         api.CheckVPN(RequestHost(user, root), identifiers, consentData,
             body =>
             {
-                passed = ReadVpnAnswer(body, isVpnDetected, vdValue, detector.FoundVpnInterfaceName, identifiers, consentData);
-                answered = true;
+                // Answered even when reading the reply fails: the request gives one answer only.
+                try
+                {
+                    passed = ReadVpnAnswer(body, isVpnDetected, vdValue, detector.FoundVpnInterfaceName, identifiers, consentData);
+                }
+                finally
+                {
+                    answered = true;
+                }
             },
             error =>
             {
@@ -273,6 +281,10 @@ public class CoreService : CoreServiceBase
             if (status != AppKitDependencyStatus.Available)
             {
                 OrvantaMeta.Log(string.Format("Could not resolve all Firebase dependencies: {0}", status), "error");
+
+                // Not a silent stop: the player gets the no-internet panel, whose retry runs this gate again. It
+                // waits for the tap (no polling), since the device is online and a poll would close it at once.
+                ShowMessageNoInternetConnection(false, Initialize);
                 return;
             }
 

@@ -43,6 +43,9 @@ public class UIManager : GameEventListener
     private readonly List<UIPanel> _containers = [];
     private readonly List<UIPanel> _openedContainers = [];
 
+    // Each open copy with the template it was made from, so a request by the template's name reaches the copy.
+    private readonly Dictionary<UIPanel, UIPanel> _copyTemplates = [];
+
     /// <summary>The open panels, oldest first; the last is the top panel.</summary>
     public IReadOnlyList<UIPanel> OpenedPanels => _openedContainers;
 
@@ -70,7 +73,7 @@ public class UIManager : GameEventListener
                 ShowPanel(request.TargetName, request.AdditionalData);
                 break;
             case UIEventType.HidePanel:
-                ClosePanel(GetPanelByName(request.TargetName), request.AdditionalData?.boolValue ?? false);
+                HidePanel(request.TargetName, request.AdditionalData?.boolValue ?? false);
                 break;
             case UIEventType.HidePanelFromBackground:
                 HidePanelFromBackground(request.AdditionalData?.boolValue ?? false);
@@ -79,7 +82,7 @@ public class UIManager : GameEventListener
                 CloseAllPanels();
                 break;
             case UIEventType.SetData:
-                GetPanelByName(request.TargetName)?.SetData(request.AdditionalData);
+                SetData(request.TargetName, request.AdditionalData);
                 break;
         }
 
@@ -138,6 +141,7 @@ public class UIManager : GameEventListener
         else
         {
             panel = EngineObject.Instantiate(container.GameObject, _panelContainer ?? Transform, false).GetComponent<UIPanel>()!;
+            _copyTemplates[panel] = container;
         }
 
         panel.GameObject.SetActive(true);
@@ -177,15 +181,57 @@ public class UIManager : GameEventListener
         {
             panel.GameObject.SetActive(false);
         }
-        else
+        else if (_copyTemplates.Remove(panel))
         {
             EngineObject.Destroy(panel.GameObject);
+        }
+        else
+        {
+            // A template is never open itself; destroying it would break every later open of its name.
+            panel.GameObject.SetActive(false);
         }
 
         top?.OnFront();
     }
 
-    public void HidePanel(string name, bool fromBackground) => ClosePanel(GetPanelByName(name), fromBackground);
+    /// <summary>
+    /// Closes the open panel of that name: an open panel whose object has the name, else the newest open copy of
+    /// the template of that name. A panel that is not open, a template without an open copy and an unknown name
+    /// close nothing; an empty name closes the top panel.
+    /// </summary>
+    public void HidePanel(string name, bool fromBackground)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            ClosePanel(null, fromBackground);
+            return;
+        }
+
+        var panel = FindOpenPanel(name);
+        if (panel != null)
+        {
+            ClosePanel(panel, fromBackground);
+        }
+        else if (GetPanelByName(name) == null)
+        {
+            Debug.LogWarning("[UIManager] No panel named " + name + " to close");
+        }
+    }
+
+    /// <summary>
+    /// Hands a new payload to the panel of that name, open or not; for a template, to its newest open copy, and
+    /// to nothing when none is open, so the template itself is never altered.
+    /// </summary>
+    public void SetData(string name, UIPanelData? data)
+    {
+        var panel = GetPanelByName(name);
+        if (panel != null && _templates.Contains(panel))
+        {
+            panel = NewestCopyOf(panel);
+        }
+
+        panel?.SetData(data);
+    }
 
     public void HidePanelFromBackground(bool fromBackground)
     {
@@ -227,6 +273,9 @@ public class UIManager : GameEventListener
         return null;
     }
 
+    /// <summary>Whether the panel of that name (a template: any copy of it) is open.</summary>
+    public bool IsPanelOpen(string name) => !string.IsNullOrEmpty(name) && FindOpenPanel(name) != null;
+
     public UIPanel? GetTopOpenedPanel(bool ShouldOnlyCheckFull)
     {
         for (var i = _openedContainers.Count - 1; i >= 0; i--)
@@ -235,6 +284,35 @@ public class UIManager : GameEventListener
             if (!ShouldOnlyCheckFull || panel.containerType == UIPanel.PanelType.Full)
             {
                 return panel;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The newest open panel whose object has the name, else the newest open copy of the template of that name.</summary>
+    private UIPanel? FindOpenPanel(string name)
+    {
+        for (var i = _openedContainers.Count - 1; i >= 0; i--)
+        {
+            if (_openedContainers[i] != null && _openedContainers[i].GameObject.Name == name)
+            {
+                return _openedContainers[i];
+            }
+        }
+
+        var named = GetPanelByName(name);
+        return named != null && _templates.Contains(named) ? NewestCopyOf(named) : null;
+    }
+
+    private UIPanel? NewestCopyOf(UIPanel template)
+    {
+        for (var i = _openedContainers.Count - 1; i >= 0; i--)
+        {
+            var open = _openedContainers[i];
+            if (_copyTemplates.TryGetValue(open, out var source) && source == template)
+            {
+                return open;
             }
         }
 

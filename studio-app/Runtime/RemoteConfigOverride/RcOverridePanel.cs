@@ -35,6 +35,10 @@ public class RcOverridePanel : Component
     [NonSerialized]
     private List<string> rcKeys = [];
 
+    // Whether rcKeys is the kit's whole fetched list; read with it, when the panel is created.
+    [NonSerialized]
+    private bool isKeyListComplete;
+
     [NonSerialized]
     private Dictionary<string, (RcValueType Type, string Text)> rcValuesByKey = new(StringComparer.Ordinal);
 
@@ -80,14 +84,23 @@ public class RcOverridePanel : Component
     public void Save()
     {
         var state = RcOverridesController.CurrentState;
+        var entries = GatherRows();
 
-        // With no keys listed (the kit is offline or has not fetched yet) there are no rows to gather from:
-        // gathering would drop every stored override, so the stored entries are kept as they are.
-        if (rcKeys.Count > 0)
+        // Until the kit has fetched (or while it cannot be reached) it lists only part of the keys, if any: a
+        // stored override of a key without a row is kept then, not wiped. Once it has fetched, a key it no longer
+        // lists is dropped.
+        if (!isKeyListComplete)
         {
-            state.entries = GatherRows();
+            foreach (var stored in state.entries ?? [])
+            {
+                if (stored != null && (string.IsNullOrEmpty(stored.key) || !rcValuesByKey.ContainsKey(stored.key)))
+                {
+                    entries.Add(stored);
+                }
+            }
         }
 
+        state.entries = entries;
         RcOverridesStorage.Save(state);
         RcOverridesController.ReloadFromPrefs();
     }
@@ -186,6 +199,7 @@ public class RcOverridePanel : Component
 
     private void BuildIndex()
     {
+        isKeyListComplete = RemoteKitValues.IsKeyListComplete();
         rcKeys = RemoteKitValues.Keys();
         rcValuesByKey.Clear();
         foreach (var key in rcKeys)

@@ -42,6 +42,22 @@ public static class RemoteKitValues
         }
     }
 
+    /// <summary>
+    /// Whether <see cref="Keys"/> is the remote side's whole list: true once the kit has activated fetched values;
+    /// false before, or when it cannot be reached.
+    /// </summary>
+    public static bool IsKeyListComplete()
+    {
+        try
+        {
+            return RemoteConfigKit.DefaultInstance.HasActivatedFetch;
+        }
+        catch (RemoteConfigKitException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The kit's text for <paramref name="key"/>, or null when it holds none.</summary>
     public static string? GetText(string? key) => TryGet(key, out var value) ? value.StringValue : null;
 

@@ -6,13 +6,15 @@ namespace HalvineSDK.Variables;
 /// <summary>
 /// A value asset that is its own event channel. Every typed variable derives from this class, which owns the
 /// write rule: refused when read-only, clamped where enabled, raised only on a change, and compared against
-/// the value after the last write, which is taken only once the notification has ended.
+/// the value after the last write, which is taken only once the notification has ended. The last write wins: a
+/// write made by a subscriber while the subscribers are being told is held at once and told to every subscriber
+/// after the running notification, so they always hear the value the variable ends up holding, last.
 /// </summary>
 public abstract class BaseVariable<T> : BaseVariable
 {
-    // Deepest nesting of change notifications one variable allows; a write-back chain that does not settle
-    // by then is cut off with an error instead of overflowing the stack.
-    public const int MaxNestedNotifications = 64;
+    // Most rounds of notification one write may run while subscribers keep writing new values back; a chain
+    // that does not settle by then is cut off with an error instead of running for ever.
+    public const int MaxNotificationRounds = 64;
 
     [SerializeField]
     private T _value = default!;
@@ -43,7 +45,10 @@ public abstract class BaseVariable<T> : BaseVariable
     private T _oldValue = default!;
 
     [NonSerialized]
-    private int _notificationDepth;
+    private bool _isNotifying;
+
+    [NonSerialized]
+    private bool _isWrittenWhileNotifying;
 
     public virtual T Value
     {
@@ -106,13 +111,21 @@ public abstract class BaseVariable<T> : BaseVariable
         }
 
         _value = value;
-        if (!AreValuesEqual(value, _oldValue))
+        if (_isNotifying)
         {
-            NotifyChange();
+            // Written from inside the running notification, which tells everybody this value once it is through.
+            _isWrittenWhileNotifying = true;
+            return value;
         }
 
-        _oldValue = _value;
-        return value;
+        if (AreValuesEqual(value, _oldValue))
+        {
+            _oldValue = _value;
+            return value;
+        }
+
+        NotifyUntilSettled();
+        return _value;
     }
 
     public override string ToString() => _value?.ToString() ?? "null";
@@ -162,25 +175,36 @@ public abstract class BaseVariable<T> : BaseVariable
 
     private void ResetToDefaultValue() => Value = _defaultValue;
 
-    private void NotifyChange()
+    /// <summary>
+    /// Tells the subscribers the held value, and again as long as one of them wrote another value meanwhile. The
+    /// compared value follows only a notification that ended, so after a failing subscriber the same write notifies again.
+    /// </summary>
+    private void NotifyUntilSettled()
     {
-        if (_notificationDepth >= MaxNestedNotifications)
-        {
-            Debug.LogError(
-                "Change notifications of " + Name + " nested " + MaxNestedNotifications +
-                " deep; the value is kept but not notified again.",
-                this);
-            return;
-        }
-
-        _notificationDepth++;
+        _isNotifying = true;
         try
         {
-            Raise();
+            for (int round = 0; round < MaxNotificationRounds; round++)
+            {
+                T told = _value;
+                _isWrittenWhileNotifying = false;
+                Raise();
+                _oldValue = told;
+                if (!_isWrittenWhileNotifying || AreValuesEqual(_value, told))
+                {
+                    _oldValue = _value;
+                    return;
+                }
+            }
+
+            Debug.LogError(
+                "Change notifications of " + Name + " did not settle after " + MaxNotificationRounds +
+                " rounds; the last value written is kept but not notified.",
+                this);
         }
         finally
         {
-            _notificationDepth--;
+            _isNotifying = false;
         }
     }
 

@@ -1,6 +1,7 @@
 using Hexwords.App.Scenes.Platform;
 using Hexwords.Engine.Device;
 using Hexwords.Engine.Resources;
+using Hexwords.Simulated.AppKit;
 using Hexwords.Simulated.Consent;
 using OrvantaSDK;
 
@@ -37,5 +38,26 @@ public sealed class StandardPanelsTests
         host.RunUntil(() => !(host.Ui.Find(NoInternetPanelBuilder.Title) is { } shown && host.Ui.IsVisible(shown)), 30);
         Assert.False(host.Ui.Find(NoInternetPanelBuilder.Title) is { } title && host.Ui.IsVisible(title));
         Assert.Empty(AppErrors.Of(host));
+    }
+
+    [Fact]
+    public void Without_the_app_kits_dependencies_start_up_shows_the_offline_panel_and_its_retry_goes_on_once_they_are_back()
+    {
+        using var host = new HeadlessHost();
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
+        AppKitApp.DependencyStatus = AppKitDependencyStatus.UnavailableUpdating;
+        PlatformRootBuilder.Build();
+
+        Assert.True(host.RunUntil(() => host.Ui.Find(NoInternetPanelBuilder.Title) is { } shown && host.Ui.IsVisible(shown), 10));
+        host.StepSeconds(10);
+        Assert.True(host.Ui.IsVisible(host.Ui.Find(NoInternetPanelBuilder.Title)!));
+        Assert.False(OrvantaMeta.IsInitialized);
+
+        AppKitApp.DependencyStatus = AppKitDependencyStatus.Available;
+        host.Tap(NoInternetPanelBuilder.RetryLabel);
+
+        Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 30));
+        Assert.False(host.Ui.Find(NoInternetPanelBuilder.Title) is { } title && host.Ui.IsVisible(title));
     }
 }

@@ -7,14 +7,15 @@ using Hexwords.Tests.Support.Web;
 namespace Hexwords.Engine.Tests.Web;
 
 /// <summary>
-/// A websocket peer on 127.0.0.1 with a free port. It either refuses every handshake with an HTTP status, or
-/// accepts and hands each server-side socket to a script.
+/// A websocket peer on 127.0.0.1 with a free port. It refuses every handshake with an HTTP status, reads the
+/// upgrade request and never answers it, or accepts and hands each server-side socket to a script.
 /// </summary>
 public sealed class LoopbackWebSocketServer : IDisposable
 {
     private readonly int _refuseStatus;
     private readonly Func<WebSocket, Task>? _script;
     private readonly LoopbackListener _listener;
+    private readonly ManualResetEventSlim _heard = new();
 
     private LoopbackWebSocketServer(int refuseStatus, Func<WebSocket, Task>? script)
     {
@@ -23,18 +24,34 @@ public sealed class LoopbackWebSocketServer : IDisposable
         _listener = new LoopbackListener(ServeAsync);
     }
 
+    /// <summary>Waits, at most <paramref name="guard"/>, until an upgrade request has been read.</summary>
+    public bool WaitHeard(TimeSpan guard) => _heard.Wait(guard);
+
     public string Url => $"ws://127.0.0.1:{_listener.Port}/websocket";
 
     public static LoopbackWebSocketServer Refusing(int status) => new(status, null);
 
     public static LoopbackWebSocketServer Accepting(Func<WebSocket, Task> script) => new(0, script);
 
-    public void Dispose() => _listener.Dispose();
+    /// <summary>Reads each upgrade request and never answers it, holding the connection until disposed.</summary>
+    public static LoopbackWebSocketServer Silent() => new(-1, null);
+
+    public void Dispose()
+    {
+        _listener.Dispose();
+        _heard.Dispose();
+    }
 
     private async Task ServeAsync(TcpClient client)
     {
         var stream = client.GetStream();
         var head = await ReadHeadAsync(stream);
+        _heard.Set();
+        if (_refuseStatus < 0)
+        {
+            return;
+        }
+
         if (_script == null)
         {
             await stream.WriteAsync(Encoding.ASCII.GetBytes(

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
 using Hexwords.Engine.Web;
+using Hexwords.Tests.Support.Web;
 
 namespace Hexwords.Engine.Tests.Web;
 
@@ -32,7 +33,7 @@ public class WebSocketClientTests
     [Fact]
     public void Nothing_listening_raises_error_then_close_with_a_connection_text()
     {
-        using var client = new WebSocketClient(LoopbackHttpServer.UnusedUrl().Replace("http", "ws"));
+        using var client = new WebSocketClient(LoopbackServer.UnusedUrl().Replace("http", "ws"));
         var errors = new BlockingCollection<string>();
         var closed = new ManualResetEventSlim();
         client.Error += errors.Add;
@@ -108,5 +109,48 @@ public class WebSocketClientTests
         Assert.Equal("hello", text);
         Assert.True(closed.TryTake(out var code, Guard));
         Assert.Equal(1000, code);
+    }
+
+    [Fact]
+    public void A_handshake_that_outlasts_its_time_out_on_the_engine_clock_raises_error_then_close()
+    {
+        using var host = new HeadlessHost();
+        using var server = LoopbackWebSocketServer.Silent();
+        using var client = new WebSocketClient(server.Url) { HandshakeTimeout = 3 };
+        var events = new BlockingCollection<string>();
+        client.Opened += () => events.Add("open");
+        client.Error += message => events.Add("error " + message);
+        client.Closed += (code, _) => events.Add("close " + code);
+
+        client.Connect();
+        Assert.True(server.WaitHeard(Guard));
+        host.StepSeconds(2.9);
+        Assert.Equal(Hexwords.Engine.Web.WebSocketState.Connecting, client.State);
+        Assert.Empty(events);
+        host.StepSeconds(0.2);
+
+        Assert.True(events.TryTake(out var first, Guard));
+        Assert.True(events.TryTake(out var second, Guard));
+        Assert.Equal(["error " + WebErrorTexts.HandshakeTimeout, "close 1006"], [first, second]);
+        Assert.Equal(Hexwords.Engine.Web.WebSocketState.Closed, client.State);
+    }
+
+    [Fact]
+    public void A_client_closed_while_connecting_closes_without_an_error_and_never_opens()
+    {
+        using var server = LoopbackWebSocketServer.Accepting(async socket => await socket.ReceiveAsync(new byte[16], default));
+        using var client = new WebSocketClient(server.Url);
+        var events = new BlockingCollection<string>();
+        client.Opened += () => events.Add("open");
+        client.Error += _ => events.Add("error");
+        client.Closed += (code, _) => events.Add("close " + code);
+
+        client.Connect();
+        client.Close();
+
+        Assert.True(events.TryTake(out var only, Guard));
+        Assert.Equal("close 1006", only);
+        Assert.False(events.TryTake(out _, TimeSpan.FromMilliseconds(100)));
+        Assert.Equal(Hexwords.Engine.Web.WebSocketState.Closed, client.State);
     }
 }

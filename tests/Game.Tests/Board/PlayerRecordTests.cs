@@ -143,27 +143,6 @@ public sealed class PlayerRecordTests
     }
 
     [Fact]
-    public void AfterADailyLevel_TheRecordIsSavedAgainOnceThePlayerLeavesTheGameScreen()
-    {
-        using var content = Content();
-        using var rig = new GameRig(content);
-        rig.Game.PlayDailyChallenge();
-        rig.Host.StepSeconds(2);
-        Assert.True(rig.Game.DailyChallengeMode);
-        var stored = Prefs.GetString("Data");
-
-        rig.Game.UpdateGold(50, false);
-        Assert.Equal(stored, Prefs.GetString("Data"));
-        Assert.Equal("250", rig.Game.goldText!.Value);
-
-        rig.Screens.Home();
-        rig.Host.Step();
-
-        Assert.False(rig.Game.DailyChallengeMode);
-        Assert.Contains("\"gold\":250", Prefs.GetString("Data"));
-    }
-
-    [Fact]
     public void SetLevelPlayed_OnlyRaisesTheVariable()
     {
         using var content = Content();

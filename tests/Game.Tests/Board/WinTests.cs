@@ -46,6 +46,38 @@ public sealed class WinTests
     }
 
     [Fact]
+    public void AReadyRateUsPromptTakesTheWinsAdSlotOnce_LaterWinsGetTheStandardInterstitial()
+    {
+        using var content = CatAndSun().Level(2, "Owl", ["OWL"], [[0, 1, 2]]);
+        PlatformRig? platform = null;
+        using var rig = new GameRig(content, beforeScene: () => platform = new PlatformRig(rateUs: r => r.userPercentage = 99));
+        _ = new WinWatch(); // a win popup that covers nothing, so the next level can be played
+        rig.Play(1);
+        rig.Trace(rig.Cell("CAT", 0), rig.Cell("CAT", 1), rig.Cell("CAT", 2));
+        platform!.Displayed.Clear();
+        rig.Host.AdvanceWallClock(TimeSpan.FromMinutes(1));
+        Assert.True(rig.Host.RunUntil(() => Hexwords.Simulated.Ads.MediationKit.IsInterstitialReady("inter-unit"), 2));
+        rig.Trace(rig.Cell("SUN", 0), rig.Cell("SUN", 1), rig.Cell("SUN", 2));
+
+        // The first win: the prompt, and no interstitial beside it.
+        Assert.True(rig.Host.RunUntil(() => Hexwords.Simulated.Review.SimulatedReview.Dialog != null, 3), "no rate-us prompt");
+        rig.Host.StepSeconds(1);
+        Assert.Empty(platform.Displayed);
+        rig.Host.Tap("Rate 5");
+        rig.Host.Tap("Submit");
+        Assert.False(platform.RateUs!.GetHandler()!.IsReady);
+
+        // The player has been asked: the next win, with the same interstitial still waiting, shows it.
+        rig.Play(2);
+        Assert.True(Hexwords.Simulated.Ads.MediationKit.IsInterstitialReady("inter-unit"));
+        rig.Trace(rig.Cell("OWL", 0), rig.Cell("OWL", 1), rig.Cell("OWL", 2));
+
+        Assert.True(rig.Host.RunUntil(() => platform.Displayed.Count > 0, 3), "no interstitial after the second win");
+        Assert.Equal(AdService.AdType.Interstitial, platform.Displayed[0].Type);
+        Assert.Null(Hexwords.Simulated.Review.SimulatedReview.Dialog);
+    }
+
+    [Fact]
     public void LeavingTheGameScreenRightAfterAWin_KeepsTheWinPopup()
     {
         using var content = CatAndSun();

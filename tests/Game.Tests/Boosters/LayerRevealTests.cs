@@ -52,6 +52,42 @@ public sealed class LayerRevealTests
         Assert.Equal(0, rig.Record.boosterShowFullWord);
     }
 
+    [Fact]
+    public void ATapOnTheBoardMidReveal_LeavesTheRevealWhole_AndTheBoardAndButtonsComeBackAfter()
+    {
+        // Two layers: CAT, LION, BEAR and ELEPHANT (19 letters), then GIRAFFE.
+        using var content = new TestContent().GeneratedLevel(1, "Zoo", "CAT", "LION", "BEAR", "ELEPHANT", "GIRAFFE");
+        using var rig = ShopRig.Start(content, 0, reveals: 1);
+        rig.Board.Play(1);
+        var layer = rig.Board.Layer;
+        var cells = layer.GetTilecombObjsInGame().ToList();
+        Assert.Equal(19, cells.Count);
+
+        rig.Tap("RevealButton");
+        Assert.True(rig.Host.RunUntil(() => rig.Game.SelectedWord.Length == 2, 3), "no letters revealed");
+        Assert.True(rig.Game.InputBlocked);
+        var spelled = rig.Game.SelectedWord;
+
+        rig.Board.Press(cells[^1]);
+        rig.Board.MoveTo(cells[^2]);
+        rig.Board.Release();
+
+        Assert.Empty(rig.Board.Board.SelectedPath);
+        Assert.StartsWith(spelled, rig.Game.SelectedWord);
+        Assert.True(rig.Host.RunUntil(() => rig.Board.Layer != layer, 10), "the revealed layer was not cleared");
+        Assert.All(layer.GetWordData(), w => Assert.True(w.completed, w.word + " was not found"));
+        Assert.True(rig.Host.RunUntil(() => rig.Boosters.buttonShowFullWordOnLayer!.Interactable, 5), "the buttons stayed off");
+        Assert.True(rig.Boosters.buttonShowWordHintTile!.Interactable && rig.Boosters.buttonShuffle!.Interactable);
+        Assert.False(rig.Game.InputBlocked);
+        Assert.True(rig.Game.Play);
+        Assert.Equal(0, rig.Record.boosterShowFullWord);
+
+        // The next layer takes a finger again.
+        var giraffe = rig.Board.Layer.tilecombsLayer["GIRAFFE"];
+        rig.Board.Trace([.. giraffe]);
+        Assert.False(rig.Game.Play);
+    }
+
     [Theory]
     // held, purchases, coins
     [InlineData(0, false, 200)]

@@ -1,4 +1,5 @@
 using Hexwords.App.Scenes;
+using Hexwords.Engine.Data;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.PlaySystem.Boosters;
@@ -16,10 +17,15 @@ namespace Hexwords.Game.Tests.Boosters;
 /// </summary>
 internal sealed class ShopRig : IDisposable
 {
-    private ShopRig(TestContent content, DataInGame record, Action<TestRemoteConfig>? remote)
+    private ShopRig(TestContent content, DataInGame record, Action<TestRemoteConfig>? remote, string? storeFolder)
     {
         Board = new GameRig(content, new GameSceneOptions { FirstRunRecord = record }, () =>
         {
+            if (storeFolder != null)
+            {
+                Prefs.Use(SqliteKeyValueStore.OpenInFolder(storeFolder));
+            }
+
             Remote = Asset.Create<TestRemoteConfig>(_ => { });
             remote?.Invoke(Remote);
             Ads = MakeRoot(Remote);
@@ -44,9 +50,13 @@ internal sealed class ShopRig : IDisposable
 
     public CountingAchievements Achievements { get; }
 
-    /// <summary>A new player with <paramref name="gold"/> coins and the given boosters held.</summary>
+    /// <summary>
+    /// A new player with <paramref name="gold"/> coins and the given boosters held; with <paramref name="storeFolder"/>
+    /// the store lives on disk there, so a second rig over the same folder is the app run again.
+    /// </summary>
     public static ShopRig Start(TestContent content, int gold, int hints = 0, int reveals = 0, int shuffles = 0,
-        bool iap = false, Action<TestRemoteConfig>? remote = null, Action<DataInGame>? record = null)
+        bool iap = false, Action<TestRemoteConfig>? remote = null, Action<DataInGame>? record = null,
+        string? storeFolder = null)
     {
         var first = new DataInGame
         {
@@ -61,7 +71,7 @@ internal sealed class ShopRig : IDisposable
         {
             config.Values["iap_enabled"] = iap;
             remote?.Invoke(config);
-        });
+        }, storeFolder);
     }
 
     public Popup PopupOf(string id) => PopupManager.instance!.GetPopupById(id)!;
@@ -95,17 +105,29 @@ internal sealed class ShopRig : IDisposable
     /// <summary>Plays the daily challenge and traces every word of its single layer.</summary>
     public void WinDaily()
     {
+        PlayDaily();
+        TraceAll();
+    }
+
+    /// <summary>Starts the daily challenge and waits for the opening sequence to end.</summary>
+    public void PlayDaily()
+    {
         Game.PlayDailyChallenge();
         Assert.True(Host.RunUntil(() => TilecombContainerManager.Instance!.LoadAllBoardSuccess
             && TilecombContainerManager.Instance.State == GameState.NONE, 30), "the opening did not end");
         Host.Step();
-        TraceAll();
     }
 
-    private void TraceAll()
+    /// <summary>
+    /// Traces every word of the current layer, as a player does: a lift of the finger may bring an interstitial
+    /// (these rules have no delays), which opens on the kit's next frame and closes by itself; the next word waits
+    /// until it has gone.
+    /// </summary>
+    public void TraceAll()
     {
         foreach (var cells in Board.Layer.tilecombsLayer.Values.ToList())
         {
+            Assert.True(Host.RunUntil(() => !MediationKit.IsShowing, 5), "the interstitial did not close");
             Board.Trace([.. cells]);
         }
 

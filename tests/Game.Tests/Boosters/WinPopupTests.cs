@@ -97,10 +97,7 @@ public sealed class WinPopupTests
             Assert.Equal(level, rig.Game.GetCurrentLevelData()!.ID);
             Assert.True(rig.Host.RunUntil(() => rig.Board.Board.LoadAllBoardSuccess && rig.Board.Board.State == Hexwords.Game.PlaySystem.Board.GameState.NONE, 30));
             rig.Host.Step();
-            foreach (var cells in rig.Board.Layer.tilecombsLayer.Values.ToList())
-            {
-                rig.Board.Trace([.. cells]);
-            }
+            rig.TraceAll();
         }
 
         // 3 → 4 → 5 (paid, back to 0) → 1; the last level played past the end of the list stays the last one.
@@ -145,6 +142,33 @@ public sealed class WinPopupTests
         Assert.Equal(4, rig.Record.ProgressEarnReward);
         Assert.Equal(0, Prefs.GetInt("LevelCompleted_1"));
         Assert.Equal(1, rig.Achievements[AchievementsType.WIN_DAILY_GAME]);
+    }
+
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(1.0)]
+    public void ADailyWin_WithTheGameScreenLeftBeforeThePopup_StillShowsTheDailyClaim_AndLeavesTheLevel(double leftAfter)
+    {
+        using var content = ThreeLevels();
+        using var rig = ShopRig.Start(content, 0, record: r => r.ProgressEarnReward = 2);
+        rig.WinDaily();
+        rig.Host.StepSeconds(leftAfter);
+        rig.Board.Screens.Home();
+        rig.AwaitWinPopup();
+        rig.Host.StepSeconds(1.5);
+        var popup = Win(rig);
+
+        Assert.True(popup.dailyWinObj!.ActiveSelf);
+        Assert.False(popup.normalWinObj!.ActiveSelf || popup.progressSliderObj!.ActiveSelf);
+        Assert.True(popup.btn_noTks!.Interactable && popup.btn_x2Reward!.Interactable);
+        Assert.Equal((1, 2), (rig.Record.lastLevel, rig.Record.ProgressEarnReward));
+        Assert.Contains("\"lastLevel\":1,", Prefs.GetString("Data"));
+        Assert.Equal(0, Prefs.GetInt("LevelCompleted_1"));
+        Assert.Equal(1, rig.Achievements[AchievementsType.WIN_DAILY_GAME]);
+        Assert.Equal(0, rig.Achievements[AchievementsType.WIN_GAME]);
+
+        rig.Tap("ClaimButton");
+        Assert.True(rig.Host.RunUntil(() => rig.Record.gold == 60, 3));
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class RewardGrantTests
     }
 
     [Fact]
-    public void ABoosterGrantWaitsUntilTheBoosterManagerAndTheAchievementsExist()
+    public void ABoosterGrantWaitsUntilTheBoosterManagerExistsAndCountsTheAchievementWhenThereIsOne()
     {
         using var host = new HeadlessHost();
         InstallRewards();
@@ -88,6 +88,24 @@ public sealed class RewardGrantTests
 
         Assert.Equal(held + 2, rig.Effects.Game.GetDataInGame().boosterShowFullWord);
         Assert.Equal(2, rig.Record(AchievementsType.BUY_HINT_FULL_LETTER).achievementObject.numCurrentAchievement);
+    }
+
+    [Fact]
+    public void ABoughtBoosterPackIsGrantedInASceneWithoutTheAchievementsScreen()
+    {
+        using var host = new HeadlessHost();
+        InstallRewards();
+        var rig = new EffectRig();
+        new GameObject("Boosters").AddComponent<BoosterManager>();
+        RewardHandler.Receiver = GameRewardReceiver.Instance;
+        host.Step();
+        int held = rig.Game.GetDataInGame().boosterShowFullWord;
+
+        Assert.True(RewardHandler.TryGiveReward("skip_small"));
+        host.Step(2);
+
+        Assert.Null(AchievementScreenObj.instance);
+        Assert.Equal(held + 2, rig.Game.GetDataInGame().boosterShowFullWord);
     }
 
     private static AchievementData[] StoredAchievements() =>

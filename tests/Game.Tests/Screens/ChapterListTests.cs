@@ -1,4 +1,5 @@
 using Hexwords.App.Scenes;
+using Hexwords.App.Scenes.Game;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Effects;
@@ -15,11 +16,11 @@ public class ChapterListTests
 {
     private sealed class Rig
     {
-        public Rig(int lastLevel)
+        public Rig(int lastLevel, int levels = 30)
         {
             Canvas = Ui.Canvas();
             Game = new GameObject("GameManager").AddComponent<GameManager>();
-            Game.allLevel = [.. Enumerable.Range(1, 30).Select(id => new LevelData { ID = id, levelName = "Level " + id })];
+            Game.allLevel = [.. Enumerable.Range(1, levels).Select(id => new LevelData { ID = id, levelName = "Level " + id })];
             Game.dataInGame.lastLevel = lastLevel;
 
             var button = GameObject.CreateTemplate("LevelItem");
@@ -82,6 +83,27 @@ public class ChapterListTests
         Assert.Equal(("11", "20"), (second.startLevelText!.Value, second.endLevelText!.Value));
     }
 
+    [Theory]
+    [InlineData(212, "current")]
+    [InlineData(213, "completed")]
+    [InlineData(200, "locked")]
+    public void With212Levels_TheLastChapterReads211To212_HoldsTwoButtons_AndIsCompletedPastItsLastLevel(int lastLevel,
+        string look)
+    {
+        using var host = new HeadlessHost();
+        var rig = new Rig(lastLevel, levels: 212);
+        var packs = LevelCatalog.Packs(212);
+        Assert.Equal(22, packs.Count);
+
+        var before = rig.Pack(20);
+        var last = rig.Pack(packs[^1].index);
+
+        Assert.Equal(("201", "210"), (before.startLevelText!.Value, before.endLevelText!.Value));
+        Assert.Equal(("211", "212"), (last.startLevelText!.Value, last.endLevelText!.Value));
+        Assert.Equal([211, 212], last.levelItems.Where(i => i.GameObject.ActiveSelf).Select(i => i.levelData!.ID));
+        Assert.Equal(look, Look(last));
+    }
+
     [Fact]
     public void ARefilledRow_ReusesItsButtons()
     {
@@ -122,6 +144,32 @@ public class ChapterListTests
         Assert.Same(handler, screen.expandableListHandler);
         Assert.Equal(rows, Rows());
         Assert.False(second.lockedObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void InAnOpenedChapter_WonLevelsAndTheCurrentOneLookDifferentFromEachOtherAndFromTheRest()
+    {
+        using var content = new TestContent();
+        var levels = Enumerable.Range(1, 30).Select(id => new LevelData { ID = id, levelName = "Level " + id }).ToList();
+        using var rig = new GameRig(content, new GameSceneOptions { Levels = levels });
+        rig.Game.dataInGame.lastLevel = 13;
+        foreach (var won in new[] { 11, 12 })
+        {
+            Hexwords.Engine.Data.Prefs.SetInt("LevelCompleted_" + won, 1);
+        }
+
+        rig.Screens.ShowLevels();
+        rig.Host.StepSeconds(1);
+        EngineObject.FindObjectsOfType<PackItem>().Single(r => r.packData!.index == 1).OnEventClicked();
+        rig.Host.StepSeconds(1);
+
+        var faces = EngineObject.FindObjectsOfType<LevelItem>()
+            .Where(b => b.levelData is { ID: >= 11 and <= 14 })
+            .ToDictionary(b => b.levelData!.ID, b => b.levelIcon!.Sprite!.Name);
+        Assert.Equal("Sprites/level_hex_done", faces[11]);
+        Assert.Equal(faces[11], faces[12]);
+        Assert.Equal("Sprites/level_hex_current", faces[13]);
+        Assert.Equal("Sprites/level_hex", faces[14]);
     }
 
     [Fact]

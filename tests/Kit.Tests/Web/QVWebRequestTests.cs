@@ -17,7 +17,6 @@ public sealed class QVWebRequestTests : IDisposable
     public QVWebRequestTests()
     {
         Host.Step();
-        QVWebRequest.CredentialDecoder = null;
     }
 
     private HeadlessHost Host { get; } = new();
@@ -25,7 +24,6 @@ public sealed class QVWebRequestTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        QVWebRequest.CredentialDecoder = null;
         Host.Dispose();
     }
 

@@ -56,14 +56,22 @@ public sealed class FraudDetectorBlockerTests
         Assert.False(rig.Handler.IsBlockerEnabled);
     }
 
-    [Fact]
-    public void Motion_while_the_check_is_armed_clears_every_stored_trace_and_closes_the_popup()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Motion_while_the_check_is_armed_clears_every_stored_trace_and_closes_the_popup_only_when_it_is_open(bool popupOpen)
     {
         using var host = new HeadlessHost();
         var rig = new BlockerRig(host);
         rig.Arm();
-        rig.Handler.DoCheck(null);
-        Assert.NotEqual(string.Empty, rig.Handler.FraudCaseId);
+        if (popupOpen)
+        {
+            rig.Handler.DoCheck(null);
+            Assert.True(rig.PopupOpen);
+            Assert.NotEqual(string.Empty, rig.Handler.FraudCaseId);
+        }
+
+        var requests = ChannelRecorder.On(rig.Channel);
 
         rig.Move();
 
@@ -72,6 +80,8 @@ public sealed class FraudDetectorBlockerTests
         Assert.Equal(string.Empty, Prefs.GetString("FraudCaseId", "x"));
         Assert.False(rig.PopupOpen);
         Assert.True(host.Log.Contains(LogLevel.Info, "GYRO move detected during locked period! Clearing all fraud states."));
+        var closes = requests.Requests.OfType<UIEventData>().Where(r => r.EventType == UIEventType.HidePanel).ToList();
+        Assert.Equal(popupOpen ? [FraudDetectorHandler.PANEL_FRAUD_CHECKER] : [], closes.Select(r => r.TargetName));
     }
 
     [Fact]

@@ -44,18 +44,49 @@ public sealed class CoreServiceTests
         Assert.Single(panels.NoInternetPanels);
     }
 
-    [Fact]
-    public void Without_the_app_kits_dependencies_start_up_stops_for_good()
+    /// <summary>
+    /// Without the app kit's dependencies start-up does not stop silently: the player gets the no-internet panel,
+    /// which waits for a retry, and a retry once the dependencies are there lets start-up go on.
+    /// </summary>
+    [Theory]
+    [InlineData(AppKitDependencyStatus.UnavailableMissing)]
+    [InlineData(AppKitDependencyStatus.UnavailableUpdating)]
+    [InlineData(AppKitDependencyStatus.UnavailableOther)]
+    public void Without_the_app_kits_dependencies_the_player_gets_the_no_internet_panel_and_a_retry_goes_on(AppKitDependencyStatus status)
     {
         using var host = new HeadlessHost();
         using var server = new LoopbackServer(_ => new Reply(204));
-        AppKitApp.DependencyStatus = AppKitDependencyStatus.UnavailableMissing;
-        var core = Core(server, Asset.Create<UIGameEvent>());
+        AppKitApp.DependencyStatus = status;
+        var channel = Asset.Create<UIGameEvent>();
+        var panels = ChannelRecorder.On(channel);
+        var core = Core(server, channel);
         RootBuilder.Make("OrvantaSDK", core, Asset.Create<FakeAnalytics>(), Asset.Create<FakeRemoteConfig>());
 
         host.RunUntil(() => false, 5);
         Assert.False(core.IsInitialized);
-        Assert.True(host.Log.Contains(LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableMissing"));
+        Assert.True(host.Log.Contains(LogLevel.Error, "Could not resolve all Firebase dependencies: " + status));
+        var panel = Assert.Single(panels.NoInternetPanels);
+        Assert.Equal(CoreService.NoInternetPanelName, panel.panelName);
+        Assert.False(panel.isHidePanelOnConnection);
+
+        // A retry while they are still missing shows the panel again.
+        InFrame.Start(host, () =>
+        {
+            panel.onResume!();
+            return Task.FromResult(true);
+        });
+        Assert.True(host.RunUntil(() => panels.NoInternetPanels.Count() == 2, 5));
+        Assert.False(core.IsInitialized);
+
+        AppKitApp.DependencyStatus = AppKitDependencyStatus.Available;
+        var again = panels.NoInternetPanels.Last();
+        InFrame.Start(host, () =>
+        {
+            again.onResume!();
+            return Task.FromResult(true);
+        });
+        Assert.True(host.RunUntil(() => OrvantaMeta.IsCoreServicesInitialized, 10));
+        Assert.Equal(2, panels.NoInternetPanels.Count());
     }
 
     [Theory]

@@ -9,6 +9,13 @@ public sealed class FixedUserService : UserService
 
     public string Vendor { get; set; } = string.Empty;
 
+    public string User { get; set; } = string.Empty;
+
+    /// <summary>False: the service stays down, as one still waiting for its consent answer.</summary>
+    public bool ComesUp { get; set; } = true;
+
+    public override string UserId => User.Length > 0 ? User : base.UserId;
+
     public override string IDFA => Advertising;
 
     public override string Idfv => Vendor;
@@ -16,7 +23,13 @@ public sealed class FixedUserService : UserService
     // Comes up at once with its ids known: no consent kit or device getters behind it.
     public override bool IsGettersDone => true;
 
-    public override void Initialize() => OnInitializationSuccess();
+    public override void Initialize()
+    {
+        if (ComesUp)
+        {
+            OnInitializationSuccess();
+        }
+    }
 
     public override Dictionary<string, string> GetIdentifiers(bool isOldGaidName, bool isUserIdUnderscore) => new()
     {

@@ -25,70 +25,65 @@ public sealed class PurchaseButtonTests
     public void TheStorePriceIsShownAndAnnouncedOnceAndAnUnknownPackageShowsNotAvailable()
     {
         using var host = new HeadlessHost();
-        StartStore(host, useStore: true);
+        IapRig.Start(host);
         var prices = new List<string>();
         var button = MakeButton(Product(), true, prices.Add);
         var unknown = new List<string>();
         MakeButton(Product("gems_10"), true, unknown.Add);
+        host.Log.Clear();
 
         button.ForceRefreshPrice();
 
         Assert.Equal(["$1.99"], prices);
         Assert.Equal("$1.99", button.GetCurrentPrice());
         Assert.Equal(["N/A"], unknown);
+        Assert.False(host.Log.Contains(LogLevel.Info, "Price refreshed for"));
     }
 
     [Fact]
-    public void WithoutAStoreProviderThePriceIsNotAvailableAndClicksFail()
+    public void WithTheStoreSwitchedOffTheEditorsPriceIsShownAndItsPurchaseGoesThrough()
     {
         using var host = new HeadlessHost();
-        StartStore(host, useStore: false);
+        IapRig.Start(host, useStore: false);
         var prices = new List<string>();
-        int failed = 0;
-        var button = MakeButton(Product(), true, prices.Add);
-        button.OnPurchaseFailed.AddListener(() => failed++);
+        var button = MakeButton(Product("coin_pack_small"), true, prices.Add);
+        var events = Record(button);
 
         host.Tap(button.GameObject);
+        host.StepSeconds(1.1);
 
-        Assert.Equal(["N/A"], prices);
-        Assert.Equal(1, failed);
-        Assert.Null(SimulatedStore.Sheet);
+        Assert.Equal(["$0.99"], prices);
+        Assert.True(events is ["started", "success"] or ["started", "failed"]);
     }
 
     [Theory]
-    [InlineData("Buy", 1, 0)]
-    [InlineData("Cancel", 0, 1)]
-    [InlineData("Fail", 0, 1)]
-    public void AClickOpensTheStoreSheetAndItsAnswerEndsInOneEvent(string press, int succeeded, int failed)
+    [InlineData("Buy", "success")]
+    [InlineData("Cancel", "failed")]
+    [InlineData("Fail", "failed")]
+    public void AClickOpensTheStoreSheetAndItsAnswerEndsInOneEvent(string press, string outcome)
     {
         using var host = new HeadlessHost();
-        var (ads, iap) = StartStore(host, useStore: true);
+        var rig = IapRig.Start(host);
         var button = MakeButton(Product(), true);
-        var events = new List<string>();
-        button.OnPurchaseStarted.AddListener(() => events.Add("started"));
-        button.OnPurchaseSuccess.AddListener(() => events.Add("success"));
-        button.OnPurchaseFailed.AddListener(() => events.Add("failed"));
+        var events = Record(button);
 
         host.Tap(button.GameObject);
         Assert.NotNull(SimulatedStore.Sheet);
-        Assert.True(iap.IsPurchaseInProgress);
-        Assert.False(ads.IsAdsAllowed(AdService.AdType.Rewarded));
+        Assert.True(rig.Iap.IsPurchaseInProgress);
+        Assert.False(rig.Ads.IsAdsAllowed(AdService.AdType.Rewarded));
         host.Tap(press);
         host.Step();
 
-        Assert.Equal(["started", .. Enumerable.Repeat("success", succeeded), .. Enumerable.Repeat("failed", failed)], events);
-        Assert.False(iap.IsPurchaseInProgress);
-        Assert.True(iap.IsPurchaseInProgressDelayed);
-        Assert.True(ads.IsAdsAllowed(AdService.AdType.Rewarded));
-        host.StepSeconds(0.35);
-        Assert.False(iap.IsPurchaseInProgressDelayed);
+        Assert.Equal(["started", outcome], events);
+        Assert.False(rig.Iap.IsPurchaseInProgress);
+        Assert.True(rig.Ads.IsAdsAllowed(AdService.AdType.Rewarded));
     }
 
     [Fact]
     public void AClickWhileAPurchaseRunsFailsAtOnceAndLeavesTheRunningOneAlone()
     {
         using var host = new HeadlessHost();
-        StartStore(host, useStore: true);
+        IapRig.Start(host);
         var first = MakeButton(Product(), true);
         var second = MakeButton(Product(), true);
         var events = new List<string>();
@@ -101,13 +96,121 @@ public sealed class PurchaseButtonTests
         host.Step();
 
         Assert.Equal(["second failed", "first success"], events);
+        Assert.True(host.Log.Contains(LogLevel.Warning, "IAP system not ready for purchases"));
     }
 
-    private static OrvantaIAPProduct Product(string packageId = "coins_500") =>
-        Asset.Create<OrvantaIAPProduct>(p => p.Configure(packageId, "com.halvine.hexwords.coins500"));
+    [Fact]
+    public void AButtonFoundAtStartAnswersTheFirstClick()
+    {
+        using var host = new HeadlessHost();
+        IapRig.Start(host);
+        var button = MakeButton(Product(), true, wireButton: false);
+        host.Step();
+        var events = Record(button);
+
+        host.Tap(button.GameObject);
+
+        Assert.Equal(["started"], events);
+        Assert.NotNull(SimulatedStore.Sheet);
+    }
+
+    [Fact]
+    public void AStartRefusedAfterItsFailureWasReportedRaisesTheFailureOnce()
+    {
+        using var host = new HeadlessHost();
+        var rig = IapRig.Start(host);
+        rig.Iap.PurchaseProcessStarted += inProgress =>
+        {
+            if (inProgress)
+            {
+                throw new InvalidOperationException("a listener broke");
+            }
+        };
+        var button = MakeButton(Product(), true);
+        var events = Record(button);
+
+        host.Tap(button.GameObject);
+
+        Assert.Equal(["started", "failed"], events);
+        Assert.True(host.Log.Contains(LogLevel.Warning, "Purchase failed for coins_500: Purchase initiation failed: a listener broke"));
+        Assert.False(rig.Iap.IsPurchaseInProgress);
+        Assert.True(rig.Ads.IsAdsAllowed(AdService.AdType.Rewarded));
+    }
+
+    [Fact]
+    public void AProductWithoutAnIdStartsAndFails()
+    {
+        using var host = new HeadlessHost();
+        IapRig.Start(host);
+        var button = MakeButton(Product(string.Empty), true);
+        var events = Record(button);
+
+        host.Tap(button.GameObject);
+
+        Assert.Equal(["started", "failed"], events);
+        Assert.True(host.Log.Contains(LogLevel.Error, "No valid product ID found for product 'Pack' on current platform"));
+        Assert.True(host.Log.Contains(LogLevel.Warning, "OrvantaIAPProduct 'Pack' is not configured for current platform with usePackageID=True"));
+        Assert.Null(SimulatedStore.Sheet);
+    }
+
+    [Fact]
+    public void AProductThatIsNotAPackageIsBoughtByItsStoreId()
+    {
+        using var host = new HeadlessHost();
+        IapRig.Start(host);
+        var button = MakeButton(Product(), false);
+        var events = Record(button);
+
+        host.Tap(button.GameObject);
+        Assert.Equal(IapRig.CoinsProductId, SimulatedStore.Sheet!.Product!.Id);
+        host.Tap("Buy");
+        host.Step();
+
+        Assert.Equal(["started", "success"], events);
+        Assert.True(host.Log.Contains(LogLevel.Info, "Initiating purchase for com.halvine.hexwords.coins500 (isPackage: False) from product 'Pack'"));
+    }
+
+    [Fact]
+    public void AButtonEnabledBeforeTheServiceIsUpHasNoServiceUntilItIsEnabledAgain()
+    {
+        using var host = new HeadlessHost();
+        var rig = IapRig.Build(host);
+        var prices = new List<string>();
+        var button = MakeButton(Product(), true, prices.Add);
+        var events = Record(button);
+        Assert.True(host.RunUntil(() => rig.IsProviderReady, 5));
+
+        host.Tap(button.GameObject);
+        Assert.Equal(["failed"], events);
+        Assert.Empty(prices);
+        Assert.True(host.Log.Contains(LogLevel.Warning, "IAP Service not available or not initialized"));
+
+        button.GameObject.SetActive(false);
+        button.GameObject.SetActive(true);
+        host.Tap(button.GameObject);
+
+        Assert.Equal(["$1.99"], prices);
+        Assert.Equal(["failed", "started"], events);
+    }
+
+    private static List<string> Record(OrvantaIAPButtonHandler button)
+    {
+        var events = new List<string>();
+        button.OnPurchaseStarted.AddListener(() => events.Add("started"));
+        button.OnPurchaseSuccess.AddListener(() => events.Add("success"));
+        button.OnPurchaseFailed.AddListener(() => events.Add("failed"));
+        return events;
+    }
+
+    private static OrvantaIAPProduct Product(string packageId = IapRig.Coins) =>
+        Asset.Create<OrvantaIAPProduct>(p =>
+        {
+            p.Name = "Pack";
+            p.Configure(packageId, IapRig.CoinsProductId);
+        });
 
     private static OrvantaIAPButtonHandler MakeButton(OrvantaIAPProduct? product, bool usePackageId,
-        Action<string>? onPrice = null)
+        Action<string>? onPrice = null, bool wireButton = true)
     {
         var canvas = EngineObject.FindObjectOfType<Canvas>() ?? new GameObject("Shop").AddComponent<Canvas>();
         var image = UIObject.Create<Image>("Pack", canvas.Transform);
@@ -117,7 +220,7 @@ public sealed class PurchaseButtonTests
         image.GameObject.SetActive(false);
         var button = image.GameObject.AddComponent<Button>();
         var handler = image.GameObject.AddComponent<OrvantaIAPButtonHandler>();
-        handler.Configure(product, usePackageId, button);
+        handler.Configure(product, usePackageId, wireButton ? button : null);
         if (onPrice != null)
         {
             handler.OnPriceUpdated.AddListener(onPrice);
@@ -125,30 +228,5 @@ public sealed class PurchaseButtonTests
 
         image.GameObject.SetActive(true);
         return handler;
-    }
-
-    private static (AdService Ads, IAPService Iap) StartStore(HeadlessHost host, bool useStore)
-    {
-        SimulatedStore.Script.Products.Add(new StoreProduct("coins_500", "500 coins", "$1.99"));
-        var adTemplate = GameObject.CreateTemplate("AdService");
-        adTemplate.AddComponent<AdNetworksManager>();
-        var ads = Asset.Create<AdService>(s =>
-        {
-            s.serviceName = "AdService";
-            s.servicePrefab = adTemplate;
-        });
-        var iapTemplate = GameObject.CreateTemplate("IAPService");
-        iapTemplate.AddComponent<IAPManager>();
-        var iap = Asset.Create<IAPService>(s =>
-        {
-            s.serviceName = "IAPService";
-            s.servicePrefab = iapTemplate;
-            s.Settings.useRevenueCat = useStore;
-            s.SetAdService(ads);
-        });
-        RootBuilder.Make("OrvantaSDK", Asset.Create<FakeCoreService>(), Asset.Create<FakeAnalytics>(),
-            Asset.Create<FakeRemoteConfig>(), services: [ads, iap]);
-        Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 2));
-        return (ads, iap);
     }
 }

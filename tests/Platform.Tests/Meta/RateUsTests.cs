@@ -63,6 +63,7 @@ public sealed class RateUsTests
         host.Step(2);
         Assert.NotNull(SimulatedReview.Dialog);
         Assert.Equal(1, Prefs.GetInt(RateUsHandler.KEY_ALREADY_RATED, 0));
+        host.Tap("Rate 5");
         host.Tap("Submit");
         Assert.Equal([5], SimulatedReview.Ratings);
 
@@ -73,7 +74,7 @@ public sealed class RateUsTests
     }
 
     [Fact]
-    public void TheGuardedPromptDoesNothingOnceThePlayerWasAskedThoughItStillReportsReady()
+    public void OnceThePlayerWasAskedThePromptIsNoLongerReadyAndTheGuardedPromptDoesNothing()
     {
         using var host = new HeadlessHost();
         Prefs.SetInt(RateUsHandler.KEY_ALREADY_RATED, 1);
@@ -83,10 +84,26 @@ public sealed class RateUsTests
         rateUs.GetHandler()!.ShowReviewCheck(false, 0, () => called++);
         host.Step(2);
 
-        Assert.True(rateUs.GetHandler()!.IsReady);
+        Assert.False(rateUs.GetHandler()!.IsReady);
         Assert.Equal(0, called);
         Assert.Null(SimulatedReview.Dialog);
         Assert.Empty(Application.OpenedUrls);
+    }
+
+    [Fact]
+    public void ThePromptOfThisSessionEndsItsReadiness()
+    {
+        using var host = new HeadlessHost();
+        var rateUs = Start(host, d => d.userPercentage = 99);
+        var handler = rateUs.GetHandler()!;
+        Assert.True(handler.IsReady);
+
+        handler.ShowReviewCheck(false, 0, null);
+        host.Step(2);
+
+        Assert.NotNull(SimulatedReview.Dialog);
+        Assert.False(handler.IsReady);
+        Assert.True(handler.isDialogReady);
     }
 
     [Fact]

@@ -27,17 +27,13 @@ public sealed class AnalyticsKitChannelTests
         var texts = AnalyticsKit.Events.Single(e => e.Name == "texts");
         Assert.Equal(["a", "timeSinceStart"], texts.Parameters.Select(p => p.Name));
         Assert.True(double.Parse((string)texts["timeSinceStart"]!, System.Globalization.CultureInfo.InvariantCulture) >= 2);
-        Assert.True(map.ContainsKey("timeSinceStart"));
+        Assert.Equal(["a"], map.Keys);
         var typed = AnalyticsKit.Events.Single(e => e.Name == "typed");
         Assert.Equal(5L, typed["n"]);
         Assert.IsType<double>(typed["timeSinceStart"]);
         Assert.Equal(["timeSinceStart"], AnalyticsKit.Events.Single(e => e.Name == "plain").Parameters.Select(p => p.Name));
         Assert.True(host.Log.Contains(LogLevel.Info, "Event logged: plain"));
 
-        int before = AnalyticsKit.Events.Count;
-        rig.Analytics.LogEvent("again", map);
-        Assert.Equal(before, AnalyticsKit.Events.Count);
-        Assert.True(host.Log.Contains(LogLevel.Error, "Failed to log event: "));
     }
 
     [Fact]

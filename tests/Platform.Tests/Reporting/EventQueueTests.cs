@@ -92,40 +92,11 @@ public sealed class EventQueueTests
         Assert.Equal(["a", "b", "c"], rig.Posted);
         Assert.Equal(["b"], AnalyticsRig.StoredNames());
 
-        // No retry of its own: the kept event goes again with the next queued one.
+        // The queue tries the kept event again by itself, without a new event.
         rig.Answer = _ => Reply.Ok(string.Empty);
-        host.StepSeconds(10);
-        Assert.Equal(3, rig.Server.Exchanges.Count);
-        rig.Queue("d");
+        Assert.True(host.RunUntil(() => rig.Server.Exchanges.Count == 4, Analytics.RETRY_FIRST_SECONDS + 2));
         rig.Settle();
-        Assert.Equal(["a", "b", "c", "b", "d"], rig.Posted);
-        Assert.Empty(AnalyticsRig.StoredNames());
-    }
-
-    [Fact]
-    public void A_post_answered_after_five_seconds_stays_queued_and_is_posted_again_in_a_later_pass()
-    {
-        using var host = new HeadlessHost();
-        using var rig = new AnalyticsRig(host);
-        rig.StatusDone();
-        bool holding = true;
-        rig.Client.HoldEvent = e => holding && (string)e["event"] == "slow";
-        rig.Queue("slow");
-        rig.Queue("quick");
-
-        host.StepSeconds(4.9f);
-        Assert.True(rig.Analytics.IsProcessingQueue);
-        Assert.Empty(rig.Server.Exchanges);
-        rig.Settle();
-
-        Assert.Equal(["quick"], rig.Posted);
-        rig.Client.HeldSuccesses.Single()!();
-        Assert.Equal(["slow"], AnalyticsRig.StoredNames());
-
-        holding = false;
-        rig.Queue("next");
-        rig.Settle();
-        Assert.Equal(["quick", "slow", "next"], rig.Posted);
+        Assert.Equal(["a", "b", "c", "b"], rig.Posted);
         Assert.Empty(AnalyticsRig.StoredNames());
     }
 
@@ -169,6 +140,36 @@ public sealed class EventQueueTests
             Assert.Single(rig.Analytics.EventQueue));
         Assert.Equal("theirs", data["event"]);
         Assert.Equal(6, data.Count);
+    }
+
+    [Fact]
+    public void Events_queued_in_one_frame_reach_the_store_in_one_write_in_the_json_librarys_own_form_of_the_list()
+    {
+        using var host = new HeadlessHost();
+        var store = new RecordingStore();
+        Prefs.Use(store);
+        using var rig = new AnalyticsRig(host);
+        host.Step();
+        store.Batches.Clear();
+
+        for (int i = 0; i < 10; i++)
+        {
+            rig.Analytics.LogEvent("e" + i, new Dictionary<string, object> { ["text"] = "«ä»\n\"/\\\u0001 " + i }, false);
+        }
+
+        host.Step();
+        Assert.Equal(1, store.WritesOf(Analytics.QUEUE_PREFS_KEY));
+        Assert.Equal(JsonConvert.SerializeObject(rig.Analytics.EventQueue), Prefs.GetString(Analytics.QUEUE_PREFS_KEY));
+
+        // Sent events leave the stored form as they leave the queue; one more event in a later frame, one more write.
+        rig.StatusDone();
+        rig.Answer = e => (string?)AnalyticsRig.Inner(e)["event"] == "e4" ? new Reply(500) : Reply.Ok(string.Empty);
+        rig.Queue("last");
+        rig.Settle();
+        host.Step();
+        Assert.Equal(["e4"], AnalyticsRig.StoredNames());
+        Assert.Equal(JsonConvert.SerializeObject(rig.Analytics.EventQueue), Prefs.GetString(Analytics.QUEUE_PREFS_KEY));
+        Assert.Equal(3, store.WritesOf(Analytics.QUEUE_PREFS_KEY));
     }
 
     [Fact]

@@ -7,6 +7,12 @@ namespace Hexwords.Platform.Tests.UI;
 public sealed class PanelStackRig
 {
     public PanelStackRig(params (string Name, bool HasBack, UIPanel.PanelType Type)[] panels)
+        : this(null, panels)
+    {
+    }
+
+    /// <summary>As above; <paramref name="more"/> adds further scene panels to the container before the stack wakes.</summary>
+    public PanelStackRig(Action<Transform, UIGameEvent>? more, params (string Name, bool HasBack, UIPanel.PanelType Type)[] panels)
     {
         Channel = Asset.Create<UIGameEvent>();
         var holder = UIObject.Create<Canvas>("Canvas").GameObject;
@@ -21,6 +27,8 @@ public sealed class PanelStackRig
             panel.containerType = type;
             panel.controller = panel.GameObject.AddComponent<RecordingController>();
         }
+
+        more?.Invoke(container, Channel);
 
         Template = UIObject.Create("Template", holder.Transform).GameObject.AddComponent<UIPanel>();
         Template.IsReused = false;

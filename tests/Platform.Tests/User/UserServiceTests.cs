@@ -34,7 +34,38 @@ public sealed class UserServiceTests
         Assert.True(host.RunUntil(() => service.IsConsentSet, 2));
         Assert.Equal(new Dictionary<string, string> { ["c_adv"] = "false" }, service.GetConsentDataParamsDict());
         Assert.Equal(string.Empty, service.IDFA);
-        Assert.NotEqual(string.Empty, service.GetIdentifiers(false, false)["gaid"]);
+        Assert.Equal(string.Empty, service.GetIdentifiers(false, false)["gaid"]);
+    }
+
+    [Theory]
+    [InlineData("accept all", true)]
+    [InlineData("the platform maker's entry alone", true)]
+    [InlineData("deny all", false)]
+    public void No_advertising_id_leaves_in_the_identifier_maps_without_the_consent_that_covers_it(string answer, bool given)
+    {
+        using var host = new HeadlessHost();
+        SimulatedConsent.Script.CountryCode = "DE";
+        if (answer == "the platform maker's entry alone")
+        {
+            // An essential service is always granted, so this one entry is the only consent given.
+            var services = SimulatedConsent.Script.Services;
+            int maker = services.FindIndex(s => s.DataProcessor == "Orvanta GmbH");
+            services[maker] = services[maker] with { IsEssential = true };
+        }
+
+        SimulatedConsent.ChangeDecisions(acceptAll: answer == "accept all");
+        var service = Start();
+        Assert.True(host.RunUntil(() => service.IsConsentSet && service.IsGettersDone, 3));
+        string device = service.UserIdController!.Gaid;
+        Assert.NotEqual(string.Empty, device);
+
+        string expected = given ? device : string.Empty;
+        Assert.Equal(expected, service.IDFA);
+        Assert.Equal(expected, service.GetIdentifiers(true, false)["googleAdId"]);
+        Assert.Equal(expected, service.GetIdentifiers(false, true)["gaid"]);
+
+        // The VPN and account check sends this map as its query; an empty value is left out of it.
+        Assert.Equal(given, APIService.ToParamsString(service.GetIdentifiers(true, false), false).Contains("googleAdId=", StringComparison.Ordinal));
     }
 
     [Fact]

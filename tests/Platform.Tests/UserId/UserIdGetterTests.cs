@@ -124,7 +124,6 @@ public sealed class UserIdGetterTests : IDisposable
     [Fact]
     public void Ids_are_not_written_to_the_log_in_the_clear()
     {
-        UserIdBase.controllerName = string.Empty;
         using var gaid = new GaidUserId();
         using var reader = new ContentReaderUserid();
 

@@ -25,6 +25,19 @@ public sealed class AndroidBridgeTests : IDisposable
     }
 
     [Fact]
+    public void The_build_information_names_the_devices_maker()
+    {
+        using (var build = new AndroidJavaClass("android.os.Build"))
+        {
+            Assert.Equal(AndroidDevice.DefaultManufacturer, build.GetStatic<string>("MANUFACTURER"));
+            AndroidDevice.Manufacturer = "Amazon";
+            Assert.Equal("Amazon", build.GetStatic<string>("MANUFACTURER"));
+        }
+
+        Assert.Equal(0, AndroidDevice.OpenHandles);
+    }
+
+    [Fact]
     public void The_package_manager_knows_this_app_and_installed_ones_and_handles_are_counted()
     {
         Application.Identifier = "com.halvine.hexwords";
@@ -95,14 +108,7 @@ public sealed class AndroidBridgeTests : IDisposable
     [Fact]
     public void The_shipped_settings_give_device_ids_and_no_companion_app()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Hexwords.slnx")))
-            {
-                ResourceLoader.RootFolder = Path.Combine(dir.FullName, "app", "Assets");
-                break;
-            }
-        }
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
 
         var script = IdPluginScript.FromSettings();
 

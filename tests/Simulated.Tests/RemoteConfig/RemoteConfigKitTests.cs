@@ -18,14 +18,14 @@ public sealed class RemoteConfigKitTests : IDisposable
     [Fact]
     public void TheRemoteSideHoldsTheAppsRemoteConfigFile()
     {
-        ResourceLoader.RootFolder = Path.Combine(RepositoryRoot(), "app", "Assets");
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
 
         FetchAndActivate();
 
         var file = File.ReadAllText(Path.Combine(ResourceLoader.RootFolder, "Settings", "remote-config.json"));
         var keys = ((Newtonsoft.Json.Linq.JObject)Hexwords.Engine.Data.JsonTree.Parse(file)).Properties().Select(p => p.Name);
         Assert.All(keys, key => Assert.Equal(RemoteConfigValueSource.Remote, _kit.GetValue(key).Source));
-        Assert.False(_kit.GetValue("iap_enabled").BooleanValue);
+        Assert.True(_kit.GetValue("iap_enabled").BooleanValue);
         Assert.Equal(0, _kit.GetValue("daily_challenge_icon_variant").LongValue);
     }
 
@@ -139,18 +139,5 @@ public sealed class RemoteConfigKitTests : IDisposable
         var activation = _kit.ActivateAsync();
         Assert.True(_host.RunUntil(() => activation.IsCompleted, 1));
         Assert.True(activation.Result);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Hexwords.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 }

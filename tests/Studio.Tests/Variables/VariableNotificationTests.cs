@@ -26,50 +26,67 @@ public sealed class VariableNotificationTests
         Assert.Equal("B A =5 y x wired(5) typed(5)", calls.ToString());
     }
 
-    [Fact]
-    public void A_write_back_of_another_value_leaves_the_outer_value_held_and_compared_against_the_inner()
+    /// <summary>
+    /// The last write wins: a subscriber that writes during a notification leaves the variable holding its value,
+    /// and every subscriber hears that value last (once per value, never nested inside another notification).
+    /// </summary>
+    [Theory]
+    [InlineData("writes 7 when told 5", 0, 5, 7, "5,7")]
+    [InlineData("writes the new value once more", 2, 3, 3, "3")]
+    [InlineData("writes 15 into a range of 0 to 10", 0, 5, 10, "5,10")]
+    [InlineData("writes 6 and then 7 when told 5", 0, 5, 7, "5,7")]
+    [InlineData("counts up to 3", 0, 1, 3, "1,2,3")]
+    public void A_write_from_a_subscriber_is_held_and_told_last(string writer, int stored, int written, int held, string told)
     {
         using var host = new HeadlessHost();
-        var variable = Asset.Create<IntVariable>();
-        var seen = new List<int>();
+        var variable = Asset.Create<IntVariable>(v =>
+        {
+            v.AuthorValue(stored);
+            v.AuthorClamp(0, 10, writer == "writes 15 into a range of 0 to 10");
+        });
+        var writerHeard = new List<int>();
+        var otherHeard = new List<int>();
+        var nested = new List<string>();
+        bool inside = false;
         variable.AddListener(value =>
         {
-            seen.Add(value);
-            if (value == 5)
+            nested.Add(inside ? "nested" : "flat");
+            inside = true;
+            writerHeard.Add(value);
+            switch (writer)
             {
-                variable.Value = 7;
+                case "writes 7 when told 5" when value == 5:
+                    variable.Value = 7;
+                    break;
+                case "writes the new value once more" when writerHeard.Count == 1:
+                    variable.Value = 3;
+                    break;
+                case "writes 15 into a range of 0 to 10" when value == 5:
+                    variable.Value = 15;
+                    break;
+                case "writes 6 and then 7 when told 5" when value == 5:
+                    variable.Value = 6;
+                    variable.Value = 7;
+                    break;
+                case "counts up to 3" when value < 3:
+                    variable.Value = value + 1;
+                    break;
             }
+
+            inside = false;
         });
+        variable.AddListener(otherHeard.Add);
 
-        variable.Value = 5;
-        int held = variable.Value;
-        variable.Value = 7;
+        variable.Value = written;
 
-        Assert.Equal(5, held);
-        Assert.Equal([5, 7], seen);
-    }
+        Assert.Equal(held, variable.Value);
+        Assert.Equal(told, string.Join(",", writerHeard));
+        Assert.Equal(told, string.Join(",", otherHeard));
+        Assert.All(nested, n => Assert.Equal("flat", n));
 
-    [Fact]
-    public void Writing_the_new_value_again_from_a_subscriber_notifies_everybody_twice_nested()
-    {
-        using var host = new HeadlessHost();
-        var calls = new Calls();
-        var variable = Asset.Create<IntVariable>(v => v.AuthorValue(2));
-        bool wroteBack = false;
-        variable.AddListener(new Subscriber("A", calls));
-        variable.AddListener(() =>
-        {
-            calls.Add("c=" + variable.Value);
-            if (!wroteBack)
-            {
-                wroteBack = true;
-                variable.Value = 3;
-            }
-        });
-
-        variable.Value = 3;
-
-        Assert.Equal("A c=3 A c=3", calls.ToString());
+        // The compared value is the held one: writing it again tells nobody.
+        variable.Value = held;
+        Assert.Equal(told, string.Join(",", otherHeard));
     }
 
     [Fact]
@@ -97,7 +114,7 @@ public sealed class VariableNotificationTests
     }
 
     [Fact]
-    public void Subscribers_that_never_settle_are_cut_off_with_an_error_instead_of_overflowing_the_stack()
+    public void Subscribers_that_never_settle_are_cut_off_with_an_error_instead_of_running_for_ever()
     {
         using var host = new HeadlessHost();
         var counter = Asset.Create<IntVariable>(v => v.Name = "Counter");
@@ -110,9 +127,9 @@ public sealed class VariableNotificationTests
 
         counter.Value = 1;
 
-        Assert.Equal(BaseVariable<int>.MaxNestedNotifications, notifications);
+        Assert.Equal(BaseVariable<int>.MaxNotificationRounds, notifications);
         Assert.Single(host.Log.Errors, e => e.Message.Contains("Counter", StringComparison.Ordinal));
-        Assert.Equal(1, counter.Value); // each write-back is stored, then the outer write's value once more
+        Assert.Equal(BaseVariable<int>.MaxNotificationRounds + 1, counter.Value); // the last write-back is held
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public sealed class VariableWidgetTests
     }
 
     [Fact]
-    public void A_variable_change_from_elsewhere_sets_the_toggle_and_notifies_twice_through_the_write_back()
+    public void A_variable_change_from_elsewhere_sets_the_toggle_and_the_write_back_of_the_same_value_notifies_nobody_again()
     {
         using var host = new HeadlessHost();
         var (toggle, variable, notified) = BoundToggle(true);
@@ -88,7 +88,7 @@ public sealed class VariableWidgetTests
         variable.Value = false;
 
         Assert.False(toggle.IsOn);
-        Assert.Equal([false, false], notified);
+        Assert.Equal([false], notified);
     }
 
     // The toggle in a canvas, its value-changed event wired to the binding as the scene does.

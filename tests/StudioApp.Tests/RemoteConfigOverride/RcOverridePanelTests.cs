@@ -1,6 +1,7 @@
 using HalvineSDK.RemoteConfigOverride;
 using HalvineSDK.Runtime.Utils.RemoteConfig;
 using Hexwords.Engine.Data;
+using Hexwords.Simulated.RemoteConfig;
 
 namespace Hexwords.StudioApp.Tests.RemoteConfigOverride;
 
@@ -117,21 +118,51 @@ public sealed class RcOverridePanelTests
         Assert.False(rig.JsonRow("cfg").IsOverridden);
     }
 
-    [Fact]
-    public void Opening_while_the_kit_lists_no_keys_keeps_every_stored_override()
+    /// <summary>
+    /// Until the kit has fetched, its key list is partial: the panel keeps every stored override of a key it does
+    /// not show. Once the kit has fetched, a key it no longer lists is dropped.
+    /// </summary>
+    [Theory]
+    [InlineData("before the first fetch", "coins,gone")]
+    [InlineData("after a fetch that failed", "coins,gone")]
+    [InlineData("while the kit cannot be reached", "coins,gone")]
+    [InlineData("after a fetch that lists coins only", "coins")]
+    [InlineData("after a fetch of no values at all", "")]
+    public void Stored_overrides_are_kept_while_the_kit_has_not_fetched_its_whole_key_list(string kit, string kept)
     {
         using var host = new HeadlessHost();
-        Store(true, Entry("coins", RcValueType.NUMBER, "9"), Entry("name", RcValueType.STRING, "mine"));
-        var rig = new PanelRig(host, remote: null);
+        Store(true, Entry("coins", RcValueType.NUMBER, "9"), Entry("gone", RcValueType.STRING, "old"));
+        Dictionary<string, string>? remote = null;
+        switch (kit)
+        {
+            case "after a fetch that failed":
+                RemoteConfigKit.Script.FetchOutcome = RemoteConfigOutcome.Fail;
+                var fetch = RemoteConfigKit.DefaultInstance.FetchAsync(TimeSpan.Zero);
+                Assert.True(host.RunUntil(() => fetch.IsCompleted, 1));
+                var activate = RemoteConfigKit.DefaultInstance.ActivateAsync();
+                Assert.True(host.RunUntil(() => activate.IsCompleted, 1));
+                break;
+            case "while the kit cannot be reached":
+                RemoteConfigKit.Script.InstanceError = "no kit";
+                break;
+            case "after a fetch that lists coins only":
+                remote = new Dictionary<string, string> { ["coins"] = "5" };
+                break;
+            case "after a fetch of no values at all":
+                remote = [];
+                break;
+        }
 
+        var rig = new PanelRig(host, remote);
         rig.Open();
-        Assert.Empty(rig.ShownKeys());
+        Assert.Equal(kept, string.Join(",", RcOverridesStorage.Load().entries.Select(e => e.key)));
+
         rig.Tap(rig.Panel.enableOverridesToggle!);
         rig.Tap(rig.Panel.saveButton!);
 
         var state = RcOverridesStorage.Load();
         Assert.False(state.enabled);
-        Assert.Equal(["coins", "name"], state.entries.Select(e => e.key));
+        Assert.Equal(kept, string.Join(",", state.entries.Select(e => e.key)));
     }
 
     [Fact]

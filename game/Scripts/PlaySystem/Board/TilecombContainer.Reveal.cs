@@ -12,6 +12,11 @@ public partial class TilecombContainer
     // The trails start a little up and to the right of the button's centre.
     private static readonly Vector3 RevealStartOffset = new(0.5f, 0.5f, 0f);
 
+    private int _revealTrailsInFlight;
+
+    /// <summary>Trails of a reveal that have not landed yet.</summary>
+    public int RevealTrailsInFlight => _revealTrailsInFlight;
+
     /// <summary>
     /// Flies a trail from <paramref name="position"/> to each remaining cell in word and letter order, 0.1 s apart
     /// within a word and 1.1 s more between words; each cell is selected and its letter appended as its trail
@@ -51,7 +56,7 @@ public partial class TilecombContainer
         }
     }
 
-    private static void FlyTrailTo(TilecombObj cell, Vector3 position)
+    private void FlyTrailTo(TilecombObj cell, Vector3 position)
     {
         var effects = EffectManager.Instance;
         var trail = effects != null ? effects.RegisterTrail() : null;
@@ -62,9 +67,15 @@ public partial class TilecombContainer
             return;
         }
 
+        _revealTrailsInFlight++;
         trail.Transform.Position = position;
         trail.Move(cell.Transform, position, () =>
         {
+            if (_revealTrailsInFlight > 0)
+            {
+                _revealTrailsInFlight--;
+            }
+
             trail.GameObject.SetActive(false);
             ArriveAt(cell);
         });

@@ -1,3 +1,4 @@
+using System.Collections;
 using Hexwords.Game.Achievements;
 using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.PlaySystem.Hints;
@@ -11,6 +12,9 @@ namespace Hexwords.Game.PlaySystem.Boosters;
 public partial class BoosterManager
 {
     private const string UsedSound = "hint_used";
+
+    // A word the reveal spells is accepted this long after its last letter lands.
+    private const float RevealAcceptWait = GameManager.BoosterAcceptDelay;
 
     /// <summary>The letter-hint button: one more letter of the next word that can take one.</summary>
     public void OnEventBoosterWordHintTile()
@@ -85,10 +89,12 @@ public partial class BoosterManager
             game.UpdateGold(-price, false);
         }
 
-        // The buttons come back with the next layer's animation.
+        // The board takes no touches while the trails trace the words: a tap would end the word being traced and
+        // leave the layer unfinished.
         VisibleButtonBooster(false);
+        game.BlockInput();
         var from = buttonShowFullWordOnLayer != null ? buttonShowFullWordOnLayer.Transform.Position : Transform.Position;
-        StartRoutine(layer.BoosterShowFullWordOnLayer(from));
+        StartRoutine(RevealLayer(game, layer, from));
         PlaySound(UsedSound);
         AddBooster(BoosterType.LEVEL_SKIP, -1);
         Achievement(AchievementsType.USE_HINT_FULL_LETTER, 1);
@@ -141,6 +147,28 @@ public partial class BoosterManager
         {
             Achievement(AchievementsType.USE_SHUFFLE, 1);
             AddBooster(BoosterType.SHUFFLE, -1);
+        }
+    }
+
+    // The reveal, then the board and the buttons back once its last word is in. A cleared layer brings the next
+    // one forward, whose animation turns the buttons on when it ends; a level started meanwhile has its own.
+    private IEnumerator RevealLayer(GameManager game, TilecombContainer layer, Vector3 from)
+    {
+        var levelStart = game.LevelStarts;
+        yield return layer.BoosterShowFullWordOnLayer(from);
+        yield return new WaitUntil(() => layer.RevealTrailsInFlight == 0 || game.LevelStarts != levelStart);
+        yield return new WaitForSeconds(RevealAcceptWait);
+        yield return null;
+        if (game.LevelStarts != levelStart)
+        {
+            yield break;
+        }
+
+        game.UnblockInput();
+        var board = TilecombContainerManager.Instance;
+        if (game.Play && board != null && board.State == GameState.NONE)
+        {
+            VisibleButtonBooster(true);
         }
     }
 

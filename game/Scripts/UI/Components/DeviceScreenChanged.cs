@@ -7,6 +7,8 @@ public class DeviceScreenChanged : Component
 {
     public static DeviceScreenChanged? instance;
 
+    static DeviceScreenChanged() => EngineStatics.RegisterReset(() => instance = null);
+
     public int currentWidth;
 
     public int currentHeight;

@@ -110,6 +110,13 @@ public class OrvantaIAPButtonHandler : Component
                 OrvantaMeta.Log("OrvantaIAPHandler requires a Button component", "error");
                 return;
             }
+
+            // Found only now, after the enable that wires clicks: wired at once, so the first click counts.
+            if (IsActiveAndEnabled && !_isListening)
+            {
+                _button.OnClick.AddListener(OnPurchaseButtonClicked);
+                _isListening = true;
+            }
         }
 
         if (_product == null)
@@ -157,10 +164,21 @@ public class OrvantaIAPButtonHandler : Component
 
         OrvantaMeta.Log(string.Format("Initiating purchase for {0} (isPackage: {1}) from product '{2}'", id, _usePackageID,
             _product.Name), "log");
-        if (!_iapService.BeginPurchase(id, HandlePurchaseSuccess, HandlePurchaseFailure, _usePackageID))
+        // A refused start has usually reported its failure already: the failure event comes once either way.
+        var failureReported = false;
+        void Failed(string productId, string reason)
+        {
+            failureReported = true;
+            HandlePurchaseFailure(productId, reason);
+        }
+
+        if (!_iapService.BeginPurchase(id, HandlePurchaseSuccess, Failed, _usePackageID))
         {
             OrvantaMeta.Log("Failed to start purchase for " + id, "warning");
-            _onPurchaseFailed.Invoke();
+            if (!failureReported)
+            {
+                _onPurchaseFailed.Invoke();
+            }
         }
     }
 

@@ -14,7 +14,7 @@ namespace OrvantaSDK;
 /// current. Balances come from storage, from pulled or pushed messages and from the game data; messages are
 /// de-duplicated by id for the whole run. Main thread only: the socket client posts its events here.
 /// </summary>
-public partial class MetaService : OVService
+public class MetaService : OVService
 {
     public const string COIN_BALANCE_KEY = "OrvantaSDK_CoinBalance";
     private const string CoinNumberId = "coin";
@@ -33,6 +33,13 @@ public partial class MetaService : OVService
 
     /// <summary>The push host's socket address, path "/websocket" included; the scheme is part of it.</summary>
     public string webSocketUrl = string.Empty;
+
+    /// <summary>
+    /// Seconds of real time the socket's handshake may take before it counts as failed and reconnecting starts;
+    /// 0 means no limit. A host that accepts the connection and never answers would otherwise hold the socket
+    /// "connecting" for the whole session.
+    /// </summary>
+    public double webSocketHandshakeTimeout = 10;
 
     [NonSerialized]
     private AnalyticsBase? _analytics;
@@ -230,14 +237,11 @@ public partial class MetaService : OVService
             return;
         }
 
-        string app = Application.Identifier;
         var batch = new List<InGameMessage>();
         foreach (var message in response.Messages)
         {
-            if (!string.IsNullOrEmpty(message.PackageId) && message.PackageId != app)
+            if (IsForeign(message))
             {
-                OrvantaMeta.Log("MetaService: Message package ID is not the same as the application identifier: "
-                    + message.PackageId + " != " + app, "warning");
                 continue;
             }
 
@@ -260,7 +264,21 @@ public partial class MetaService : OVService
         }
     }
 
-    /// <summary>One pushed frame: one binary in-game message.</summary>
+    /// <summary>A message addressed to another app, on either path: dropped with a warning.</summary>
+    private static bool IsForeign(InGameMessage message)
+    {
+        string app = Application.Identifier;
+        if (string.IsNullOrEmpty(message.PackageId) || message.PackageId == app)
+        {
+            return false;
+        }
+
+        OrvantaMeta.Log("MetaService: Message package ID is not the same as the application identifier: "
+            + message.PackageId + " != " + app, "warning");
+        return true;
+    }
+
+    /// <summary>One pushed frame: one binary in-game message; one addressed to another app is dropped, as pulled ones are.</summary>
     public void OnBinaryMessageReceived(byte[]? data)
     {
         OrvantaMeta.Log(string.Format("MetaService: WebSocket binary message received: {0} bytes", data?.Length ?? 0), "log");
@@ -309,6 +327,11 @@ public partial class MetaService : OVService
         }
 
         OrvantaMeta.Log(string.Format("MetaService: Parsed InGameMessage - ID: {0}, Type: {1}", message.Id, message.Type), "log");
+        if (IsForeign(message))
+        {
+            return;
+        }
+
         if (!_messageTable.TryAdd(message.Id, message))
         {
             OrvantaMeta.Log("MetaService: Received duplicate InGameMessage - ID: " + message.Id, "warning");
@@ -526,7 +549,7 @@ public partial class MetaService : OVService
         }
 
         OrvantaMeta.Log("MetaService: Creating MetaMessageClient with userId: " + userId, "log");
-        var client = new MetaMessageClient(userId, webSocketUrl);
+        var client = new MetaMessageClient(userId, webSocketUrl, webSocketHandshakeTimeout);
         client.OnMessageReceived += text => OrvantaMeta.Log("MetaService: WebSocket message received: " + text, "log");
         client.OnBinaryMessageReceived += OnBinaryMessageReceived;
         client.OnConnected += () => OrvantaMeta.Log("MetaService: WebSocket connected", "log");
@@ -563,5 +586,10 @@ public partial class MetaService : OVService
         }
 
         return host ?? serviceObject.AddComponent<ServiceCoroutineRunner>();
+    }
+
+    /// <summary>An empty behaviour that hosts the service's routines on an object that has none of its own.</summary>
+    public sealed class ServiceCoroutineRunner : Component
+    {
     }
 }

@@ -62,10 +62,14 @@ public class UserService : OVService
 
     public virtual bool IsHasAnyValidId() => _userIdController?.IsHasAnyValidId() ?? false;
 
-    /// <summary>The device's identifiers, without the advertising id's consent gate: gaid, companion user id, idfv.</summary>
+    /// <summary>
+    /// The device's identifiers: advertising id, companion user id, idfv. The advertising id is under the same
+    /// consent as <see cref="IDFA"/> (empty without it), since these maps leave the device in the platform's
+    /// requests and analytics.
+    /// </summary>
     public virtual Dictionary<string, string> GetIdentifiers(bool isOldGaidName, bool isUserIdUnderscore) => new()
     {
-        [isOldGaidName ? "googleAdId" : "gaid"] = _userIdController?.Gaid ?? string.Empty,
+        [isOldGaidName ? "googleAdId" : "gaid"] = IDFA,
         [isUserIdUnderscore ? "user_id" : "userId"] = _userIdController?.UserId ?? string.Empty,
         ["idfv"] = _userIdController?.AppSetId ?? string.Empty,
     };

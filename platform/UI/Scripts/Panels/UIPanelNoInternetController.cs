@@ -3,7 +3,7 @@ namespace OrvantaSDK;
 /// <summary>
 /// The no-internet panel: it blocks the app while the device is offline. Opened with the hide-on-connection flag it
 /// checks the connection at once and then every few seconds while shown; the retry button checks on demand. A check
-/// that finds the device online closes the top panel and runs the caller's resume action.
+/// that finds the device online closes this panel (not whatever lies on top of it) and runs the caller's resume action.
 /// </summary>
 public class UIPanelNoInternetController : UIPanelController
 {
@@ -49,7 +49,7 @@ public class UIPanelNoInternetController : UIPanelController
 
     public void OnRetryButtonClicked() => _ = CheckAndDismissIfConnected();
 
-    /// <summary>Closes the top panel and runs the resume action when the device is online and the panel shown.</summary>
+    /// <summary>Closes this panel and runs the resume action when the device is online and the panel shown.</summary>
     public async Task<bool> CheckAndDismissIfConnected()
     {
         try
@@ -68,7 +68,7 @@ public class UIPanelNoInternetController : UIPanelController
             var resume = _data?.onResume;
             if (_uiEvent != null)
             {
-                _uiEvent.ClosePanel(string.Empty);
+                _uiEvent.ClosePanel(PanelName);
             }
 
             resume?.Invoke();

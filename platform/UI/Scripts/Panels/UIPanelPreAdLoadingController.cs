@@ -5,7 +5,9 @@ namespace OrvantaSDK;
 
 /// <summary>
 /// The ad-break panel: it counts down before an ad, then waits a bounded time for the ad to be ready and runs the
-/// caller's show or fail action, closing itself either way. It runs on real time, so a paused game still counts.
+/// caller's show or fail action, closing itself either way (and only itself: a panel opened above it stays). Its
+/// black backdrop covers the screen from the moment the ad may show until the panel closes. It runs on real time,
+/// so a paused game still counts.
 /// </summary>
 public class UIPanelPreAdLoadingController : UIPanelController
 {
@@ -56,6 +58,9 @@ public class UIPanelPreAdLoadingController : UIPanelController
 
     protected override void OnDisable()
     {
+        // The next ad break starts without the backdrop of the last one.
+        HideBackdrop();
+
         // Closed from outside mid-countdown: the routine has ended, so the caller hears the failure here and the
         // next ad break is not refused.
         if (_isAlreadyShowing)
@@ -112,9 +117,18 @@ public class UIPanelPreAdLoadingController : UIPanelController
     private void Hide()
     {
         Forget();
+        HideBackdrop();
         if (_uiEvent != null)
         {
-            _uiEvent.ClosePanel(string.Empty);
+            _uiEvent.ClosePanel(PanelName);
+        }
+    }
+
+    private void HideBackdrop()
+    {
+        if (_panelBlack != null)
+        {
+            _panelBlack.SetActive(false);
         }
     }
 

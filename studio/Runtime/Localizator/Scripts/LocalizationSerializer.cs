@@ -21,6 +21,8 @@ public static class LocalizationSerializer
     /// <summary>The table text being written.</summary>
     public static string csv = string.Empty;
 
+    static LocalizationSerializer() => EngineStatics.RegisterReset(() => csv = string.Empty);
+
     /// <summary>The table file where the resources are read from, for authoring tools.</summary>
     public static string pathLangCsv =>
         Path.Combine(ResourceLoader.RootFolder, PATH_DIRECTORY_RESOURCE, FILENAME_LANGS + FILENAME_LANGS_EXT);

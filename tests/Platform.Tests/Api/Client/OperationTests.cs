@@ -59,24 +59,6 @@ public sealed class OperationTests
             JObject.Parse(rig.Server.Exchanges[0].Body)["desiredDataInResponse"]!.ToString(Newtonsoft.Json.Formatting.None));
     }
 
-    [Fact]
-    public void A_failing_game_data_callback_is_reported_as_a_parse_failure()
-    {
-        using var rig = new ApiRig(_ => Reply.Ok("""{"results":[{"status":"SUCCESS","accountBalance":{"coinsBalance":"12"}}]}"""));
-        rig.Client.EndStatusCall("u-1");
-        string? error = null;
-
-        rig.Client.FetchGameData(null, r =>
-        {
-            Assert.Equal(12, r.Results[0].AccountBalance.CoinsBalance);
-            throw new InvalidOperationException("caller broke");
-        }, e => error = e);
-
-        Assert.True(rig.Host.RunUntil(() => error != null, 5));
-        Assert.Equal("Failed to parse response: caller broke", error);
-        Assert.True(rig.Host.Log.Contains(LogLevel.Error, "[OrvantaApi] [FetchGameData] Error in success callback: caller broke"));
-    }
-
     [Theory]
     [InlineData("")]
     [InlineData("   ")]

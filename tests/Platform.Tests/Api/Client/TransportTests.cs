@@ -66,18 +66,56 @@ public sealed class TransportTests
         Assert.True(rig.Host.Log.Contains(LogLevel.Error, "[WebRequestHelper] " + errorStart));
     }
 
-    [Fact]
-    public void A_failing_success_callback_counts_as_a_failed_get_try()
+    /// <summary>
+    /// A request answers exactly once: a success callback that fails is logged, and neither makes the request go
+    /// again nor is followed by the error callback.
+    /// </summary>
+    [Theory]
+    [InlineData("a get with two tries", "[WebRequestHelper] Error in success callback: caller broke")]
+    [InlineData("a post with three tries", "[WebRequestHelper] Error in success callback: caller broke")]
+    [InlineData("the sanity check with five tries", "[WebRequestHelper] Error in success callback: caller broke")]
+    [InlineData("a game-data fetch", "[OrvantaApi] [FetchGameData] Error in success callback: caller broke")]
+    public void A_failing_success_callback_is_logged_and_the_request_answers_once(string request, string logLine)
     {
-        using var rig = new ApiRig(_ => Reply.Ok("text"));
-        string? error = null;
+        using var rig = new ApiRig(_ => Reply.Ok("""{"results":[{"status":"SUCCESS","accountBalance":{"coinsBalance":"12"}}]}"""));
+        int successes = 0;
+        var errors = new List<string>();
+        void Succeed()
+        {
+            successes++;
+            throw new InvalidOperationException("caller broke");
+        }
 
-        Start(Helper<string>(rig).WithRetries(2).PerformGetRequestCoroutine("p", new EmptyRequest(),
-            _ => throw new InvalidOperationException("caller broke"), e => error = e), rig);
+        switch (request)
+        {
+            case "a get with two tries":
+                Start(Helper<string>(rig).WithRetries(2).PerformGetRequestCoroutine("p", new EmptyRequest(), _ => Succeed(), errors.Add), rig);
+                break;
+            case "a post with three tries":
+                Start(Helper<string>(rig).WithRetries(3).PerformPostRequestCoroutine("p", new EmptyRequest(), "{}", _ => Succeed(), errors.Add), rig);
+                break;
+            case "the sanity check with five tries":
+                Asset.Create<OrvantaSDK.APIService>(s => s.Settings.apiBaseUrl = rig.Settings.apiBaseUrl)
+                    .CheckVPN(rig.Client, [], [], _ => Succeed(), errors.Add, false, false);
+                break;
+            case "a game-data fetch":
+                rig.Client.EndStatusCall("u-1");
+                rig.Client.FetchGameData(null, r =>
+                {
+                    Assert.Equal(12, r.Results[0].AccountBalance.CoinsBalance);
+                    Succeed();
+                }, errors.Add);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(request), request, null);
+        }
 
-        Assert.True(rig.Host.RunUntil(() => error != null, 20));
-        Assert.Equal("[PerformGetRequestCoroutine] Error: Failed to parse response: caller broke", error);
-        Assert.Equal(2, rig.Server.Exchanges.Count);
+        Assert.True(rig.Host.RunUntil(() => successes > 0, 20));
+        rig.Host.StepSeconds(15);
+        Assert.Equal(1, successes);
+        Assert.Empty(errors);
+        Assert.Single(rig.Server.Exchanges);
+        Assert.True(rig.Host.Log.Contains(LogLevel.Error, logLine));
     }
 
     [Fact]

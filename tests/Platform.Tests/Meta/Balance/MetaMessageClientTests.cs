@@ -1,6 +1,5 @@
-using System.Net;
-using System.Net.Sockets;
 using Hexwords.Platform.Tests.Fixtures;
+using Hexwords.Tests.Support.Web;
 using Hexwords.Tools.PlatformServer;
 using OrvantaSDK;
 
@@ -9,14 +8,7 @@ namespace Hexwords.Platform.Tests.Meta.Balance;
 [Collection("Engine")]
 public sealed class MetaMessageClientTests
 {
-    private static string RefusedUrl()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return "ws://127.0.0.1:" + port + "/websocket";
-    }
+    private static string RefusedUrl() => LoopbackServer.UnusedUrl().Replace("http://", "ws://") + "websocket";
 
     [Fact]
     public void RefusedConnectionsWaitTwoToTenSecondsThenGiveUp()
@@ -83,6 +75,127 @@ public sealed class MetaMessageClientTests
             push = server.Admin.PushBalanceAsync("player-7", 777);
             Assert.True(rig.Host.RunUntil(() => rig.Meta.CurrentBalance.coinBalance == 777, 30), "no balance arrived");
             Assert.Equal(777L, rig.Balances[^1].Balance);
+            rig.Meta.Cleanup();
+        }
+
+        Assert.Equal(1, await push);
+    }
+
+    private static Task<PlatformServer> StartServerAsync() => PlatformServer.StartAsync(new PlatformServerOptions
+    {
+        Settings = new PlatformServerSettings { Credentials = new BasicCredentials("tester", "pass") },
+        Log = _ => { },
+    });
+
+    [Fact]
+    public async Task AnUpgradeThatIsNeverAnsweredTimesOutAndTheReconnectLoopRuns()
+    {
+        await using var server = await StartServerAsync();
+        var sockets = server.Context.Sockets;
+        server.Admin.FaultSockets(SocketFault.NeverAnswer);
+        using var host = new HeadlessHost();
+        EngineMainThreadDispatcher.EnsureInitialized();
+        using var client = new MetaMessageClient("player-1", server.SocketUrl, handshakeTimeout: 3);
+        var errors = new List<string>();
+        int disconnected = 0;
+        client.OnError += errors.Add;
+        client.OnDisconnected += () => disconnected++;
+
+        _ = client.ConnectAsync();
+        Assert.True(RealPeer.HoldUntil(host, () => sockets.Held == 1), "the upgrade never reached the server");
+        double started = Time.RealtimeSinceStartupAsDouble;
+        host.StepSeconds(2.9);
+        Assert.Equal(0, disconnected);
+        host.StepSeconds(0.2);
+        Assert.True(RealPeer.HoldUntil(host, () => disconnected == 1), "the handshake did not time out");
+        Assert.Equal(["WebSocket handshake timeout"], errors);
+        Assert.True(host.Log.Contains(LogLevel.Info, "MetaMessageClient: WebSocket closed with code: 1006"));
+
+        Assert.True(host.RunUntil(() => host.Log.Contains(LogLevel.Info, "MetaMessageClient: Reconnect attempt 1/5"), 5));
+        Assert.InRange(Time.RealtimeSinceStartupAsDouble - started, 3 + 2 - 0.1, 3 + 2 + 0.3);
+        Assert.False(client.IsConnected);
+
+        // The timed-out upgrade was abandoned on the wire; only the new attempt is held.
+        Assert.True(RealPeer.HoldUntil(host, () => sockets.Upgrades == 2 && sockets.Held == 1));
+    }
+
+    [Fact]
+    public async Task ASlowHandshakeReplacedByTheNextAttemptIsAbandonedSoOneSocketStaysOpen()
+    {
+        await using var server = await StartServerAsync();
+        var sockets = server.Context.Sockets;
+        using var host = new HeadlessHost();
+        EngineMainThreadDispatcher.EnsureInitialized();
+        using var client = new MetaMessageClient("player-2", server.SocketUrl);
+        int connected = 0;
+        int disconnected = 0;
+        client.OnConnected += () => connected++;
+        client.OnDisconnected += () => disconnected++;
+
+        // The first socket is cut at once, so the loop reconnects; its first attempt's upgrade is left hanging.
+        server.Admin.FaultSockets(SocketFault.Drop, 1);
+        _ = client.ConnectAsync();
+        Assert.True(RealPeer.HoldUntil(host, () => disconnected == 1), "the dropped socket was not reported");
+        server.Admin.FaultSockets(SocketFault.NeverAnswer, 1);
+        Assert.True(host.RunUntil(() => host.Log.Contains(LogLevel.Info, "MetaMessageClient: Reconnect attempt 1/5"), 3));
+        Assert.True(RealPeer.HoldUntil(host, () => sockets.Held == 1), "the slow upgrade never reached the server");
+
+        host.StepSeconds(4.1);
+        Assert.True(host.Log.Contains(LogLevel.Info, "MetaMessageClient: Reconnect attempt 2/5"));
+        Assert.True(RealPeer.HoldUntil(host, () => connected == 2 && sockets.CountOf("player-2") == 1 && sockets.Held == 0),
+            "the replaced handshake still hangs, or no socket opened");
+
+        Assert.Equal(3, sockets.Upgrades);
+        Assert.True(client.IsConnected);
+        Assert.Equal(0, client.ReconnectAttempts);
+        Assert.Equal(1, disconnected);
+    }
+
+    [Fact]
+    public async Task AClientDisposedDuringAReconnectWaitConnectsNoMore()
+    {
+        await using var server = await StartServerAsync();
+        server.Admin.FaultSockets(SocketFault.Refuse);
+        using var host = new HeadlessHost();
+        EngineMainThreadDispatcher.EnsureInitialized();
+        var client = new MetaMessageClient("player-3", server.SocketUrl);
+        int disconnected = 0;
+        client.OnDisconnected += () => disconnected++;
+
+        _ = client.ConnectAsync();
+        Assert.True(RealPeer.HoldUntil(host, () => disconnected == 1), "the refused upgrade was not reported");
+        host.StepSeconds(1);
+        client.Dispose();
+        host.StepSeconds(12);
+
+        Assert.False(host.Log.Contains(LogLevel.Info, "MetaMessageClient: Reconnect attempt"));
+        Assert.Equal(1, server.Context.Sockets.Upgrades);
+        Assert.False(client.IsConnected);
+    }
+
+    [Fact]
+    public async Task MalformedFramesAreDroppedAndTheSocketStillCarriesTheNextBalance()
+    {
+        await using var server = await StartServerAsync();
+        server.Admin.FaultSockets(SocketFault.MalformedFrames, 1);
+        Task<int> push;
+        using (var rig = new MetaRig(s => s.IsWebSocketEnabled = true, server.SocketUrl))
+        {
+            EngineMainThreadDispatcher.EnsureInitialized();
+            rig.Start("player-4");
+            var log = rig.Host.Log;
+            Assert.True(RealPeer.HoldUntil(rig.Host, () => log.Errors.Any(e => e.Message.Contains(
+                "MetaService: Invalid Protocol Buffer format: ", StringComparison.Ordinal))), "no malformed frame arrived");
+
+            push = server.Admin.PushBalanceAsync("player-4", 3_000_000_000);
+            Assert.True(RealPeer.HoldUntil(rig.Host, () => rig.Meta.CurrentBalance.coinBalance == 3_000_000_000), "no balance arrived");
+
+            // The empty frames never reached the service: only the malformed one and the balance did.
+            Assert.Equal(2, log.Entries.Count(e => e.Message.Contains("MetaService: WebSocket binary message received: ",
+                StringComparison.Ordinal)));
+            Assert.True(log.Contains(LogLevel.Info, "MetaService: WebSocket binary message received: 3 bytes"));
+            Assert.False(log.Contains(LogLevel.Info, "MetaService: WebSocket message received: "));
+            Assert.True(rig.Meta.MessageClient!.IsConnected);
             rig.Meta.Cleanup();
         }
 

@@ -79,11 +79,28 @@ public sealed class MetaServiceTests
 
         rig.Meta.OnMessagesReceivedCallback(Batch(Update("pulled", 10, 10)));
         rig.Meta.OnBinaryMessageReceived(Update("pulled", 10, 10).ToByteArray());
-        rig.Meta.OnBinaryMessageReceived(Update("pushed", 70, 60, "com.other").ToByteArray());
+        rig.Meta.OnBinaryMessageReceived(Update("pushed", 70, 60, "com.hex").ToByteArray());
 
         Assert.Equal([10L, 10L], announcedAt);
         Assert.Equal([(10L, 10L), (70L, 60L)], rig.Balances);
         Assert.True(rig.Host.Log.Contains(LogLevel.Warning, "MetaService: Received duplicate InGameMessage - ID: pulled"));
+    }
+
+    [Fact]
+    public void APushedMessageForAnotherAppIsDroppedWithAWarningAndDoesNotTakeItsId()
+    {
+        using var rig = new MetaRig();
+        rig.Start();
+        var announced = new List<string>();
+        rig.Meta.OnMessagesReceived += batch => announced.AddRange(batch.Select(m => m.Id));
+
+        rig.Meta.OnBinaryMessageReceived(Update("m1", 5000, 4900, "com.other").ToByteArray());
+        rig.Meta.OnBinaryMessageReceived(Update("m1", 70, 60, "").ToByteArray());
+
+        Assert.Equal(["m1"], announced);
+        Assert.Equal([(70L, 60L)], rig.Balances);
+        Assert.True(rig.Host.Log.Contains(LogLevel.Warning,
+            "MetaService: Message package ID is not the same as the application identifier: com.other != com.hex"));
     }
 
     [Fact]

@@ -6,9 +6,12 @@ namespace OrvantaSDK;
 /// <summary>
 /// The receive-only websocket to the platform's push host: each binary frame is one in-game message, handed to
 /// the owner as bytes. A close or a failed connect starts reconnecting, with waits of 2, 4, 6, 8 and 10 s of
-/// real time, then it gives up. The socket's events arrive on its own thread and are posted to the main thread;
-/// the reconnect loop runs there too, on the engine's real-time delays. Clients still alive when the engine resets
-/// are disposed then, so none outlives its run; a disposed client reports no more errors.
+/// real time, then it gives up. A handshake may be given a time-out, after which the socket counts as closed and
+/// reconnecting starts. The client keeps one live socket: each new connect closes the socket it replaces and drops
+/// its handlers, and whatever a replaced socket still reports (frames, open, error, close) is ignored. The socket's
+/// events arrive on its own thread and are posted to the main thread; the reconnect loop runs there too, on the
+/// engine's real-time delays. Clients still alive when the engine resets are disposed then, so none outlives its
+/// run; a disposed client reports no more errors or frames and connects no more.
 /// </summary>
 public sealed class MetaMessageClient : IDisposable
 {
@@ -17,7 +20,9 @@ public sealed class MetaMessageClient : IDisposable
 
     private readonly string _baseUrl;
     private readonly string _userId;
+    private readonly double _handshakeTimeout;
     private volatile WebSocketClient? _webSocket;
+    private Action? _detachSocket;
     private int _isReconnecting;
     private volatile int _reconnectAttempts;
     private volatile bool _isDisposed;
@@ -28,10 +33,12 @@ public sealed class MetaMessageClient : IDisposable
 
     /// <param name="userId">The platform user id.</param>
     /// <param name="url">The push host's socket address, scheme and path "/websocket" included.</param>
-    public MetaMessageClient(string userId, string url)
+    /// <param name="handshakeTimeout">Seconds of real time a handshake may take; 0 means no limit.</param>
+    public MetaMessageClient(string userId, string url, double handshakeTimeout = 0)
     {
         _userId = userId ?? string.Empty;
         _baseUrl = url ?? string.Empty;
+        _handshakeTimeout = Math.Max(0, handshakeTimeout);
         lock (Live)
         {
             Live.Add(this);
@@ -61,6 +68,12 @@ public sealed class MetaMessageClient : IDisposable
     /// <summary>Starts a connection; completes once it has started, not when the socket opens.</summary>
     public async Task ConnectAsync()
     {
+        if (_isDisposed)
+        {
+            OrvantaMeta.Log("MetaMessageClient: Cannot connect, the client is disposed", "warning");
+            return;
+        }
+
         if (!StartConnect() && !_isDisposed)
         {
             await ReconnectAsync();
@@ -83,29 +96,9 @@ public sealed class MetaMessageClient : IDisposable
             + " and packageName " + package, "log");
         try
         {
-            var socket = new WebSocketClient(url);
-            _webSocket = socket;
-            socket.Opened += () => OnOpen(socket, url, package);
-            socket.MessageReceived += OnFrame;
-            socket.Error += message => Post(() =>
-            {
-                if (_isDisposed)
-                {
-                    return;
-                }
-
-                OrvantaMeta.Log("MetaMessageClient: WebSocket error: " + message, "error");
-                OnError?.Invoke(message);
-            });
-            socket.Closed += (code, reason) => Post(() =>
-            {
-                OrvantaMeta.Log(string.Format("MetaMessageClient: WebSocket closed with code: {0}, reason: {1}", code, reason), "log");
-                OnDisconnected?.Invoke();
-                if (!_isDisposed)
-                {
-                    _ = ReconnectAsync();
-                }
-            });
+            var socket = new WebSocketClient(url) { HandshakeTimeout = _handshakeTimeout };
+            Replace(socket);
+            Attach(socket, url, package);
             OrvantaMeta.Log("MetaMessageClient: Connecting to WebSocket...", "log");
             socket.Connect();
             return true;
@@ -125,12 +118,95 @@ public sealed class MetaMessageClient : IDisposable
         }
     }
 
+    /// <summary>Makes <paramref name="next"/> the current socket; the one it replaces loses its handlers and is closed.</summary>
+    private void Replace(WebSocketClient next)
+    {
+        var previous = _webSocket;
+        var detach = _detachSocket;
+        _webSocket = next;
+        _detachSocket = null;
+        detach?.Invoke();
+        if (previous != null && !ReferenceEquals(previous, next))
+        {
+            previous.Close();
+        }
+    }
+
+    private bool IsCurrent(WebSocketClient socket) => ReferenceEquals(_webSocket, socket);
+
+    private void Attach(WebSocketClient socket, string url, string package)
+    {
+        Action opened = () => OnOpen(socket, url, package);
+        Action<WebSocketMessage> frame = message => OnFrame(socket, message);
+        Action<string> error = message =>
+        {
+            if (IsCurrent(socket))
+            {
+                Post(() => OnSocketError(socket, message));
+            }
+        };
+        Action<int, string> closed = (code, reason) =>
+        {
+            if (IsCurrent(socket))
+            {
+                Post(() => OnSocketClosed(socket, code, reason));
+            }
+        };
+        socket.Opened += opened;
+        socket.MessageReceived += frame;
+        socket.Error += error;
+        socket.Closed += closed;
+        _detachSocket = () =>
+        {
+            socket.Opened -= opened;
+            socket.MessageReceived -= frame;
+            socket.Error -= error;
+            socket.Closed -= closed;
+        };
+    }
+
+    private void OnSocketError(WebSocketClient socket, string message)
+    {
+        if (_isDisposed || !IsCurrent(socket))
+        {
+            return;
+        }
+
+        OrvantaMeta.Log("MetaMessageClient: WebSocket error: " + message, "error");
+        OnError?.Invoke(message);
+    }
+
+    private void OnSocketClosed(WebSocketClient socket, int code, string reason)
+    {
+        if (!IsCurrent(socket))
+        {
+            return;
+        }
+
+        OrvantaMeta.Log(string.Format("MetaMessageClient: WebSocket closed with code: {0}, reason: {1}", code, reason), "log");
+        OnDisconnected?.Invoke();
+        if (!_isDisposed)
+        {
+            _ = ReconnectAsync();
+        }
+    }
+
     private void OnOpen(WebSocketClient socket, string url, string package)
     {
+        if (!IsCurrent(socket))
+        {
+            return;
+        }
+
         _reconnectAttempts = 0;
         Volatile.Write(ref _isReconnecting, 0);
         Post(() =>
         {
+            if (!IsCurrent(socket))
+            {
+                return;
+            }
+
             OrvantaMeta.Log("MetaMessageClient: Successfully connected to " + url + " with userId " + _userId
                 + " and packageName " + package, "log");
             OrvantaMeta.Log(string.Format("MetaMessageClient: WebSocket state: {0}", socket.State), "log");
@@ -138,14 +214,25 @@ public sealed class MetaMessageClient : IDisposable
         });
     }
 
-    private void OnFrame(WebSocketMessage message)
+    private void OnFrame(WebSocketClient socket, WebSocketMessage message)
     {
+        if (_isDisposed || !IsCurrent(socket))
+        {
+            return;
+        }
+
         if (message.IsBinary)
         {
             if (message.Data.Length > 0)
             {
                 byte[] data = message.Data;
-                Post(() => OnBinaryMessageReceived?.Invoke(data));
+                Post(() =>
+                {
+                    if (!_isDisposed && IsCurrent(socket))
+                    {
+                        OnBinaryMessageReceived?.Invoke(data);
+                    }
+                });
             }
 
             return;
@@ -154,7 +241,13 @@ public sealed class MetaMessageClient : IDisposable
         string text = message.Text;
         if (text.Length > 0)
         {
-            Post(() => OnMessageReceived?.Invoke(text));
+            Post(() =>
+            {
+                if (!_isDisposed && IsCurrent(socket))
+                {
+                    OnMessageReceived?.Invoke(text);
+                }
+            });
         }
     }
 
@@ -181,7 +274,10 @@ public sealed class MetaMessageClient : IDisposable
         return Task.CompletedTask;
     }
 
-    /// <summary>Marks the client disposed and closes an open socket; no reconnect follows.</summary>
+    /// <summary>
+    /// Marks the client disposed and closes its socket, also one still connecting, so no socket opens for a client
+    /// that is gone; no reconnect follows.
+    /// </summary>
     public Task DisconnectAsync()
     {
         _isDisposed = true;
@@ -192,7 +288,7 @@ public sealed class MetaMessageClient : IDisposable
 
         try
         {
-            if (_webSocket is { State: WebSocketState.Open } socket)
+            if (_webSocket is { State: WebSocketState.Open or WebSocketState.Connecting } socket)
             {
                 socket.Close();
             }
@@ -244,6 +340,13 @@ public sealed class MetaMessageClient : IDisposable
             catch (Exception e) when (e is InvalidOperationException or OperationCanceledException)
             {
                 // The engine went away while waiting: nothing is left to reconnect for.
+                Volatile.Write(ref _isReconnecting, 0);
+                return;
+            }
+
+            // The owner may have let the client go during the wait.
+            if (_isDisposed)
+            {
                 Volatile.Write(ref _isReconnecting, 0);
                 return;
             }

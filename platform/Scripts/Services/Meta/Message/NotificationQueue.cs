@@ -11,6 +11,9 @@ public class NotificationQueue : Component
 {
     public UIGameEvent? _uiGameEvent;
 
+    /// <summary>Seconds a banner's icon download may take before the banner opens with its default icon.</summary>
+    public int _iconDownloadTimeout = UINotificationPanelData.ICON_DOWNLOAD_TIMEOUT;
+
     private readonly Queue<UINotificationPanelData> _notificationQueue = new();
     private bool _isShowingNotification;
     private string? _currentlyOpenNotificationPanel;
@@ -32,9 +35,10 @@ public class NotificationQueue : Component
 
     public void SetAudioClipCallback(Action<UINotificationPanelData>? callback) => _audioClipCallback = callback;
 
+    /// <summary>A banner shows that may take new text: not a summary, and not already sliding out (new text there would be lost).</summary>
     public bool CanUpdateCurrentNotification() =>
         _isShowingNotification && _currentNotificationData != null && _currentlyOpenNotificationPanel != null
-        && !_currentNotificationData.isCustomSummary;
+        && !_currentNotificationData.isCustomSummary && !IsCurrentBannerLeaving();
 
     public bool CanUpdateBalanceUpdateNotification() =>
         CanUpdateCurrentNotification() && _currentNotificationData!.messageType == InGameMessageType.BalanceUpdate;
@@ -93,10 +97,24 @@ public class NotificationQueue : Component
         StartRoutine(Show(data));
     }
 
+    /// <summary>The open banner of the current data has started to hide.</summary>
+    private bool IsCurrentBannerLeaving()
+    {
+        if (_isNotificationLoading || _currentlyOpenNotificationPanel == null)
+        {
+            return false;
+        }
+
+        var manager = FindObjectOfType<UIManager>();
+        var panel = manager != null ? manager.GetPanelByName(_currentlyOpenNotificationPanel) : null;
+        return panel != null && panel.controller is UINotificationController { IsHiding: true } controller
+            && ReferenceEquals(controller.NotificationData, _currentNotificationData);
+    }
+
     private IEnumerator Show(UINotificationPanelData data)
     {
         _isNotificationLoading = true;
-        yield return data.LoadIcon();
+        yield return data.LoadIcon(_iconDownloadTimeout);
         _hapticThrottleCallback?.Invoke(data);
         _audioClipCallback?.Invoke(data);
         if (_uiGameEvent != null)

@@ -43,6 +43,9 @@ public class UINotificationController : UIPanelController, IDragHandler, IBeginD
 
     public bool IsDragging => _isDragging;
 
+    /// <summary>The banner data shown now, or none.</summary>
+    public UINotificationPanelData? NotificationData => _notificationData;
+
     protected override void Awake()
     {
         base.Awake();
@@ -201,12 +204,19 @@ public class UINotificationController : UIPanelController, IDragHandler, IBeginD
 
     public void OnEndDrag(PointerEventData eventData)
     {
-        if (_isHiding || !_isDragging || !_isSwipeEnabled)
+        if (_isHiding || !_isDragging)
         {
             return;
         }
 
+        // The drag ends whether or not swiping is on, so the banner answers taps again.
         _isDragging = false;
+        if (!_isSwipeEnabled)
+        {
+            StartAutoHide();
+            return;
+        }
+
         float moved = _notificationRect != null ? _notificationRect.AnchoredPosition.Y - _startDragPosition.Y : 0f;
         if (moved > _swipeThreshold)
         {

@@ -12,6 +12,9 @@ public class UINotificationPanelData : UIPanelData
 {
     public const string PanelName = "PanelOVNotification";
 
+    /// <summary>Seconds an icon download may take; a host that never answers would otherwise hold every later banner back.</summary>
+    public const int ICON_DOWNLOAD_TIMEOUT = 5;
+
     public string text = string.Empty;
     public string iconUrl = string.Empty;
     public Sprite? icon;
@@ -59,8 +62,11 @@ public class UINotificationPanelData : UIPanelData
         messageType = other.messageType;
     }
 
-    /// <summary>Ends once the icon is there (from the cache or downloaded) or its download failed.</summary>
-    public IEnumerator LoadIcon()
+    /// <summary>
+    /// Ends once the icon is there (from the cache or downloaded), or its download failed or outlasted
+    /// <paramref name="timeoutSeconds"/> (0 or less: no limit); a banner whose icon failed shows the default icon.
+    /// </summary>
+    public IEnumerator LoadIcon(int timeoutSeconds = ICON_DOWNLOAD_TIMEOUT)
     {
         if (string.IsNullOrEmpty(iconUrl))
         {
@@ -75,20 +81,28 @@ public class UINotificationPanelData : UIPanelData
 
         icon = null;
         var request = WebRequest.GetTexture(iconUrl);
-        request.Send();
-        while (!request.IsDone)
+        request.Timeout = Math.Max(0, timeoutSeconds);
+        try
         {
-            yield return null;
-        }
+            request.Send();
+            while (!request.IsDone)
+            {
+                yield return null;
+            }
 
-        if (request.Result == WebRequestResult.Success && request.Texture is { } texture)
-        {
-            icon = Sprite.Create(texture, null, Vector2.Zero);
-            NotificationImageCache.AddImage(iconUrl, icon);
+            if (request.Result == WebRequestResult.Success && request.Texture is { } texture)
+            {
+                icon = Sprite.Create(texture, null, Vector2.Zero);
+                NotificationImageCache.AddImage(iconUrl, icon);
+            }
+            else
+            {
+                Debug.LogError("Failed to load icon from URL: " + iconUrl);
+            }
         }
-        else
+        finally
         {
-            Debug.LogError("Failed to load icon from URL: " + iconUrl);
+            request.Dispose();
         }
     }
 }

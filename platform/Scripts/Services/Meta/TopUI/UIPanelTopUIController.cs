@@ -23,8 +23,8 @@ public class UIPanelTopUIController : UIPanelController
     public float _coinLabelShowDuration = 2f;
 
     private Routine? _showRoutine;
-    private int _latestCoinBalance;
-    private int _accumulatedCoinAmount;
+    private long _latestCoinBalance;
+    private long _accumulatedCoinAmount;
     private bool _isDestroyed;
 
     protected override void Awake()
@@ -70,8 +70,8 @@ public class UIPanelTopUIController : UIPanelController
             return;
         }
 
-        _latestCoinBalance = unchecked((int)balance.coinBalance);
-        _accumulatedCoinAmount += unchecked((int)balance.coinAdded);
+        _latestCoinBalance = balance.coinBalance;
+        _accumulatedCoinAmount += balance.coinAdded;
         if (_accumulatedCoinAmount == 0)
         {
             _numberManager.GetNumber(NUMBER_KEY_COIN)?.Set(_latestCoinBalance);

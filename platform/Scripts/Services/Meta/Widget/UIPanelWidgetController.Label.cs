@@ -25,8 +25,8 @@ public partial class UIPanelWidgetController
             return;
         }
 
-        _accumulatedCoinAmount += unchecked((int)balance.coinAdded);
-        _latestCoinBalance = unchecked((int)balance.coinBalance);
+        _accumulatedCoinAmount += balance.coinAdded;
+        _latestCoinBalance = balance.coinBalance;
         SetNumber(NUMBER_KEY_NEW_COIN, _accumulatedCoinAmount);
         switch (_coinLabelState)
         {
@@ -56,7 +56,7 @@ public partial class UIPanelWidgetController
         }
     }
 
-    private void SetNumber(string id, int value) => _numberManager?.GetNumber(id)?.Set(value);
+    private void SetNumber(string id, long value) => _numberManager?.GetNumber(id)?.Set(value);
 
     private void RestartLabel(IEnumerator step)
     {

@@ -59,9 +59,9 @@ public partial class UIPanelWidgetController : UIPanelController, IDragHandler, 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052", Justification = "Recorded at each placement for inspection.")]
     private Rect _prevParentRect;
     private CoinLabelState _coinLabelState = CoinLabelState.Hidden;
-    private int _accumulatedCoinAmount;
+    private long _accumulatedCoinAmount;
     private Routine? _labelRoutine;
-    private int _latestCoinBalance;
+    private long _latestCoinBalance;
 
     public CoinLabelState LabelState => _coinLabelState;
 

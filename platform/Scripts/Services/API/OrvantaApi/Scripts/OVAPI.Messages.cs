@@ -111,6 +111,7 @@ public partial class OVAPI
 
     private static void OnGameDataReply(string text, Action<FetchGameDataResponse>? onSuccess, Action<string>? onFail)
     {
+        FetchGameDataResponse reply;
         try
         {
             if (string.IsNullOrEmpty(text))
@@ -118,23 +119,25 @@ public partial class OVAPI
                 throw new InvalidDataException("Response JSON is null or empty");
             }
 
-            var reply = GameApiJson.Parse<FetchGameDataResponse>(text)
-                        ?? throw new InvalidDataException("Parsed response is null");
-            try
-            {
-                onSuccess?.Invoke(reply);
-            }
-            catch (Exception e)
-            {
-                LogError("[FetchGameData] Error in success callback: " + e.Message + "\nStack trace: " + e.StackTrace);
-                throw;
-            }
+            reply = GameApiJson.Parse<FetchGameDataResponse>(text)
+                    ?? throw new InvalidDataException("Parsed response is null");
         }
         catch (Exception e)
         {
             LogError("[FetchGameData] Failed to parse response: " + e.Message + "\nStack trace: " + e.StackTrace
                      + "\nInner exception: " + (e.InnerException?.Message ?? string.Empty));
             onFail?.Invoke("Failed to parse response: " + e.Message);
+            return;
+        }
+
+        // The reply was delivered: a failure of the caller's own callback is logged and is no error of the request.
+        try
+        {
+            onSuccess?.Invoke(reply);
+        }
+        catch (Exception e)
+        {
+            LogError("[FetchGameData] Error in success callback: " + e.Message + "\nStack trace: " + e.StackTrace);
         }
     }
 

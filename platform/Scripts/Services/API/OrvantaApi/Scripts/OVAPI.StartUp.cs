@@ -87,7 +87,21 @@ public partial class OVAPI
                 return;
             }
 
-            OnCheckStatusSuccess(reply);
+            try
+            {
+                OnCheckStatusSuccess(reply);
+            }
+            catch (Exception e)
+            {
+                // The reply came: the status call has ended, so nothing that waits for it may wait for ever.
+                LogError("[OnCheckStatusSuccess] error: " + e.Message);
+                if (_eventTracker == null)
+                {
+                    StartEventTracker();
+                }
+
+                IsStatusComplete = true;
+            }
         }, OnCheckStatusError);
     }
 

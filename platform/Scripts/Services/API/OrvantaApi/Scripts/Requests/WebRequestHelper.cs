@@ -187,20 +187,34 @@ public class WebRequestHelper<TRequest, TResponse>
         }
     }
 
-    /// <summary>Reads the reply and hands it over; false with the failure's text when the parse or the callback fails.</summary>
+    /// <summary>
+    /// Reads the reply and hands it over; false with the failure's text when the reply does not parse. A success
+    /// callback that fails is logged and still counts as the request's one answer: it is neither tried again nor
+    /// followed by the error callback.
+    /// </summary>
     private static bool TryDeliver(string text, Action<TResponse>? onSuccess, out string failure)
     {
+        TResponse? reply;
         try
         {
-            var reply = ReplyJson.Read<TResponse>(text);
-            onSuccess?.Invoke(reply!);
-            failure = string.Empty;
-            return true;
+            reply = ReplyJson.Read<TResponse>(text);
         }
         catch (Exception e)
         {
             failure = e.Message;
             return false;
         }
+
+        failure = string.Empty;
+        try
+        {
+            onSuccess?.Invoke(reply!);
+        }
+        catch (Exception e)
+        {
+            LogError("Error in success callback: " + e.Message + "\nStack trace: " + e.StackTrace);
+        }
+
+        return true;
     }
 }

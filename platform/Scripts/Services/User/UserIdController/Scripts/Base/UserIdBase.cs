@@ -6,6 +6,8 @@ public abstract class UserIdBase : IUserIdGettable
     /// <summary>The name written into the getters' log lines.</summary>
     public static string controllerName = string.Empty;
 
+    static UserIdBase() => EngineStatics.RegisterReset(() => controllerName = string.Empty);
+
     protected string? identifierValue;
     protected bool isDone;
     protected bool isSet;
