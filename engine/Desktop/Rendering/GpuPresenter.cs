@@ -17,6 +17,7 @@ internal sealed class GpuPresenter : IDisposable
     private readonly Backdrop _backdrop = new();
     private readonly Action<DrawList, bool[]> _drawMarked;
     private readonly DrawTimes _times;
+    private byte[] _staging = [];
     private bool _partial;
     private PixelRect _dirty;
 
@@ -206,12 +207,36 @@ internal sealed class GpuPresenter : IDisposable
                 continue;
             }
 
-            fixed (byte* pixels = page.Pixels)
+            int top = page.DirtyTop;
+            int rows = page.DirtyBottom - top;
+            int left = page.DirtyLeft;
+            int width = page.DirtyRight - left;
+            if (width * 2 > page.Size)
             {
-                int top = page.DirtyTop;
-                int rows = page.DirtyBottom - top;
-                Raylib.UpdateTextureRec(_textures[i], new Rectangle(0, top, page.Size, rows),
-                    pixels + (long)top * page.Size * 4);
+                fixed (byte* pixels = page.Pixels)
+                {
+                    Raylib.UpdateTextureRec(_textures[i], new Rectangle(0, top, page.Size, rows),
+                        pixels + (long)top * page.Size * 4);
+                }
+            }
+            else
+            {
+                // A narrow change (the first frame's background, a glyph): only its columns are sent, packed.
+                int stride = width * 4;
+                if (_staging.Length < stride * rows)
+                {
+                    _staging = new byte[stride * rows];
+                }
+
+                for (int y = 0; y < rows; y++)
+                {
+                    Buffer.BlockCopy(page.Pixels, ((top + y) * page.Size + left) * 4, _staging, y * stride, stride);
+                }
+
+                fixed (byte* pixels = _staging)
+                {
+                    Raylib.UpdateTextureRec(_textures[i], new Rectangle(left, top, width, rows), pixels);
+                }
             }
 
             page.MarkClean();
