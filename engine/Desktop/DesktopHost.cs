@@ -49,6 +49,12 @@ public sealed partial class DesktopHost : EngineHost
     [ThreadStatic]
     private static bool _openedKeepsBackBuffer;
 
+    static DesktopHost() => EngineStatics.RegisterReset(() =>
+    {
+        _opening = default;
+        _openedKeepsBackBuffer = false;
+    });
+
     public DesktopHost(DesktopOptions options)
         : base(OpenWindow(options), SystemWallClock.Instance, TimeZoneInfo.Local, CultureInfo.CurrentCulture,
             new ConsoleLogSink())

@@ -131,14 +131,14 @@ public static class EmbeddedPlatformServer
         _logFile = null;
         LogToConsole = false;
 
-        // An early start nobody took is stopped as well.
+        // An early start nobody took is stopped as well, once it is over (the host does not wait for it).
         var early = _early;
         _early = null;
-        if (server == null && early?.GetAwaiter().GetResult() is { } unused)
+        if (early != null && server == null)
         {
-            server = unused.Server;
-            logFile = unused.LogFile;
+            _ = early.ContinueWith(start => Dispose(start.Result), TaskScheduler.Default);
         }
+
         if (server != null)
         {
             Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
@@ -146,6 +146,15 @@ public static class EmbeddedPlatformServer
 
         // After the server, so its last lines still reach the file.
         logFile?.Dispose();
+    }
+
+    private static void Dispose(Started? started)
+    {
+        if (started != null)
+        {
+            started.Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            started.LogFile?.Dispose();
+        }
     }
 
     // A server that came up, with the file it logs to (none: the console).
