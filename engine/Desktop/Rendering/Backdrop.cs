@@ -27,11 +27,11 @@ internal sealed class Backdrop : IDisposable
     private const int MinGain = 4;
 
     private readonly BackdropSelection _selection = new(HoldFrames);
-    private bool[] _held = new bool[256];
-    private bool[] _chosen = new bool[256];
-    private DrawQuad[] _quads = new DrawQuad[256];
-    private PixelRect[] _quadClips = new PixelRect[256];
-    private PixelRect[] _nowClips = new PixelRect[256];
+    private bool[] _held = new bool[1024];
+    private bool[] _chosen = new bool[1024];
+    private DrawQuad[] _quads = new DrawQuad[1024];
+    private PixelRect[] _quadClips = new PixelRect[1024];
+    private PixelRect[] _nowClips = new PixelRect[1024];
     private int _listCount;
     private RenderTexture2D _target;
     private bool _loaded;

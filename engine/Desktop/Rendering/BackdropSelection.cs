@@ -14,11 +14,11 @@ internal sealed class BackdropSelection
     private const float Reach = 2f;
 
     private readonly List<(float X0, float Y0, float X1, float Y1)> _outside = new();
-    private DrawQuad[] _last = new DrawQuad[256];
-    private PixelRect[] _lastClips = new PixelRect[256];
-    private PixelRect[] _clips = new PixelRect[256];
-    private int[] _changedAt = new int[256];
-    private int[] _nextChangedAt = new int[256];
+    private DrawQuad[] _last = new DrawQuad[1024];
+    private PixelRect[] _lastClips = new PixelRect[1024];
+    private PixelRect[] _clips = new PixelRect[1024];
+    private int[] _changedAt = new int[1024];
+    private int[] _nextChangedAt = new int[1024];
     private int _lastCount = -1;
     private int _frame;
 
