@@ -4,6 +4,7 @@ using Hexwords.Engine.Data;
 using Hexwords.Engine.Resources;
 using OrvantaApi;
 using OrvantaSDK;
+using OrvantaSDK.Ads;
 
 namespace Hexwords.App.Scenes.Platform;
 
@@ -41,7 +42,15 @@ public static class PlatformRootBuilder
         // The platform's panels hear one channel; the blocker opens its check popup through it, the ads their
         // ad-break countdown.
         var uiEvents = Asset.Create<UIGameEvent>();
-        var ads = Service<AdService, AdNetworksManager>("AdService", helper: manager => manager._uiEvent = uiEvents);
+        var ads = Service<AdService, AdNetworksManager>("AdService", helper: manager =>
+        {
+            manager._uiEvent = uiEvents;
+            // The remote ad units are fetched on the service object; without endpoints there is no platform to
+            // fall back on either.
+            var remoteUnits = manager.GameObject.AddComponent<RemoteAdUnitsInitializer>();
+            remoteUnits.fallbackHost = string.Empty;
+            endpoints?.ApplyTo(remoteUnits);
+        });
         var iap = Service<IAPService, IAPManager>("IAPService", service =>
         {
             service.SetAdService(ads);
@@ -67,6 +76,8 @@ public static class PlatformRootBuilder
             Component<FirebaseMessaging, FirebaseMessagingHandler>("FirebaseMessaging"),
             Component<SFXEvent, SFXHandler>("SFX", handler => handler._sfxConfig = PlatformSounds.Build()),
             Component<VibrationEvent, VibrationHandler>("Vibration"),
+            Component<Inmobi, InmobiHandler>("Inmobi", handler => handler._userService = user),
+            Component<LiveRamp, LiveRampHandler>("LiveRamp", handler => handler._apiService = api),
         ];
 
         var holder = new GameObject("OrvantaSDK");
