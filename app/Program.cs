@@ -27,6 +27,8 @@ public static class Program
             return 2;
         }
 
+        // The local server's request lines go to its own file unless asked for.
+        EmbeddedPlatformServer.LogToConsole = args.Contains(EmbeddedPlatformServer.ConsoleLogSwitch);
         using var host = new DesktopHost(options);
         return host.Run();
     }

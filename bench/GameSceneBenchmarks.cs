@@ -11,9 +11,10 @@ namespace Hexwords.Bench;
 /// <summary>
 /// Frames of the game scene on a two-layer shipped level (36) while a finger is down on the board: resting on a
 /// cell, sliding inside it, and going back and forth between two neighbours (a letter added, then taken off).
-/// The budget is 0.5 ms of CPU for a steady frame.
+/// The budget is 50 µs (median) and no allocation for a steady frame.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class GameSceneBenchmarks
 {
     private HeadlessHost? _host;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Hexwords.Engine.Data;
 
 /// <summary>
@@ -14,6 +16,12 @@ public abstract class KeyValueStore : IDisposable
     private bool _clearPending;
     private bool _disposed;
 
+    // The sorted key list handed out by Keys, made again only after a key was added or removed.
+    private IReadOnlyList<string>? _keys;
+
+    // String entries whose text is made only when the store needs it (SetStringDeferred).
+    private readonly Dictionary<string, Func<string?>> _deferred = new(StringComparer.Ordinal);
+
     /// <summary>Number of explicit <see cref="Save"/> calls (flushes).</summary>
     public int FlushCount { get; private set; }
 
@@ -24,17 +32,27 @@ public abstract class KeyValueStore : IDisposable
     public int WriteCount { get; private set; }
 
     /// <summary>True while writes wait for the next commit.</summary>
-    public bool HasPendingWrites => _clearPending || _pending.Count > 0;
+    public bool HasPendingWrites => _clearPending || _pending.Count > 0 || _deferred.Count > 0;
 
-    /// <summary>Every key the store holds now, written or not yet committed, in ordinal order.</summary>
+    /// <summary>
+    /// Every key the store holds now, written or not yet committed, in ordinal order. The list is a snapshot: it
+    /// is shared by callers until a key is added or removed, and never changes under them.
+    /// </summary>
     public IReadOnlyList<string> Keys
     {
         get
         {
             CheckAccess();
-            var keys = _entries.Keys.ToList();
-            keys.Sort(StringComparer.Ordinal);
-            return keys;
+            ResolveDeferred();
+            if (_keys == null)
+            {
+                var keys = new string[_entries.Count];
+                _entries.Keys.CopyTo(keys, 0);
+                Array.Sort(keys, StringComparer.Ordinal);
+                _keys = Array.AsReadOnly(keys);
+            }
+
+            return _keys;
         }
     }
 
@@ -50,7 +68,8 @@ public abstract class KeyValueStore : IDisposable
     public bool HasKey(string key)
     {
         CheckAccess();
-        return _entries.ContainsKey(CheckKey(key));
+        ResolveDeferred(CheckKey(key));
+        return _entries.ContainsKey(key);
     }
 
     public void SetInt(string key, int value) => Put(key, StoredValue.FromInt(value));
@@ -59,14 +78,31 @@ public abstract class KeyValueStore : IDisposable
 
     public void SetString(string key, string? value) => Put(key, StoredValue.FromString(value));
 
+    /// <summary>
+    /// Sets a string entry whose text <paramref name="text"/> makes only when the store needs it: when the key is
+    /// read, at a save, or at the frame's commit. Setting it again before then replaces the maker, so a value that
+    /// changes many times in a frame is made once. A maker that returns null (or throws, which is logged) leaves
+    /// the entry as it was. Makers run on the store's thread.
+    /// </summary>
+    public void SetStringDeferred(string key, Func<string?> text)
+    {
+        CheckAccess();
+        CheckKey(key);
+        ArgumentNullException.ThrowIfNull(text);
+        WriteCount++;
+        _deferred[key] = text;
+    }
+
     public void DeleteKey(string key)
     {
         CheckAccess();
         CheckKey(key);
         WriteCount++;
+        _deferred.Remove(key);
         if (_entries.Remove(key))
         {
             _pending[key] = null;
+            _keys = null;
         }
     }
 
@@ -74,16 +110,19 @@ public abstract class KeyValueStore : IDisposable
     {
         CheckAccess();
         WriteCount++;
+        _deferred.Clear();
         _entries.Clear();
         _pending.Clear();
         _clearPending = true;
+        _keys = null;
     }
 
     /// <summary>The entry under <paramref name="key"/> exactly as kept (kind and text).</summary>
     public bool TryGetRaw(string key, out StoredValue value)
     {
         CheckAccess();
-        return _entries.TryGetValue(CheckKey(key), out value);
+        ResolveDeferred(CheckKey(key));
+        return _entries.TryGetValue(key, out value);
     }
 
     /// <summary>Makes every write so far durable now.</summary>
@@ -122,6 +161,8 @@ public abstract class KeyValueStore : IDisposable
         {
             _entries[key] = value;
         }
+
+        _keys = null;
     }
 
     /// <summary>Every entry held now, for a medium that must be rewritten whole.</summary>
@@ -154,12 +195,70 @@ public abstract class KeyValueStore : IDisposable
         CheckAccess();
         CheckKey(key);
         WriteCount++;
-        _entries[key] = value;
+        if (_deferred.Count > 0)
+        {
+            _deferred.Remove(key);
+        }
+
+        Keep(key, value);
+    }
+
+    private void Keep(string key, StoredValue value)
+    {
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out bool existed);
+        entry = value;
         _pending[key] = value;
+        if (!existed)
+        {
+            _keys = null;
+        }
+    }
+
+    /// <summary>Makes the deferred text of <paramref name="key"/>, when it has one.</summary>
+    private void ResolveDeferred(string key)
+    {
+        if (_deferred.Count > 0 && _deferred.Remove(key, out var make))
+        {
+            Make(key, make);
+        }
+    }
+
+    /// <summary>Makes every deferred text; a maker may set or defer other keys, which are made too.</summary>
+    private void ResolveDeferred()
+    {
+        while (_deferred.Count > 0)
+        {
+            foreach (var (key, make) in _deferred)
+            {
+                _deferred.Remove(key);
+                Make(key, make);
+                break;
+            }
+        }
+    }
+
+    private void Make(string key, Func<string?> make)
+    {
+        string? text;
+        try
+        {
+            text = make();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"[KeyValueStore] The text of '{key}' could not be made: {e.Message}. The entry keeps its last value.");
+            return;
+        }
+
+        if (text != null)
+        {
+            Keep(key, StoredValue.FromString(text));
+        }
     }
 
     private void Flush()
     {
+        ResolveDeferred();
         if (!HasPendingWrites)
         {
             return;

@@ -73,6 +73,9 @@ public static class Prefs
 
     public static void SetString(string key, string? value) => Store.SetString(key, value);
 
+    /// <inheritdoc cref="KeyValueStore.SetStringDeferred"/>
+    public static void SetStringDeferred(string key, Func<string?> text) => Store.SetStringDeferred(key, text);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);

@@ -15,9 +15,12 @@ public static class Application
     public const string DataFolderVariable = "HEXWORDS_DATA_DIR";
 
     private static readonly List<string> Opened = [];
+    private static readonly Lock DetectionLock = new();
     private static NetworkReachability? _reachability;
     private static NetworkReachability _detected;
-    private static long _detectedAt = long.MinValue;
+    private static DateTime? _detectedAt;
+    private static Func<bool> _isNetworkAvailable = NetworkInterface.GetIsNetworkAvailable;
+    private static bool _detectsUnderHeadless;
     private static string? _persistentDataPath;
     private static string? _headlessDataPath;
     private static SystemLanguage? _systemLanguage;
@@ -65,12 +68,12 @@ public static class Application
     }
 
     /// <summary>
-    /// Network reachability: what was set; else reachable under the headless host; else what the system's
-    /// interfaces say (looked at once a second).
+    /// Network reachability: what was set; else reachable under the headless host (unless a test has it detected);
+    /// else what the system's interfaces say, looked at again when a second or more has passed on the clock.
     /// </summary>
     public static NetworkReachability InternetReachability
     {
-        get => _reachability ?? (IsHeadless ? NetworkReachability.ReachableViaLocalAreaNetwork : Detect());
+        get => _reachability ?? (IsHeadless && !_detectsUnderHeadless ? NetworkReachability.ReachableViaLocalAreaNetwork : Detect());
         set => _reachability = value;
     }
 
@@ -145,9 +148,15 @@ public static class Application
         GraphicsDeviceName = "None";
         DataPath = AppContext.BaseDirectory;
         _systemLanguage = null;
-        _reachability = null;
-        _detected = default;
-        _detectedAt = long.MinValue;
+        lock (DetectionLock)
+        {
+            _reachability = null;
+            _detected = default;
+            _detectedAt = null;
+            _isNetworkAvailable = NetworkInterface.GetIsNetworkAvailable;
+            _detectsUnderHeadless = false;
+        }
+
         _persistentDataPath = null;
         RemoveHeadlessDataFolder();
         Opened.Clear();
@@ -206,17 +215,35 @@ public static class Application
         }
     }
 
+    /// <summary>
+    /// Has the reachability detected under the headless host as on a device, with <paramref name="isNetworkAvailable"/>
+    /// in place of the system's network-interface check.
+    /// </summary>
+    internal static void DetectReachability(Func<bool> isNetworkAvailable)
+    {
+        lock (DetectionLock)
+        {
+            _isNetworkAvailable = isNetworkAvailable;
+            _detectsUnderHeadless = true;
+            _detectedAt = null;
+        }
+    }
+
+    // The first read always asks; later reads ask again once a second has passed, or when the clock went back.
     private static NetworkReachability Detect()
     {
-        var now = Environment.TickCount64;
-        if (now - _detectedAt >= 1000)
+        lock (DetectionLock)
         {
-            _detectedAt = now;
-            _detected = NetworkInterface.GetIsNetworkAvailable()
-                ? NetworkReachability.ReachableViaLocalAreaNetwork
-                : NetworkReachability.NotReachable;
-        }
+            var now = Clock.UtcNow;
+            if (_detectedAt is not { } at || now < at || now - at >= TimeSpan.FromSeconds(1))
+            {
+                _detectedAt = now;
+                _detected = _isNetworkAvailable()
+                    ? NetworkReachability.ReachableViaLocalAreaNetwork
+                    : NetworkReachability.NotReachable;
+            }
 
-        return _detected;
+            return _detected;
+        }
     }
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Hexwords.Engine;
 
 /// <summary>How a headless host starts. Partial: modules add their own settings (the UI its viewport).</summary>
-public sealed partial class HeadlessOptions
+public sealed class HeadlessOptions
 {
     /// <summary>The build list; index 0 is loaded when the host starts. Empty: the host starts in an empty scene.</summary>
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];

@@ -52,6 +52,13 @@ public partial class Transform : Component
         }
     }
 
+    // For the engine's own per-frame passes over the tree, which run on the main thread already.
+    internal Vector3 LocalPositionUnchecked => _localPosition;
+
+    internal Quaternion LocalRotationUnchecked => _localRotation;
+
+    internal Vector3 LocalScaleUnchecked => _localScale;
+
     /// <summary>Local rotation as Euler angles in degrees, each read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {

@@ -171,8 +171,8 @@ public class RectTransform : Transform
     /// <summary>Brings the anchored position up to date with moves made through the transform or the tree.</summary>
     internal void Sync()
     {
-        var local = LocalPosition;
-        var parent = Parent;
+        var local = LocalPositionUnchecked;
+        var parent = ParentTransform;
         if (_seen && ReferenceEquals(parent, _seenParent) && local == _seenLocal)
         {
             return;

@@ -105,14 +105,21 @@ internal static class UISystem
     /// <summary>The transform's local map: its position, rotation about z and scale in its parent.</summary>
     public static Affine2D LocalMap(Transform t)
     {
+        EngineThread.Check();
         if (t is RectTransform rect)
         {
             rect.Sync();
         }
 
-        var position = t.LocalPosition;
-        var scale = t.LocalScale;
-        var axis = t.LocalRotation * new Vector3(1f, 0f, 0f);
+        var position = t.LocalPositionUnchecked;
+        var scale = t.LocalScaleUnchecked;
+        var rotation = t.LocalRotationUnchecked;
+        if (rotation.X == 0f && rotation.Y == 0f && rotation.Z == 0f)
+        {
+            return Affine2D.FromTrs(position.X, position.Y, 0f, scale.X, scale.Y);
+        }
+
+        var axis = rotation * new Vector3(1f, 0f, 0f);
         float degrees = axis.X == 1f && axis.Y == 0f ? 0f : MathF.Atan2(axis.Y, axis.X) * (180f / MathF.PI);
         return Affine2D.FromTrs(position.X, position.Y, degrees, scale.X, scale.Y);
     }
@@ -252,9 +259,10 @@ internal static class UISystem
     {
         bool changed = false;
         int activeChildren = 0;
-        for (int i = 0; i < node.ChildCount; i++)
+        var children = node.GameObject.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (node.GetChild(i).GameObject.ActiveSelf)
+            if (children[i].ActiveSelfUnchecked)
             {
                 activeChildren++;
             }
@@ -292,12 +300,13 @@ internal static class UISystem
             }
         }
 
-        for (int i = 0; i < node.ChildCount; i++)
+        // Re-read each step: a size handler may add or remove children.
+        for (int i = 0; i < children.Count; i++)
         {
-            var child = node.GetChild(i);
-            if (child.GameObject.ActiveSelf)
+            var child = children[i];
+            if (child.ActiveSelfUnchecked)
             {
-                changed |= Walk(child, size);
+                changed |= Walk(child.Transform, size);
             }
         }
 

@@ -30,7 +30,7 @@ public static class ScoreEndpoints
             }
 
             player.SetPublicKey(key);
-            context.Log.Write("game key accepted for user " + player.UserId);
+            context.Log.Write("game key accepted for user " + player.UserId + " (an RSA 2048 public key)");
             return ProtoJson.Empty();
         });
 
@@ -68,7 +68,8 @@ public static class ScoreEndpoints
         long value = long.TryParse(request.Query["amount"], out long amount) ? amount
             : long.TryParse(request.Query["score"], out long score) ? score : 0;
         player.AddScore(value);
-        context.Log.Write("score " + value + " accepted for user " + player.UserId + " (milestone " + request.Query["milestone"] + ")");
+        context.Log.Write("score " + value + " accepted for user " + player.UserId + " (milestone " + request.Query["milestone"]
+                          + ", signature verified)");
         return accepted(player);
     }
 }

@@ -68,9 +68,10 @@ if row:
 PY
 }
 
-# Starts the game on the scratch data folder and waits for its window; WIDTH, HEIGHT, X and Y are its geometry.
+# Starts the game on the scratch data folder (further arguments go to the game) and waits for its window; WIDTH,
+# HEIGHT, X and Y are its geometry.
 launch() {
-  HEXWORDS_DATA_DIR="$scratch/data" dotnet "$app" --frames 60000 >>"$scratch/app.log" 2>&1 &
+  HEXWORDS_DATA_DIR="$scratch/data" dotnet "$app" --frames 60000 "$@" >>"$scratch/app.log" 2>&1 &
   app_pid=$!
   window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Hexwords$' 2>/dev/null | head -n 1)
   [ -n "$window" ] || return 1
@@ -104,11 +105,29 @@ board_shown() {
     consent_shown && { click 270 810; sleep 0.5; }
     shoot_to "$scratch/board.png"
     cream=$(convert "$scratch/board.png" -crop 400x400+70+370 -fuzz 6% -fill white -opaque "#FFF4DC" -fill black +opaque white -format "%[fx:int(1000*mean)]" info: 2>/dev/null)
-    # The consent sheet is white enough to pass for cells: it counts only once it is gone.
-    [ -n "$cream" ] && [ "$cream" -gt 20 ] && ! consent_shown && return 0
+    # The consent sheet is white enough to pass for cells: it counts only once it is gone; so do panels.
+    [ -n "$cream" ] && [ "$cream" -gt 20 ] && ! consent_shown && ! light_block "$scratch/board.png" && return 0
     sleep 0.2
   done
   return 1
+}
+
+# Whether a saved window picture has a solid light block in the board's area bigger than any cell (81 px square):
+# a panel or sheet over the game (the no-connection panel, a popup), never the board's separate cells.
+light_block() {
+  local block
+  block=$(convert "$1" -crop 400x400+70+370 +repage -colorspace Gray -threshold 80% \
+    -morphology Erode Rectangle:81x1 -morphology Erode Rectangle:1x81 -format "%[fx:int(1000*mean)]" info: 2>/dev/null)
+  [ -n "$block" ] && [ "$block" -gt 0 ]
+}
+
+# Whether the no-connection panel is up: its red title band across the middle of the window over a light body.
+no_connection_shown() {
+  local band
+  shoot_to "$scratch/panel.png"
+  band=$(convert "$scratch/panel.png" -crop 360x40+90+310 +repage -fx "(r>0.6&&g<0.35&&b<0.4)?1:0" \
+    -format "%[fx:int(1000*mean)]" info: 2>/dev/null)
+  [ -n "$band" ] && [ "$band" -gt 500 ] && light_block "$scratch/panel.png"
 }
 
 # A new day opens the daily gift over the menu once a rewarded ad is ready; a player closes it first (the close

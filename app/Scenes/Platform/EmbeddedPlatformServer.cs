@@ -8,15 +8,31 @@ namespace Hexwords.App.Scenes.Platform;
 /// The app's default platform: the local platform server, started in this process on a free loopback port the
 /// first time the start-up asks for the run's endpoints, unless the player gives their own. It answers with the
 /// app's own settings (credentials, game variables) and is kept for the run; it stops when the host shuts down.
+/// Its lines (one or more per request) go to <see cref="LogFileName"/> in the data folder, or to the console with
+/// <see cref="ConsoleLogSwitch"/>, so a player's console keeps to the game.
 /// </summary>
 public static class EmbeddedPlatformServer
 {
+    /// <summary>The command-line switch that sends the server's lines to the console instead of its file.</summary>
+    public const string ConsoleLogSwitch = "--server-log";
+
+    /// <summary>The server's log file, in the data folder; each run starts it afresh.</summary>
+    public const string LogFileName = "platform-server.log";
+
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(10);
+
+    private static ServerLogFile? _logFile;
 
     static EmbeddedPlatformServer() => EngineStatics.RegisterReset(Stop);
 
     /// <summary>The running server; none before the start-up, with the player's endpoints, or when it could not start.</summary>
     public static PlatformServer? Current { get; private set; }
+
+    /// <summary>Whether the server's lines go to the console (the app sets it from <see cref="ConsoleLogSwitch"/>).</summary>
+    public static bool LogToConsole { get; set; }
+
+    /// <summary>The file the running server logs to; none while it logs to the console or does not run.</summary>
+    public static string? LogPath => _logFile?.Path;
 
     /// <summary>
     /// The run's endpoints: the player's when the data folder gives some; else those of the embedded server,
@@ -27,6 +43,12 @@ public static class EmbeddedPlatformServer
     {
         if (PlatformEndpoints.FromDataFolder() is { } players)
         {
+            // A platform on this machine is reached without a network, as the embedded one is; its probes decide.
+            if (players.ProbesThisMachine())
+            {
+                Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+            }
+
             return players;
         }
 
@@ -37,18 +59,21 @@ public static class EmbeddedPlatformServer
     private static PlatformServer? Start()
     {
         var folder = Path.Combine(ResourceLoader.RootFolder, "Settings");
+        var logFile = LogToConsole ? null : ServerLogFile.Create(Path.Combine(Application.PersistentDataPath, LogFileName));
         try
         {
             var options = new PlatformServerOptions
             {
                 Settings = PlatformServerSettings.Load(folder),
-                Log = line => Debug.Log(line),
+                Log = logFile == null ? line => Debug.Log(line) : logFile.Write,
             };
 
             // Off the main thread, so the server's start-up never waits on the engine's synchronisation context.
             using var patience = new CancellationTokenSource(StartPatience);
             var server = Task.Run(() => PlatformServer.StartAsync(options, patience.Token)).GetAwaiter().GetResult();
-            Debug.Log("[EmbeddedPlatformServer] The platform is the local server on port " + server.Port + ".");
+            _logFile = logFile;
+            Debug.Log("[EmbeddedPlatformServer] The platform is the local server on port " + server.Port
+                      + (logFile == null ? "." : "; its log is " + logFile.Path + "."));
 
             // Everything this run talks to is on this machine, so it counts as reachable even on a machine without
             // a network; the connectivity probes still go to the server and decide.
@@ -58,6 +83,7 @@ public static class EmbeddedPlatformServer
         catch (Exception e) when (e is InvalidDataException or IOException or OperationCanceledException
                                       or System.Net.Sockets.SocketException)
         {
+            logFile?.Dispose();
             Debug.LogError("[EmbeddedPlatformServer] The local server did not start (" + e.GetType().Name + ": " + e.Message
                            + "); the platform keeps its authored addresses.");
             return null;
@@ -67,10 +93,16 @@ public static class EmbeddedPlatformServer
     private static void Stop()
     {
         var server = Current;
+        var logFile = _logFile;
         Current = null;
+        _logFile = null;
+        LogToConsole = false;
         if (server != null)
         {
             Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         }
+
+        // After the server, so its last lines still reach the file.
+        logFile?.Dispose();
     }
 }

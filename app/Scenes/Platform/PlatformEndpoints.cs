@@ -36,8 +36,11 @@ public sealed class PlatformEndpoints
     /// <summary>The connectivity probes (http or https), tried in order; none leaves the authored ones.</summary>
     public List<string> httpProbeUrls = [];
 
-    /// <summary>The hosts pinged when no probe answers; none leaves the authored ones.</summary>
-    public List<string> icmpHosts = [];
+    /// <summary>
+    /// The hosts pinged when no probe answers; left out, the authored ones stay, and an empty list pings none (a
+    /// platform on this machine answers pings even while its server is down).
+    /// </summary>
+    public List<string>? icmpHosts;
 
     /// <summary>The addresses of a running local server, which answers the user API under its base URL too.</summary>
     public static PlatformEndpoints Of(PlatformServer server) => new()
@@ -102,7 +105,7 @@ public sealed class PlatformEndpoints
             connectivity.httpProbeUrls = [.. httpProbeUrls];
         }
 
-        if (icmpHosts is { Count: > 0 })
+        if (icmpHosts != null)
         {
             connectivity.icmpHosts = [.. icmpHosts];
         }
@@ -114,6 +117,14 @@ public sealed class PlatformEndpoints
     /// </summary>
     public void ApplyTo(OrvantaSDK.Ads.RemoteAdUnitsInitializer remoteUnits) =>
         remoteUnits.fallbackHost = Given(adUnitsFallbackHost, OrvantaSDK.Ads.RemoteAdUnitsInitializer.ProductionFallbackHost);
+
+    /// <summary>
+    /// Whether the connectivity probes this run gives are all on this machine (loopback addresses): they can answer
+    /// even on a machine without a network.
+    /// </summary>
+    public bool ProbesThisMachine() =>
+        httpProbeUrls is { Count: > 0 }
+        && httpProbeUrls.All(url => Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsLoopback);
 
     /// <summary>Sets the meta service's socket address when this run gives one.</summary>
     public void ApplyTo(OrvantaSDK.MetaService meta) => meta.webSocketUrl = Given(webSocketUrl, meta.webSocketUrl);

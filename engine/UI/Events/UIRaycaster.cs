@@ -36,7 +36,7 @@ internal static class UIRaycaster
                 blocks = canvas.Transform.Parent is { } parent && GroupState.Of(parent.GameObject).BlocksRaycasts;
             }
 
-            var hit = Hit(canvas.Transform, map, blocks, point, true);
+            var hit = Hit(canvas.Transform, map, blocks, point, true, default);
             if (hit != null)
             {
                 var world = root.Transform.TransformPoint(new Vector3(point.X, point.Y, 0f));
@@ -47,61 +47,83 @@ internal static class UIRaycaster
         return new RaycastResult(null, null, screen, default);
     }
 
-    private static GameObject? Hit(Transform node, Affine2D parentMap, bool blocks, Vector2 point, bool isSortRoot)
+    // One pass over the tree per raycast: each node's components are scanned once, and rectangles are worked
+    // out top-down from the parent's size instead of climbing to the canvas for every element.
+    private static GameObject? Hit(Transform node, Affine2D parentMap, bool blocks, Vector2 point, bool isSortRoot,
+        Vector2 parentSize)
     {
         var go = node.GameObject;
-        if (!go.ActiveSelf)
+        if (!go.ActiveSelfUnchecked)
         {
             return null;
         }
 
-        if (!isSortRoot)
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        Mask? mask = null;
+        Graphic? graphic = null;
+        var components = go.Components;
+        for (int i = 1; i < components.Count; i++)
         {
-            var canvas = go.GetComponent<Canvas>();
-            if (canvas != null && canvas.Enabled && canvas.OverrideSorting)
+            switch (components[i])
             {
-                return null;
+                case Canvas c:
+                    canvas ??= c;
+                    break;
+                case CanvasGroup g:
+                    group ??= g;
+                    break;
+                case Mask m:
+                    mask ??= m;
+                    break;
+                case Graphic gr:
+                    graphic ??= gr;
+                    break;
             }
         }
 
+        if (!isSortRoot && canvas != null && canvas.EnabledUnchecked && canvas.OverrideSorting)
+        {
+            return null;
+        }
+
         var map = isSortRoot ? parentMap : parentMap.Then(UISystem.LocalMap(node));
-        var group = go.GetComponent<CanvasGroup>();
-        if (group != null && group.Enabled)
+        if (group != null && group.EnabledUnchecked)
         {
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
 
         var rect = node as RectTransform;
+        var local = default(Rect);
         if (rect != null)
         {
-            var mask = go.GetComponent<Mask>();
-            if (mask != null && mask.Enabled && !Contains(rect, map, point))
+            local = isSortRoot ? rect.Rect : rect.RectIn(parentSize);
+            if (mask != null && mask.EnabledUnchecked && !Contains(local, map, point))
             {
                 return null;
             }
         }
 
-        for (int i = node.ChildCount - 1; i >= 0; i--)
+        var size = new Vector2(local.Width, local.Height);
+        var children = go.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
         {
-            var hit = Hit(node.GetChild(i), map, blocks, point, false);
+            var hit = Hit(children[i].Transform, map, blocks, point, false, size);
             if (hit != null)
             {
                 return hit;
             }
         }
 
-        if (blocks && rect != null)
+        if (blocks && rect != null && graphic != null && graphic.IsLive && graphic.RaycastTarget
+            && Contains(local, map, point))
         {
-            var graphic = go.GetComponent<Graphic>();
-            if (graphic != null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && Contains(rect, map, point))
-            {
-                return go;
-            }
+            return go;
         }
 
         return null;
     }
 
-    private static bool Contains(RectTransform rect, Affine2D map, Vector2 point) =>
-        map.TryInvert(out var inverse) && rect.Rect.Contains(inverse.Apply(point));
+    private static bool Contains(Rect local, Affine2D map, Vector2 point) =>
+        map.TryInvert(out var inverse) && local.Contains(inverse.Apply(point));
 }

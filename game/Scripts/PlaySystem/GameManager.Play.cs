@@ -72,6 +72,8 @@ public partial class GameManager
         tilecombsSelected.Clear();
         dataInGame.wordHintTileShowPosition = 0;
         selectedWord = string.Empty;
+        _tracedTexts.Clear();
+        _tracedCount = 0;
         var data = currentLevelData;
         if (dailyChallenge)
         {

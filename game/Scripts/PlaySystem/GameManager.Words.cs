@@ -25,6 +25,13 @@ public partial class GameManager
 
     private int textEffectIndex;
 
+    // The traced word after each of its letters, kept across selections: a letter taken off and traced again (a
+    // finger going back and forth between two cells) takes its text from here instead of building it anew.
+    private readonly List<(TilecombObj Cell, string Text)> _tracedTexts = new();
+
+    // How many entries of _tracedTexts spell the current selection.
+    private int _tracedCount;
+
     /// <summary>The letters of the selected cells, in selection order.</summary>
     public string GetSelectedWord
     {
@@ -73,7 +80,7 @@ public partial class GameManager
     /// <summary>Appends a cell's letter and accepts the word when it is one of the layer's; always false.</summary>
     public bool ShowWord(TilecombObj cell, bool useBooster)
     {
-        selectedWord += cell.GetWord();
+        selectedWord = Traced(cell, selectedWord, cell.GetWord());
         tilecombsSelected.TryAdd(cell, cell.GetWord());
         ShowWordSelected.Instance?.ShowWord(selectedWord);
         if (!IsWordInLevel())
@@ -84,25 +91,7 @@ public partial class GameManager
         if (CrossesOtherWords())
         {
             InputBlocked = true;
-            var start = _levelStarts;
-            Timer.Schedule(this, CrossingRedealDelay, () =>
-            {
-                if (start != _levelStarts)
-                {
-                    return;
-                }
-
-                var boosters = BoosterManager.Exists() ? BoosterManager.Instance : null;
-                if (boosters != null)
-                {
-                    boosters.OnEventBoosterShuffle(true);
-                }
-                else
-                {
-                    // Nothing can re-deal the layer: the board must not stay blocked.
-                    UnblockInput();
-                }
-            });
+            ScheduleCrossingRedeal();
         }
 
         currentLevelData?.FoundWord(selectedWord);
@@ -153,13 +142,26 @@ public partial class GameManager
         textEffectIndex++;
         tilecombsSelected.Clear();
         selectedWord = string.Empty;
+        _tracedCount = 0;
     }
 
     /// <summary>Takes <paramref name="cell"/> off the word under test.</summary>
     public void RemoveWord(TilecombObj cell)
     {
         tilecombsSelected.Remove(cell);
-        selectedWord = GetSelectedWord;
+        var shorter = _tracedCount > 0 && _tracedTexts[_tracedCount - 1].Cell == cell ? _tracedCount - 1 : -1;
+        var candidate = shorter > 0 ? _tracedTexts[shorter - 1].Text : string.Empty;
+        if (shorter >= 0 && SpellsSelection(candidate))
+        {
+            _tracedCount = shorter;
+            selectedWord = candidate;
+        }
+        else
+        {
+            selectedWord = GetSelectedWord;
+            _tracedCount = 0;
+        }
+
         ShowWordSelected.Instance?.ShowWord(selectedWord);
     }
 
@@ -174,6 +176,7 @@ public partial class GameManager
 
         tilecombsSelected.Clear();
         selectedWord = string.Empty;
+        _tracedCount = 0;
         Timer.Schedule(this, PreviewAfterReleaseDelay, ShowSelectedWord);
     }
 
@@ -198,6 +201,77 @@ public partial class GameManager
     }
 
     private void ShowSelectedWord() => ShowWordSelected.Instance?.ShowWord(selectedWord);
+
+    // The word so far with the cell's letter after it, taken from the texts traced before when they still
+    // spell it (a pooled cell may hold another letter by now).
+    private string Traced(TilecombObj cell, string word, string letter)
+    {
+        var index = _tracedCount;
+        if (index < _tracedTexts.Count && _tracedTexts[index].Cell == cell)
+        {
+            var known = _tracedTexts[index].Text;
+            if (known.Length == word.Length + letter.Length
+                && known.StartsWith(word, StringComparison.Ordinal)
+                && known.EndsWith(letter, StringComparison.Ordinal))
+            {
+                _tracedCount = index + 1;
+                return known;
+            }
+        }
+
+        var text = word + letter;
+        if (index < _tracedTexts.Count)
+        {
+            _tracedTexts.RemoveRange(index, _tracedTexts.Count - index);
+        }
+
+        _tracedTexts.Add((cell, text));
+        _tracedCount = index + 1;
+        return text;
+    }
+
+    // Whether the selected cells' letters, in order, are exactly this text.
+    private bool SpellsSelection(string text)
+    {
+        var at = 0;
+        foreach (var entry in tilecombsSelected)
+        {
+            var letter = entry.Value;
+            if (at + letter.Length > text.Length
+                || string.CompareOrdinal(text, at, letter, 0, letter.Length) != 0)
+            {
+                return false;
+            }
+
+            at += letter.Length;
+        }
+
+        return at == text.Length;
+    }
+
+    // A word traced across other words' cells re-deals the layer a moment later, unless a new level began.
+    private void ScheduleCrossingRedeal()
+    {
+        var start = _levelStarts;
+        Timer.Schedule(this, CrossingRedealDelay, () =>
+        {
+            if (start != _levelStarts)
+            {
+                return;
+            }
+
+            var boosters = BoosterManager.Exists() ? BoosterManager.Instance : null;
+            if (boosters != null)
+            {
+                boosters.OnEventBoosterShuffle(true);
+            }
+            else
+            {
+                // Nothing can re-deal the layer: the board must not stay blocked.
+                UnblockInput();
+            }
+        });
+    }
 
     // The word was traced through cells laid out for other words (same letters elsewhere on the board).
     private bool CrossesOtherWords()

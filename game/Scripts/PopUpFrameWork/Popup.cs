@@ -7,7 +7,7 @@ namespace PopUpFrameWork;
 /// tells its closing callback, with output data, when hidden. It always fades out and is deactivated when the fade
 /// ends.
 /// </summary>
-public partial class Popup : UIMonoBehaviour
+public class Popup : UIMonoBehaviour
 {
     /// <summary>Whether <see cref="PopupManager.CloseActivePopup"/> may close it.</summary>
     public bool canAndroidBackClosePopup;
@@ -153,4 +153,14 @@ public partial class Popup : UIMonoBehaviour
         tween.startOnFirstFrame = true;
         return tween;
     }
+
+    /// <summary>How a popup comes in; it always fades out.</summary>
+    public enum AnimType
+    {
+        Fade = 0,
+        Zoom = 1,
+    }
+
+    /// <summary>Told when a popup closes: whether it was cancelled, and what it hands back.</summary>
+    public delegate void PopupClosed(bool cancelled, object[]? outData);
 }

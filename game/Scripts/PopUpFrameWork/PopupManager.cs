@@ -9,7 +9,7 @@ namespace PopUpFrameWork;
 /// The scene's registry of popups by id, the list of popups open now (last = top), and the routine that opens
 /// the daily gift once a rewarded ad is ready.
 /// </summary>
-public partial class PopupManager : Component
+public class PopupManager : Component
 {
     public const string WIN = "win";
     public const string ACHIEVEMENT = "achievement";
@@ -210,5 +210,14 @@ public partial class PopupManager : Component
         }
 
         return popup;
+    }
+
+    /// <summary>One registry entry: a popup and the id it is opened by (set with the scene).</summary>
+    [Serializable]
+    public class PopupInfo
+    {
+        public string popupId = "";
+
+        public Popup? popup;
     }
 }

@@ -6,7 +6,7 @@ namespace ScreenObjFrameWork;
 /// One full-screen page: an id, a show and a hide transition (a fade or a horizontal swipe) and show and hide
 /// notifications. Hidden screens stay active; they are only transparent and inert.
 /// </summary>
-public partial class ScreenObj : MonoHandler
+public class ScreenObj : MonoHandler
 {
     /// <summary>The screen's id (set with the scene).</summary>
     public string id = "";
@@ -126,5 +126,38 @@ public partial class ScreenObj : MonoHandler
         group.Alpha = visible ? 1f : 0f;
         group.Interactable = visible;
         group.BlocksRaycasts = visible;
+    }
+
+    /// <summary>How a screen comes in or goes away (set with the scene).</summary>
+    [Serializable]
+    public class TransitionInfo
+    {
+        /// <summary>False: the screen switches at once.</summary>
+        public bool animate;
+
+        public Type animationType = Type.Fade;
+
+        /// <summary>Length of the tween in seconds.</summary>
+        public float animationDuration;
+
+        public UIAnimation.Style animationStyle = UIAnimation.Style.Linear;
+
+        /// <summary>The easing when the style is <see cref="UIAnimation.Style.Custom"/>.</summary>
+        public AnimationCurve? animationCurve;
+
+        /// <summary>Raised at the end of every transition call.</summary>
+        public OnTransitionEvent onTransition = new();
+
+        public enum Type
+        {
+            Fade = 0,
+            Swipe = 1,
+        }
+    }
+
+    /// <summary>The scene-wired notification of a finished transition call.</summary>
+    [Serializable]
+    public class OnTransitionEvent : EngineEvent
+    {
     }
 }

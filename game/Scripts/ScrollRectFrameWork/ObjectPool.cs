@@ -7,7 +7,7 @@ namespace ScrollRectFrameWork;
 /// <see cref="GetObject(out bool)"/> and taken back by <see cref="ReturnObjectToPool(GameObject)"/>; idle ones wait
 /// under <see cref="parent"/>, deactivated or made transparent and inert.
 /// </summary>
-public partial class ObjectPool
+public class ObjectPool
 {
     public GameObject objectPrefab;
 
@@ -171,5 +171,15 @@ public partial class ObjectPool
         }
 
         pooled.isInPool = !inUse;
+    }
+
+    /// <summary>How an idle object waits in the pool.</summary>
+    public enum PoolBehaviour
+    {
+        /// <summary>Deactivated.</summary>
+        GameObject = 0,
+
+        /// <summary>Left active but transparent and inert, through its canvas group.</summary>
+        CanvasGroup = 1,
     }
 }

@@ -3,6 +3,8 @@ using UIColor = Hexwords.Engine.UI.Color;
 
 public partial class UIAnimation
 {
+    private static readonly List<UIAnimation> Found = [];
+
     // Every factory returns the element's tween of its type, not yet played, set to remove itself when its run
     // ends. The short forms start from the element's current value.
 
@@ -99,16 +101,19 @@ public partial class UIAnimation
     /// </summary>
     public static UIAnimation GetUIAnimation(GameObject target, Type type)
     {
-        var tweens = new List<UIAnimation>();
+        // Tweens are asked for on every step of a traced word: the lookup reuses one list (main thread only).
+        var tweens = Found;
         target.GetComponents(tweens);
         foreach (var tween in tweens)
         {
             if (tween.type == type && !tween._isDestroyed)
             {
+                tweens.Clear();
                 return tween;
             }
         }
 
+        tweens.Clear();
         var added = target.AddComponent<UIAnimation>();
         added.type = type;
         return added;
@@ -117,17 +122,20 @@ public partial class UIAnimation
     /// <summary>The object's first tween of <paramref name="type"/>, whether it removed itself or not.</summary>
     public static UIAnimation? GetAnimation(GameObject target, Type type)
     {
-        var tweens = new List<UIAnimation>();
+        var tweens = Found;
         target.GetComponents(tweens);
+        UIAnimation? found = null;
         foreach (var tween in tweens)
         {
             if (tween.type == type)
             {
-                return tween;
+                found = tween;
+                break;
             }
         }
 
-        return null;
+        tweens.Clear();
+        return found;
     }
 
     public static List<UIAnimation> GetAnimationsById(GameObject target, string id)

@@ -309,4 +309,35 @@ public partial class UIAnimation : Component
                 break;
         }
     }
+
+    /// <summary>The property a tween drives.</summary>
+    public enum Type
+    {
+        PositionX = 0,
+        PositionY = 1,
+        ScaleX = 2,
+        ScaleY = 3,
+        RotationZ = 4,
+        Width = 5,
+        Height = 6,
+        Color = 7,
+        Alpha = 8,
+    }
+
+    /// <summary>The easing of a tween; <c>Custom</c> follows its curve.</summary>
+    public enum Style
+    {
+        Linear = 0,
+        EaseIn = 1,
+        EaseOut = 2,
+        Custom = 3,
+    }
+
+    /// <summary>What a tween does when it reaches its end.</summary>
+    public enum LoopType
+    {
+        None = 0,
+        Repeat = 1,
+        Reverse = 2,
+    }
 }

@@ -4,7 +4,7 @@ using System.Collections;
 /// Delayed tasks bound to a component (they die with it), and a plain countdown that reports when its alarm time
 /// has been passed.
 /// </summary>
-public partial class Timer
+public class Timer
 {
     /// <summary>The component last passed to <see cref="Schedule"/> or <see cref="StopSchedule"/>.</summary>
     public static Component? behaviour;
@@ -67,4 +67,7 @@ public partial class Timer
         yield return new WaitForSeconds(delay);
         task();
     }
+
+    /// <summary>A scheduled piece of work.</summary>
+    public delegate void Task();
 }

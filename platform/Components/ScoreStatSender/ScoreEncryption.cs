@@ -8,8 +8,9 @@ namespace OrvantaSDK;
 /// <summary>
 /// Signs the score requests of this installation. It makes a fresh RSA key pair for the run on a worker thread
 /// (kept only in memory, never logged), posts the public key to the platform once the player's identifiers and
-/// consent are known, and from then on signs the query text of every score request with the private key.
-/// Scores are sent only once the handshake is <see cref="HandshakeStatus.COMPLETED"/>.
+/// consent are known, and from then on signs the query text of every score request with the private key. A post
+/// the platform does not accept is repeated after a growing wait (<see cref="HandshakeBackoff"/>). Scores are sent
+/// only once the handshake is <see cref="HandshakeStatus.COMPLETED"/>.
 /// </summary>
 public class ScoreEncryption
 {
@@ -78,6 +79,9 @@ public class ScoreEncryption
     public string? EncodedPublicUrlFriendly { get; private set; }
 
     public HandshakeStatus Status => handshakeStatus;
+
+    /// <summary>Raised on the main thread each time the platform accepts the key; the sender sends the scores it held.</summary>
+    public event Action? KeyAccepted;
 
     public bool IsKeySended => handshakeStatus == HandshakeStatus.COMPLETED;
 
@@ -166,28 +170,57 @@ public class ScoreEncryption
         handshakeRoutine = _monoBehaviour.StartRoutine(HandshakeRoutine());
     }
 
+    // Posts the key until the platform accepts it: after a failed post the state is FAILED for the back-off's wait,
+    // then the next post follows (the desktop has no companion app whose install would trigger one).
     private IEnumerator HandshakeRoutine()
     {
-        handshakeStatus = HandshakeStatus.IN_PROGRESS;
-        yield return WaitingRoutine(null);
+        var backoff = new HandshakeBackoff();
+        while (true)
+        {
+            handshakeStatus = HandshakeStatus.IN_PROGRESS;
+            yield return WaitingRoutine(null);
 
-        var root = OrvantaMeta.Instance;
-        var client = root != null ? root.GetService<APIService>(true)?.OrvantaApi : null;
-        if (client == null)
-        {
-            // Without the client no post can be made; staying in progress would hold every score forever.
-            Debug.LogError("[ScoreSend]: no game-API client for the key handshake");
-            handshakeStatus = HandshakeStatus.FAILED;
-        }
-        else
-        {
+            var root = OrvantaMeta.Instance;
+            var client = root != null ? root.GetService<APIService>(true)?.OrvantaApi : null;
+            if (client == null)
+            {
+                // Without the client no post can ever be made; staying in progress would hold every score forever.
+                Debug.LogError("[ScoreSend]: no game-API client for the key handshake");
+                handshakeStatus = HandshakeStatus.FAILED;
+                handshakeRoutine = null;
+                yield break;
+            }
+
+            bool answered = false;
+            string? failure = null;
             client.Handshake(EncodedPublicUrlFriendly ?? string.Empty,
-                _ => handshakeStatus = HandshakeStatus.COMPLETED,
-                _ => handshakeStatus = HandshakeStatus.FAILED);
-        }
+                _ => answered = true,
+                error =>
+                {
+                    failure = error ?? string.Empty;
+                    answered = true;
+                });
+            while (!answered)
+            {
+                yield return null;
+            }
 
-        yield return null;
-        handshakeRoutine = null;
+            if (failure == null)
+            {
+                handshakeStatus = HandshakeStatus.COMPLETED;
+                handshakeRoutine = null;
+                Debug.Log("[ScoreSend]: The game key is accepted; scores are signed with it.");
+                KeyAccepted?.Invoke();
+                yield break;
+            }
+
+            handshakeStatus = HandshakeStatus.FAILED;
+            float wait = backoff.NextWait();
+            Debug.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "[ScoreSend]: The game key was not accepted ({0}); it is posted again in {1} s, and scores wait for it.",
+                failure, wait));
+            yield return new WaitForSecondsRealtime(wait);
+        }
     }
 
     /// <summary>Waits for the key, the user service and the consent answer, and briefly for the identifier getters.</summary>

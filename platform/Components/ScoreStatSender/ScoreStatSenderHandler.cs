@@ -5,9 +5,10 @@ namespace OrvantaSDK;
 
 /// <summary>
 /// Handler of the score sender. It refuses scores while the automated-play blocker has the player blocked,
-/// waits a little for a valid user id and a completed key handshake, sends the signed score through the
-/// game-API client, resends after network faults, and opens the no-internet panel at most once per run.
-/// Main thread; its 1 s waits are routines of this handler and resume there.
+/// waits a little for a valid user id, holds scores until the platform has accepted the run's key, sends the
+/// signed score through the game-API client, resends after network faults, and opens the no-internet panel at most
+/// once per run. Every score it does not send is logged with the reason. Main thread; its 1 s waits are routines of
+/// this handler and resume there.
 /// </summary>
 public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
 {
@@ -24,6 +25,9 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
     public APIService? _orvantaApi;
 
     public ScoreEncryption? scoreEncryption;
+
+    // Scores that wait for the key, oldest first, each with the attempts it had left.
+    private readonly List<(ScoreSubmission Submission, int AttemptsLeft)> _held = [];
 
     private DateTime _lastSendTime;
     private bool _isNoInternetPopupShown;
@@ -64,7 +68,11 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
         }
 
         scoreEncryption = new ScoreEncryption(this);
+        scoreEncryption.KeyAccepted += SendHeld;
     }
+
+    /// <summary>Scores waiting for the platform to accept the run's key.</summary>
+    public int HeldScores => _held.Count;
 
     /// <summary>Submits the score with a full set of attempts, without a connectivity check.</summary>
     public void SubmitData(int? score = null, int? amount = null, bool? isNewRecord = null, bool? isBoss = null,
@@ -81,8 +89,7 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
         }
 
         var userService = UserServiceNow();
-        bool hasId = userService != null && userService.IsHasAnyValidId();
-        if (!hasId || scoreEncryption == null || !scoreEncryption.IsReady())
+        if (userService == null || !userService.IsHasAnyValidId())
         {
             if (attemptsLeft <= 0)
             {
@@ -95,9 +102,18 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
         }
 
         var client = _orvantaApi != null ? _orvantaApi.OrvantaApi : null;
-        if (client == null)
+        if (client == null || scoreEncryption == null)
         {
             Debug.LogError(LogPrefix + "Score NOT SENDED: no game-API client.");
+            return;
+        }
+
+        if (!scoreEncryption.IsReady())
+        {
+            // Sent as soon as the key is accepted, however long the handshake takes.
+            _held.Add((submission, attemptsLeft));
+            Debug.LogWarning(LogPrefix + "Score held: the platform has not accepted the game key yet (handshake "
+                             + scoreEncryption.Status + "); it is sent once it has.");
             return;
         }
 
@@ -155,6 +171,23 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
         }
 
         return false;
+    }
+
+    private void SendHeld()
+    {
+        if (_held.Count == 0)
+        {
+            return;
+        }
+
+        var held = _held.ToArray();
+        _held.Clear();
+        Debug.Log(LogPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "The game key is accepted: sending {0} held score(s).", held.Length));
+        foreach (var (submission, attemptsLeft) in held)
+        {
+            Submit(submission, attemptsLeft);
+        }
     }
 
     // A routine of this handler, so the resubmission runs on the main thread whoever started the wait.
@@ -217,7 +250,8 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
         StatSendMessageSuccess();
         if (_isNoInternetPopupShown)
         {
-            _uiEvent?.ClosePanel(string.Empty);
+            // By name: whatever panel is on top now may be another one the player is using.
+            _uiEvent?.ClosePanel(CoreService.NoInternetPanelName);
             _isNoInternetPopupShown = false;
         }
     }

@@ -45,6 +45,8 @@ public class Analytics : AnalyticsBase
     private Component? _monoBehaviour;
     private List<string> _eventQueue = [];
     private bool _isProcessingQueue;
+    private readonly EventQueueJson _queueJson = new();
+    private Func<string?>? _queueText;
 
     // Queued texts (the very string objects in the queue) whose post has not been answered yet: no pass posts them
     // again meanwhile. A success that arrives after the pass stopped waiting lands in _lateSent while a pass runs,
@@ -350,16 +352,31 @@ public class Analytics : AnalyticsBase
         }
     }
 
+    // The queue's text is made when the store next writes itself out (the frame's commit, or a save) or the key
+    // is read, not on every change: events queued in one frame cost one write, and a long queue that gains an
+    // event keeps the escaped forms of the others.
     private void SaveEventQueue()
     {
         try
         {
-            Prefs.SetString(QUEUE_PREFS_KEY, JsonConvert.SerializeObject(_eventQueue, QueueJson));
-            Prefs.Save();
+            Prefs.SetStringDeferred(QUEUE_PREFS_KEY, _queueText ??= QueueText);
         }
         catch (Exception e)
         {
             OrvantaMeta.Log("Failed to save event queue: " + e.Message, "error");
+        }
+    }
+
+    private string? QueueText()
+    {
+        try
+        {
+            return _queueJson.Write(_eventQueue);
+        }
+        catch (Exception e)
+        {
+            OrvantaMeta.Log("Failed to save event queue: " + e.Message, "error");
+            return null;
         }
     }
 

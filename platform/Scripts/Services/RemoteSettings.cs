@@ -1,4 +1,5 @@
 using Hexwords.Engine.Data;
+using Newtonsoft.Json.Linq;
 
 namespace OrvantaSDK;
 
@@ -26,4 +27,10 @@ public static class RemoteSettings
 
         return true;
     }
+
+    /// <summary>Which of <paramref name="fields"/> the remote record names as keys of its top level, in that order.</summary>
+    public static IEnumerable<string> NamedFields(string jsonData, IEnumerable<string> fields) =>
+        JsonTree.TryParse(jsonData, out var token, out _) && token is JObject record
+            ? fields.Where(record.ContainsKey).ToList()
+            : [];
 }

@@ -9,7 +9,7 @@ namespace RewardConfig;
 /// answers for the key once it has fetched, the default until then. Values are read on every use, never cached.
 /// Configuration faults (an unknown product, reward, pack or parameter) are thrown to the caller.
 /// </summary>
-public partial class RewardsConfig : Asset
+public class RewardsConfig : Asset
 {
     public string remoteConfigPrefix = "rewards_";
 
@@ -173,4 +173,77 @@ public partial class RewardsConfig : Asset
     }
 
     private string Suffix(RewardConfigParameter parameter) => _rewardConfigParameterToIdMap[parameter];
+
+    /// <summary>The defaults of one reward type: its ad reward and its store packs.</summary>
+    [Serializable]
+    public sealed class Reward
+    {
+        public HalvineRewardType HalvineRewardType;
+
+        /// <summary>Part of every remote key of this reward, after "rewards_".</summary>
+        public string rewardPrefix = string.Empty;
+
+        /// <summary>Count of the ad reward.</summary>
+        public int AdRewardValue;
+
+        /// <summary>Base of the packs that multiply; one base shared by all packs of the type.</summary>
+        public int IAPBaseValue;
+
+        public List<RewardPackConfig> Configs = [];
+    }
+
+    /// <summary>The defaults of one pack of a reward type: a multiple of the type's base or a fixed count.</summary>
+    [Serializable]
+    public sealed class RewardPackConfig
+    {
+        public RewardPackType packType;
+
+        /// <summary>The store product sold as this pack; its package id is the key the purchase is granted by.</summary>
+        public OrvantaIAPProduct? iapProduct;
+
+        public bool useMultiplierLogic;
+
+        public float multiplierValue = 1f;
+
+        public int fixedValue;
+    }
+
+    /// <summary>The ad reward and the three store packs.</summary>
+    public enum RewardPackType
+    {
+        AdReward = 0,
+        Small = 1,
+        Medium = 2,
+        Large = 3,
+    }
+
+    /// <summary>The values a store pack's count is made of; each has its own remote key suffix.</summary>
+    public enum RewardConfigParameter
+    {
+        BaseValue = 0,
+        UseMultiplier = 1,
+        MultiplierValue = 2,
+        FixedValue = 3,
+    }
+
+    /// <summary>One tunable value with its full remote key and its default.</summary>
+    [Serializable]
+    public sealed class AdditionalParameterConfig
+    {
+        public HalvineRewardAdditionalParameter parameterType;
+
+        /// <summary>The whole remote-configuration key.</summary>
+        public string parameterKey = string.Empty;
+
+        /// <summary>Authoring only.</summary>
+        public string groupName = string.Empty;
+
+        /// <summary>Authoring only.</summary>
+        public string description = string.Empty;
+
+        public bool isBool;
+
+        /// <summary>The default; for a bool parameter non-zero means true.</summary>
+        public int value;
+    }
 }

@@ -84,8 +84,37 @@ public sealed class EmbeddedPlatformServerTests
         Assert.DoesNotContain("passwd", error.Message);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_servers_lines_go_to_its_file_in_the_data_folder_unless_the_console_is_asked_for(bool console)
+    {
+        using var host = StartApp(endpointsFile: null, beforeStart: () => EmbeddedPlatformServer.LogToConsole = console);
+        Assert.True(host.RunUntil(() => OrvantaMeta.GetServiceStatic<APIService>()?.IsStatusComplete == true, 10));
+
+        string file = Path.Combine(Application.PersistentDataPath, EmbeddedPlatformServer.LogFileName);
+        bool inLog = host.Log.Contains(LogLevel.Info, "[PlatformServer] POST ");
+        if (console)
+        {
+            Assert.True(inLog, "the server's request lines did not reach the console");
+            Assert.False(File.Exists(file));
+            Assert.Null(EmbeddedPlatformServer.LogPath);
+        }
+        else
+        {
+            Assert.False(inLog, "a request line reached the console");
+            Assert.Equal(file, EmbeddedPlatformServer.LogPath);
+            Assert.True(host.Log.Contains(LogLevel.Info, "its log is " + file));
+            using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            var lines = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Contains(lines, line => line.Contains("[PlatformServer] listening on 127.0.0.1:", StringComparison.Ordinal));
+            Assert.Contains(lines, line => line.Contains("[PlatformServer] POST ", StringComparison.Ordinal));
+            Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} \[PlatformServer\] ", lines[0]);
+        }
+    }
+
     // The app's start scene on a data folder that holds the given endpoints file, if any.
-    private static HeadlessHost StartApp(string? endpointsFile)
+    private static HeadlessHost StartApp(string? endpointsFile, Action? beforeStart = null)
     {
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
         var start = new SceneDefinition(StartScene.Name, _ =>
@@ -96,6 +125,7 @@ public sealed class EmbeddedPlatformServerTests
                 File.WriteAllText(Path.Combine(Application.PersistentDataPath, PlatformEndpoints.FileName), endpointsFile);
             }
 
+            beforeStart?.Invoke();
             StartScene.Build(GameScene.Name);
         });
         var host = new HeadlessHost(new HeadlessOptions { Scenes = [start, GameScene.Definition()] });

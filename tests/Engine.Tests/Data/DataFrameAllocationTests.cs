@@ -1,6 +1,6 @@
 using Hexwords.Engine.Data;
-using Hexwords.Engine.Tests.Web;
 using Hexwords.Engine.Web;
+using Hexwords.Tests.Support.Web;
 
 namespace Hexwords.Engine.Tests.Data;
 
@@ -11,7 +11,7 @@ public sealed class DataFrameAllocationTests
     public void The_store_commit_and_the_time_out_check_allocate_nothing_in_steady_frames()
     {
         using var host = new HeadlessHost();
-        using var server = new LoopbackHttpServer(_ => null);
+        using var server = new LoopbackServer(_ => Reply.Never);
         Prefs.UseFileStore();
         Prefs.SetInt("a", 1);
         var request = WebRequest.Get(server.Url);

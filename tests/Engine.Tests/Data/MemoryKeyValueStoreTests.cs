@@ -40,6 +40,78 @@ public class MemoryKeyValueStoreTests
     }
 
     [Fact]
+    public void The_key_list_is_shared_until_a_key_comes_or_goes_and_never_changes_under_its_holder()
+    {
+        using var store = new MemoryKeyValueStore();
+        store.SetInt("b", 1);
+        store.SetInt("a", 2);
+        var held = store.Keys;
+
+        store.SetInt("b", 3);
+        Assert.Same(held, store.Keys);
+
+        store.SetInt("c", 4);
+        store.DeleteKey("a");
+        Assert.Equal(["a", "b"], held);
+        Assert.Equal(["b", "c"], store.Keys);
+        Assert.False(held is string[] or List<string>, "callers must not be able to change the shared list");
+
+        store.DeleteAll();
+        Assert.Empty(store.Keys);
+    }
+
+    [Fact]
+    public void A_deferred_text_is_made_once_when_the_store_commits_however_often_it_was_set()
+    {
+        using var store = new MemoryKeyValueStore();
+        var made = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            string text = "v" + i;
+            store.SetStringDeferred("q", () =>
+            {
+                made.Add(text);
+                return text;
+            });
+        }
+
+        Assert.True(store.HasPendingWrites);
+        Assert.Empty(made);
+        store.CommitFrame();
+        store.CommitFrame();
+
+        Assert.Equal(["v2"], made);
+        Assert.Equal("v2", store.GetString("q"));
+        Assert.Equal(1, store.CommitCount);
+    }
+
+    [Fact]
+    public void A_read_makes_a_deferred_text_at_once_and_a_later_set_or_delete_wins_over_it()
+    {
+        using var store = new MemoryKeyValueStore();
+        int made = 0;
+        store.SetStringDeferred("q", () => "made " + ++made);
+        Assert.True(store.HasKey("q"));
+        Assert.Equal(["q"], store.Keys);
+        Assert.Equal("made 1", store.GetString("q"));
+        store.CommitFrame();
+        Assert.Equal(1, made);
+
+        store.SetStringDeferred("q", () => "made " + ++made);
+        store.SetString("q", "plain");
+        store.SetStringDeferred("gone", () => "made " + ++made);
+        store.DeleteKey("gone");
+        store.Save();
+        Assert.Equal(1, made);
+        Assert.Equal("plain", store.GetString("q"));
+        Assert.False(store.HasKey("gone"));
+
+        // A maker with nothing to write leaves the entry as it was.
+        store.SetStringDeferred("q", () => null);
+        Assert.Equal("plain", store.GetString("q"));
+    }
+
+    [Fact]
     public void Counts_writes_flushes_and_commits_separately()
     {
         using var store = new MemoryKeyValueStore();

@@ -12,6 +12,23 @@ public sealed class PrefsTests
     private static string StoreFile => Path.Combine(Application.PersistentDataPath, SqliteKeyValueStore.FileName);
 
     [Fact]
+    public void A_deferred_text_that_cannot_be_made_is_logged_and_the_rest_of_the_frame_is_still_written()
+    {
+        using var host = NewHost();
+        Prefs.SetString("q", "old");
+        host.Step();
+        Prefs.SetStringDeferred("q", () => throw new InvalidOperationException("broken"));
+        Prefs.SetInt("n", 1);
+
+        host.Step();
+
+        Assert.Equal("old", Prefs.GetString("q"));
+        Assert.Equal(1, Prefs.GetInt("n"));
+        Assert.False(Prefs.Store.HasPendingWrites);
+        Assert.True(host.Log.Contains(LogLevel.Error, "[KeyValueStore] The text of 'q' could not be made: broken"));
+    }
+
+    [Fact]
     public void The_headless_store_is_in_memory_and_commits_once_per_frame_with_writes()
     {
         using var host = NewHost();

@@ -29,6 +29,25 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_deferred_text_reaches_the_file_at_the_commit_and_when_the_store_closes()
+    {
+        using (var first = SqliteKeyValueStore.OpenInFolder(_folder.Path))
+        {
+            first.SetStringDeferred("queue", () => "[\"a\"]");
+            first.CommitFrame();
+            using (var second = SqliteKeyValueStore.OpenInFolder(_folder.Path))
+            {
+                Assert.Equal("[\"a\"]", second.GetString("queue"));
+            }
+
+            first.SetStringDeferred("queue", () => "[\"a\",\"b\"]");
+        }
+
+        using var reopened = SqliteKeyValueStore.OpenInFolder(_folder.Path);
+        Assert.Equal("[\"a\",\"b\"]", reopened.GetString("queue"));
+    }
+
+    [Fact]
     public void Save_deletes_and_delete_all_reach_the_file()
     {
         using (var store = SqliteKeyValueStore.OpenInFolder(_folder.Path))

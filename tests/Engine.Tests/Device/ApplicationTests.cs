@@ -144,6 +144,43 @@ public sealed class ApplicationTests
     }
 
     [Fact]
+    public void Detected_reachability_follows_the_network_check_looked_at_once_a_second()
+    {
+        using var host = new HeadlessHost();
+        bool available = true;
+        int asked = 0;
+        host.DetectReachability(() =>
+        {
+            asked++;
+            return available;
+        });
+
+        // The very first read asks the check: an available network is reachable from the start.
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.InternetReachability);
+        Assert.Equal(1, asked);
+
+        // Within the second the answer is kept, however often it is read and whatever the network does.
+        available = false;
+        host.StepSeconds(0.9f);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.InternetReachability);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.InternetReachability);
+        Assert.Equal(1, asked);
+
+        host.StepSeconds(0.2f);
+        Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
+        Assert.Equal(2, asked);
+
+        available = true;
+        host.StepSeconds(1.1f);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.InternetReachability);
+        Assert.Equal(3, asked);
+
+        // A value set by the app still wins over the detection.
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
+    }
+
+    [Fact]
     public void Defaults_report_the_android_path_of_a_phone()
     {
         using var host = new HeadlessHost();

@@ -1,6 +1,5 @@
 using System.Text;
 using Hexwords.Engine.Resources;
-using Hexwords.Engine.Tests.Data;
 
 namespace Hexwords.Engine.Tests.Resources;
 

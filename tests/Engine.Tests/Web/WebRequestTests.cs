@@ -1,5 +1,6 @@
 using Hexwords.Engine.Tests.Resources;
 using Hexwords.Engine.Web;
+using Hexwords.Tests.Support.Web;
 
 namespace Hexwords.Engine.Tests.Web;
 
@@ -13,7 +14,7 @@ public sealed class WebRequestTests
     public void Nothing_listening_gives_code_0_and_a_connection_error_on_the_main_thread()
     {
         using var host = new HeadlessHost();
-        var request = WebRequest.Get(LoopbackHttpServer.UnusedUrl());
+        var request = WebRequest.Get(LoopbackServer.UnusedUrl());
         var completedOn = -1;
         request.Completed += _ => completedOn = Environment.CurrentManagedThreadId;
 
@@ -31,7 +32,7 @@ public sealed class WebRequestTests
     public void A_500_is_a_protocol_error_with_its_status_line_and_body()
     {
         using var host = new HeadlessHost();
-        using var server = new LoopbackHttpServer(_ => new LoopbackResponse(500, "Internal Server Error", "oops"));
+        using var server = new LoopbackServer(_ => new Reply(500, "oops"));
         var request = WebRequest.Get(server.Url + "status").Send();
 
         Assert.True(host.RunUntil(() => request.IsDone, 5));
@@ -47,7 +48,7 @@ public sealed class WebRequestTests
     public void The_time_out_counts_on_the_virtual_clock()
     {
         using var host = new HeadlessHost();
-        using var server = new LoopbackHttpServer(_ => null);
+        using var server = new LoopbackServer(_ => Reply.Never);
         var request = WebRequest.Head(server.Url);
         request.Timeout = 2;
         request.Send();
@@ -66,7 +67,7 @@ public sealed class WebRequestTests
     public void There_is_no_time_out_by_default_and_abort_ends_the_request()
     {
         using var host = new HeadlessHost();
-        using var server = new LoopbackHttpServer(_ => null);
+        using var server = new LoopbackServer(_ => Reply.Never);
         var request = WebRequest.Get(server.Url).Send();
         var completions = 0;
         request.Completed += _ => completions++;
@@ -85,8 +86,8 @@ public sealed class WebRequestTests
     public void Posts_forms_and_raw_bodies_with_headers_and_reads_the_reply()
     {
         using var host = new HeadlessHost();
-        using var server = new LoopbackHttpServer(r => new LoopbackResponse(200, "OK", "reply:" + r.BodyText,
-            new() { ["X-Reply"] = "yes" }));
+        using var server = new LoopbackServer(r => new Reply(200, "reply:" + r.Body,
+            Headers: new Dictionary<string, string> { ["X-Reply"] = "yes" }));
         var raw = WebRequest.Post(server.Url + "events", "{\"a\":\"Ж\"}", "application/json");
         raw.SetRequestHeader("Authorization", "Basic first");
         raw.SetRequestHeader("authorization", "Basic second");
@@ -97,32 +98,32 @@ public sealed class WebRequestTests
         form.Send();
         Assert.True(host.RunUntil(() => raw.IsDone && form.IsDone, 5));
 
-        var posted = server.Requests.Single(r => r.Path == "/events");
+        var posted = server.Exchanges.Single(r => r.PathAndQuery == "/events");
         Assert.Equal("POST", posted.Method);
         Assert.Equal("application/json", posted.Headers["Content-Type"]);
         Assert.Equal("Basic second", posted.Headers["Authorization"]);
         Assert.Equal("t", posted.Headers["x-api-token"]);
-        Assert.Equal("{\"a\":\"Ж\"}", posted.BodyText);
+        Assert.Equal("{\"a\":\"Ж\"}", posted.Body);
         Assert.Equal(WebRequestResult.Success, raw.Result);
         Assert.Equal(200, raw.ResponseCode);
         Assert.Equal("reply:{\"a\":\"Ж\"}", raw.Text);
         Assert.Equal("yes", raw.GetResponseHeader("x-reply"));
         Assert.Equal(string.Empty, raw.Error);
-        var sentForm = server.Requests.Single(r => r.Path == "/form");
+        var sentForm = server.Exchanges.Single(r => r.PathAndQuery == "/form");
         Assert.Equal("application/x-www-form-urlencoded", sentForm.Headers["Content-Type"]);
-        Assert.Equal("name=a+b%26c&n=5", sentForm.BodyText);
+        Assert.Equal("name=a+b%26c&n=5", sentForm.Body);
     }
 
     [Fact]
     public void Head_gets_the_code_without_a_body()
     {
         using var host = new HeadlessHost();
-        using var server = new LoopbackHttpServer(_ => new LoopbackResponse(204, "No Content"));
+        using var server = new LoopbackServer(_ => new Reply(204));
         var request = WebRequest.Head(server.Url + "generate_204").Send();
 
         Assert.True(host.RunUntil(() => request.IsDone, 5));
 
-        Assert.Equal("HEAD", server.Requests.Single().Method);
+        Assert.Equal("HEAD", server.Exchanges.Single().Method);
         Assert.Equal(204, request.ResponseCode);
         Assert.Equal(WebRequestResult.Success, request.Result);
         Assert.Empty(request.Data);
@@ -147,9 +148,9 @@ public sealed class WebRequestTests
     {
         using var host = new HeadlessHost();
         var image = TestImages.Bmp(2, 2, (_, _) => (9, 8, 7));
-        using var server = new LoopbackHttpServer(r => r.Path == "/icon.bmp"
-            ? new LoopbackResponse(200, "OK", Bytes: image)
-            : new LoopbackResponse(200, "OK", "<html>not an image</html>"));
+        using var server = new LoopbackServer(r => r.PathAndQuery == "/icon.bmp"
+            ? new Reply(200, Bytes: image)
+            : Reply.Ok("<html>not an image</html>"));
         var good = WebRequest.GetTexture(server.Url + "icon.bmp").Send();
         var bad = WebRequest.GetTexture(server.Url + "page").Send();
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
 using Hexwords.Engine.Web;
+using Hexwords.Tests.Support.Web;
 
 namespace Hexwords.Engine.Tests.Web;
 
@@ -32,7 +33,7 @@ public class WebSocketClientTests
     [Fact]
     public void Nothing_listening_raises_error_then_close_with_a_connection_text()
     {
-        using var client = new WebSocketClient(LoopbackHttpServer.UnusedUrl().Replace("http", "ws"));
+        using var client = new WebSocketClient(LoopbackServer.UnusedUrl().Replace("http", "ws"));
         var errors = new BlockingCollection<string>();
         var closed = new ManualResetEventSlim();
         client.Error += errors.Add;

@@ -4,7 +4,6 @@ using Hexwords.Game.Achievements;
 using Hexwords.Game.Levels;
 using Hexwords.Game.Tests.Board;
 using Hexwords.Game.Tests.Kernel;
-using Hexwords.Game.Tests.Levels;
 using OrvantaSDK;
 using PopUpFrameWork;
 
@@ -69,7 +68,7 @@ internal sealed class AchievementRig
     public List<int?> Scores => [.. ((RecordingScoreHandler)Sender.GetHandler()!).Recorded.Select(s => s.Amount)];
 
     public static List<AchievementGroup> ShippedGroups() =>
-        [.. JsonArray.FromJson<AchievementGroup>(File.ReadAllText(Path.Combine(ShippedContent.Assets, "Settings", "achievements.json")))];
+        [.. JsonArray.FromJson<AchievementGroup>(File.ReadAllText(Path.Combine(RepositoryFolder.Assets, "Settings", "achievements.json")))];
 
     /// <summary>A ladder of one type with the given targets, "Do [{0} thing|{0} things]" each, paying 30 coins.</summary>
     public static AchievementGroup Ladder(AchievementsType type, params int[] targets) => new()

@@ -4,7 +4,6 @@ using Hexwords.Engine.Device;
 using Hexwords.Engine.Resources;
 using Hexwords.Game.Achievements;
 using Hexwords.Game.Levels;
-using Hexwords.Game.Tests.Levels;
 using static Hexwords.Game.Achievements.AchievementsType;
 using static Hexwords.Game.Tests.Achievements.AchievementRig;
 
@@ -50,7 +49,7 @@ public sealed class AchievementTrackingTests
     public void TheShippedLaddersSayWhatTheTranslationTableSaysInEnglishAndRussianHasItsOwnTexts()
     {
         using var host = new HeadlessHost();
-        ResourceLoader.RootFolder = ShippedContent.Assets;
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
         LocalizationController.Load();
 
         foreach (var group in ShippedGroups())
@@ -132,7 +131,7 @@ public sealed class AchievementTrackingTests
     [Fact]
     public void ProgressAndTiersSurviveARestartOfTheApp()
     {
-        using var folder = new TempStore();
+        using var folder = new TempFolder();
         using (var host = new HeadlessHost())
         {
             Prefs.Use(SqliteKeyValueStore.OpenInFolder(folder.Path));

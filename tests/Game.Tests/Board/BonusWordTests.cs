@@ -1,7 +1,6 @@
 using Hexwords.Engine.Data;
 using Hexwords.Game.Levels;
 using Hexwords.Game.PlaySystem;
-using Hexwords.Game.Tests.Levels;
 
 namespace Hexwords.Game.Tests.Board;
 
@@ -12,7 +11,7 @@ public sealed class BonusWordTests
     [Fact]
     public void OnceTraced_TheBonusWordIsFoundOnItsLayer_SoHintsSkipIt_AndAShuffleLeavesItsCellsOff()
     {
-        using var rig = new GameRig(ShippedContent.Assets, beforeScene: () => Prefs.SetString("Data", RecordJson.ToJson(
+        using var rig = new GameRig(RepositoryFolder.Assets, beforeScene: () => Prefs.SetString("Data", RecordJson.ToJson(
             new DataInGame { gold = 1000, lastLevel = 75, dayGift = 15, monthGift = 1, yearGift = 2025 })));
         rig.Play(75);
         var layer = rig.Layer;

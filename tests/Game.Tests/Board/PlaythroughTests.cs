@@ -1,5 +1,4 @@
 using Hexwords.Game.PlaySystem.Board;
-using Hexwords.Game.Tests.Levels;
 
 namespace Hexwords.Game.Tests.Board;
 
@@ -12,7 +11,7 @@ public sealed class PlaythroughTests
     [InlineData(36)]
     public void ALevelIsPlayedToTheWin_ByDraggingAcrossItsCells(int level)
     {
-        using var rig = new GameRig(ShippedContent.Assets, beforeScene: () =>
+        using var rig = new GameRig(RepositoryFolder.Assets, beforeScene: () =>
             Hexwords.Engine.Data.Prefs.SetString("Data", Hexwords.Engine.Data.RecordJson.ToJson(
                 new Hexwords.Game.PlaySystem.DataInGame { gold = 200, lastLevel = level, dayGift = 15, monthGift = 1, yearGift = 2025 })));
         var wins = new WinWatch();

@@ -19,12 +19,12 @@ internal sealed class TestContent : IDisposable
         Directory.CreateDirectory(Path.Combine(Root, "Settings"));
         foreach (var folder in new[] { "Sprites", "Fonts", "Sounds", "QVLocalization" })
         {
-            Directory.CreateSymbolicLink(Path.Combine(Root, folder), Path.Combine(ShippedContent.Assets, folder));
+            Directory.CreateSymbolicLink(Path.Combine(Root, folder), Path.Combine(RepositoryFolder.Assets, folder));
         }
 
         foreach (var file in new[] { "BoardTemplate.json", "rewards.json" })
         {
-            File.Copy(Path.Combine(ShippedContent.Assets, "Settings", file), Path.Combine(Root, "Settings", file));
+            File.Copy(Path.Combine(RepositoryFolder.Assets, "Settings", file), Path.Combine(Root, "Settings", file));
         }
     }
 

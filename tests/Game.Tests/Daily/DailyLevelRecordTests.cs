@@ -1,7 +1,6 @@
 using Hexwords.Engine.Data;
 using Hexwords.Game.PlaySystem.Boosters;
 using Hexwords.Game.Shop;
-using Hexwords.Game.Tests.Achievements;
 using Hexwords.Game.Tests.Board;
 using Hexwords.Game.Tests.Boosters;
 using PopUpFrameWork;
@@ -39,7 +38,7 @@ public sealed class DailyLevelRecordTests
     public void BoostersUsedAndBoughtMidDaily_StayUsedAndPaidAfterARestart_AndTheLevelStaysUnwon()
     {
         using var content = CatAndSun();
-        using var folder = new TempStore();
+        using var folder = new TempFolder();
         int price;
         using (var first = ShopRig.Start(content, 200, hints: 1, storeFolder: folder.Path))
         {

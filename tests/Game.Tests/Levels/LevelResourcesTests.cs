@@ -14,7 +14,7 @@ public sealed class LevelResourcesTests : IDisposable
     [Fact]
     public void TheGameFindsTheShippedTemplateAndLevelFilesByResourcePath()
     {
-        ResourceLoader.RootFolder = ShippedContent.Assets;
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
 
         var template = BoardTemplate.Load();
         var words = ResourceLoader.LoadText("Levels/12");

@@ -22,13 +22,13 @@ public class ShippedLevelsTests
     {
         var template = ShippedContent.Template();
         var problems = new List<string>();
-        var levels = Directory.GetFiles(Path.Combine(ShippedContent.Assets, "Levels"), "*.txt");
+        var levels = Directory.GetFiles(Path.Combine(RepositoryFolder.Assets, "Levels"), "*.txt");
         foreach (var path in levels)
         {
             var id = int.Parse(Path.GetFileNameWithoutExtension(path));
             var layers = new List<List<WordData>>();
             LevelLayers.Cut(LevelWordList.Parse(File.ReadAllText(path)).Words, layers, []);
-            var layoutPath = Path.Combine(ShippedContent.Assets, "LevelPosition", LevelLayoutFile.FileName(id));
+            var layoutPath = Path.Combine(RepositoryFolder.Assets, "LevelPosition", LevelLayoutFile.FileName(id));
             if (!LevelLayoutFile.TryRead(File.ReadAllText(layoutPath), out var layouts, out var error))
             {
                 problems.Add($"level {id}: {error}");

@@ -14,7 +14,7 @@ public sealed class ApiServiceTests
     public void TheClientGetsTheDecipheredCredentialsMadeOnceFromTheAuthoredSettings()
     {
         using var host = new HeadlessHost();
-        ResourceLoader.RootFolder = ShippedAssets.Folder;
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
         var shipped = ApiCredentialSettings.Load()!;
         var (service, client) = Make(shipped.authNameE, shipped.authPassE);
 
@@ -32,7 +32,7 @@ public sealed class ApiServiceTests
     public void CredentialsThatDoNotDecipherLeaveThemEmptyWithAnErrorAndTheServiceStillStarts()
     {
         using var host = new HeadlessHost();
-        ResourceLoader.RootFolder = ShippedAssets.Folder;
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
         var (service, client) = Make("bm90IHRoZSBzY2hlbWU=", "%%%");
 
         service.Initialize();
@@ -61,6 +61,58 @@ public sealed class ApiServiceTests
                 "/get/sanityCheck?packageId=com.hex&gameVersion=1.2&sdkVersion=0.0.33&userId=a%20b&c_adv=true",
             ],
             rig.Server.Exchanges.Select(e => e.PathAndQuery).Order());
+    }
+
+    /// <summary>
+    /// The sanity check carries the credentials and the player's identifiers, the consent look-up the credentials,
+    /// the events the identifiers: a remote record cannot send them elsewhere, and the rest of it still applies.
+    /// </summary>
+    [Theory]
+    [InlineData("apiBaseUrl")]
+    [InlineData("userApiHost")]
+    [InlineData("analyticsEventsUrl")]
+    [InlineData("apiBaseUrl", "userApiHost", "analyticsEventsUrl")]
+    public void A_remote_record_naming_an_address_changes_none_of_them(params string[] named)
+    {
+        using var rig = new ApiRig(_ => Reply.Ok("{}"));
+        var service = Asset.Create<APIService>(s =>
+        {
+            s.Settings.apiBaseUrl = rig.Settings.apiBaseUrl;
+            s.Settings.userApiHost = rig.Settings.userApiHost;
+            s.Settings.analyticsEventsUrl = rig.Settings.analyticsEventsUrl;
+        });
+        var authored = ApiAddresses.Of(service.Settings);
+        string record = "{" + string.Concat(named.Select(name => "\"" + name + "\":\"https://elsewhere.example/x\",")) + "\"eventTrackerCooldown\":10}";
+
+        service.UpdateFromRemoteConfig(record);
+
+        Assert.Equal(authored, ApiAddresses.Of(service.Settings));
+        Assert.Equal(10, service.Settings.eventTrackerCooldown);
+        foreach (string name in named)
+        {
+            Assert.True(rig.Host.Log.Contains(LogLevel.Warning, "APIService: the remote record's " + name + " is ignored"));
+        }
+
+        Assert.Equal(named.Length, rig.Host.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("is ignored")));
+        service.CheckVPN(rig.Client, [], [], null, null, false, false);
+        service.CheckConsentRegion(rig.Client);
+        rig.Settle(2, 1);
+        Assert.Equal(["/fennix/location/attributes", "/get/sanityCheck"], rig.Server.Exchanges.Select(e => e.PathAndQuery.Split('?')[0]).Order());
+    }
+
+    [Fact]
+    public void A_remote_record_without_addresses_warns_of_nothing()
+    {
+        using var host = new HeadlessHost();
+        var (service, _) = Make(string.Empty, string.Empty);
+        service.Settings.apiBaseUrl = "https://build.example";
+
+        service.UpdateFromRemoteConfig("{\"eventTrackerCooldown\":10}");
+        service.UpdateFromRemoteConfig("{\"apiBaseUrl\":");
+
+        Assert.Equal("https://build.example", service.Settings.apiBaseUrl);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.True(host.Log.Contains(LogLevel.Error, "Failed to update APISettings settings from Remote Config: "));
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using Hexwords.Engine.Resources;
-using Hexwords.Platform.Tests.Fixtures;
+using Hexwords.Tests.Support.Web;
 using OrvantaSDK;
 using QVKit;
 
@@ -27,7 +27,7 @@ public sealed class CredentialTests : IDisposable
     [InlineData("")]
     public void The_scheme_gives_any_text_back(string text)
     {
-        ResourceLoader.RootFolder = ShippedAssets.Folder;
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
 
         Assert.Equal(text, CryptographyHelper.UselessDecode(CryptographyHelper.UselessEncode(text)));
         Assert.Equal(text, CryptographyHelper.Decrypt(CryptographyHelper.Encrypt(text)));
@@ -48,7 +48,7 @@ public sealed class CredentialTests : IDisposable
     [Fact]
     public void The_shipped_credentials_decipher_with_the_shipped_key()
     {
-        ResourceLoader.RootFolder = ShippedAssets.Folder;
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
         var settings = ApiCredentialSettings.Load()!;
 
         Assert.Equal(64, settings.authNameE.Length);
@@ -63,7 +63,7 @@ public sealed class CredentialTests : IDisposable
     [Fact]
     public void A_wrong_text_fails_to_the_caller()
     {
-        ResourceLoader.RootFolder = ShippedAssets.Folder;
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
 
         Assert.Throws<FormatException>(() => CryptographyHelper.UselessDecode("not base64!"));
         Assert.ThrowsAny<CryptographicException>(() => CryptographyHelper.UselessDecode(Convert.ToBase64String(new byte[32])));
@@ -72,7 +72,7 @@ public sealed class CredentialTests : IDisposable
     [Fact]
     public void Without_the_setting_the_key_is_missing()
     {
-        using var empty = new TempFolderScope();
+        using var empty = new TempFolder();
         ResourceLoader.RootFolder = empty.Path;
 
         Assert.Throws<InvalidOperationException>(() => CryptographyHelper.UselessDecode("abc"));
@@ -81,46 +81,19 @@ public sealed class CredentialTests : IDisposable
     [Fact]
     public void The_platform_installs_the_kits_decoder_and_the_kit_sends_the_shipped_pair()
     {
-        ResourceLoader.RootFolder = ShippedAssets.Folder;
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
         _ = OrvantaMeta.Instance;
 
         Assert.NotNull(QVWebRequest.CredentialDecoder);
         var settings = ApiCredentialSettings.Load()!;
         string expected = CryptographyHelper.UselessDecode(settings.authNameE) + ":" + CryptographyHelper.UselessDecode(settings.authPassE);
-        using var server = new System.Net.HttpListener();
-        int port = FreePort();
-        server.Prefixes.Add($"http://127.0.0.1:{port}/");
-        server.Start();
-        string? header = null;
-        var listener = new Thread(() =>
-        {
-            var context = server.GetContext();
-            header = context.Request.Headers["Authorization"];
-            context.Response.Close();
-        })
-        { IsBackground = true };
-        listener.Start();
+        using var server = new LoopbackServer(_ => new Reply(200));
         bool done = false;
 
-        new QVWebRequest($"http://127.0.0.1:{port}/", _ => done = true, () => done = true).WithAuth().Run();
+        new QVWebRequest(server.Url, _ => done = true, () => done = true).WithAuth().Run();
 
         Assert.True(_host.RunUntil(() => done, 10));
-        Assert.Equal("Basic " + Convert.ToBase64String(System.Text.Encoding.ASCII.GetBytes(expected)), header);
-    }
-
-    private static int FreePort()
-    {
-        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    private sealed class TempFolderScope : IDisposable
-    {
-        public string Path { get; } = Directory.CreateTempSubdirectory("platform-tests-").FullName;
-
-        public void Dispose() => Directory.Delete(Path, recursive: true);
+        Assert.Equal("Basic " + Convert.ToBase64String(System.Text.Encoding.ASCII.GetBytes(expected)),
+            server.Exchanges.Single().Headers["Authorization"]);
     }
 }

@@ -105,7 +105,7 @@ public sealed class EventTrackerTests
                 firstId = tracker.SessionId;
                 Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", firstId);
 
-                // The length is stored every frame, so a run that ends abruptly leaves it behind.
+                // The length is stored as each whole second passes, so a run that ends abruptly leaves it behind.
                 for (int frame = 0; frame < 150; frame++)
                 {
                     host.Step();
@@ -130,6 +130,60 @@ public sealed class EventTrackerTests
                 Assert.Equal(["session_end", "session_start"], analytics.Events.Select(e => e.Name));
                 Assert.Equal(2, Prefs.GetInt(PlayerStatsController.TotalSessionsPlayedKey, 0));
                 Assert.True(host.Log.Contains(LogLevel.Info, "[EventTracker] Trying to track previous session end: " + firstId));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void OverSixHundredIdleFramesTheSessionLengthIsCommittedOnlyWhenItsWholeSecondChanges()
+    {
+        using var host = new HeadlessHost();
+        var (_, client, tracker) = Make();
+        tracker.Start();
+        client.UseTracker(tracker);
+        host.Step();
+        var store = Prefs.Store;
+        int commits = store.CommitCount;
+        int writes = store.WriteCount;
+
+        host.Step(600);
+
+        // Ten seconds: one write and one commit for each new whole second, none in the other 590 frames.
+        int length = Prefs.GetInt(PlayerStatsController.SessionLengthKey, -1);
+        Assert.InRange(length, 9, 10);
+        Assert.Equal(length, store.WriteCount - writes);
+        Assert.Equal(length, store.CommitCount - commits);
+    }
+
+    [Fact]
+    public void AKilledRunLeavesItsSessionLengthInTheStoreFileWithinASecond()
+    {
+        var folder = Directory.CreateTempSubdirectory("hexwords-kill-").FullName;
+        try
+        {
+            using var host = new HeadlessHost();
+            Application.PersistentDataPath = folder;
+            Prefs.UseFileStore();
+            var (_, client, tracker) = Make();
+            tracker.Start();
+            client.UseTracker(tracker);
+            var started = Clock.UtcNow;
+            for (int frame = 0; frame < 200; frame++)
+            {
+                host.Step();
+
+                // Killed now: only what the file holds counts, read by a store of its own as the next run would.
+                if (frame % 37 == 0 || frame == 199)
+                {
+                    using var survivor = SqliteKeyValueStore.OpenInFolder(folder);
+                    double lived = (Clock.UtcNow - started).TotalSeconds;
+                    int stored = survivor.GetInt(PlayerStatsController.SessionLengthKey, 0);
+                    Assert.InRange(lived - stored, 0, 1);
+                }
             }
         }
         finally

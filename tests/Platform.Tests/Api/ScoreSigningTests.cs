@@ -61,43 +61,90 @@ public sealed class ScoreSigningTests
     }
 
     [Fact]
-    public void WithoutAConsentAnswerNoKeyIsPostedAndScoresWaitThroughTheirChecksAndAreDropped()
+    public void WithoutAConsentAnswerNoKeyIsPostedAndScoresAreHeldUntilTheKeyIsAccepted()
     {
         using var host = new HeadlessHost();
         using var rig = new ScoreRig(consent: false);
         Assert.True(host.RunUntil(() => rig.Sender.GetHandler() != null && ScoreEncryption.isInitializedKey, 30));
         Assert.True(host.RunUntil(() => rig.Api.IsStatusComplete, 10));
 
-        // The player id is known, so only the handshake holds the score back: checks at 0, 1, 2 and 3 s.
+        // The player id is known, so only the missing key holds the score back, and it waits for it.
         rig.Sender.SubmitData(amount: 4, milestone: 1);
-        host.StepSeconds(2.9f);
-        Assert.False(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED: No user ids."));
-        host.StepSeconds(0.2f);
-        Assert.True(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED: No user ids."));
-
         host.StepSeconds(60);
         Assert.Equal(ScoreEncryption.HandshakeStatus.NONE, rig.Signer.Status);
         Assert.Empty(rig.KeyPosts);
         Assert.Empty(rig.ScorePosts);
+        Assert.Equal(1, rig.Handler.HeldScores);
+        Assert.True(host.Log.Contains(LogLevel.Warning, "[ScoreSend]: Score held: the platform has not accepted the game key yet (handshake NONE)"));
+        Assert.False(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED"));
+
+        rig.User.Consent = true;
+        Assert.True(host.RunUntil(() => rig.ScorePosts.Count() == 1, 20));
+        Assert.Single(rig.KeyPosts);
+        Assert.Contains("&milestone=1&", rig.ScorePosts.Single().PathAndQuery);
+        Assert.Equal(0, rig.Handler.HeldScores);
     }
 
     [Fact]
-    public void AFailedKeyPostLeavesTheHandshakeFailedAndNoScoreIsSent()
+    public void AFailedKeyPostIsRepeatedAfterAWaitAndTheScoreWonInBetweenArrivesSignedWithTheAcceptedKey()
     {
+        using var host = new HeadlessHost();
+        using var rig = new ScoreRig();
+        int keyPosts = 0;
+        rig.KeyReply = () => Interlocked.Increment(ref keyPosts) == 1 ? new Reply(500) : Reply.Ok("{}");
+        Assert.True(host.RunUntil(() => rig.Sender.GetHandler() != null, 2));
+        Assert.True(host.RunUntil(() => rig.Api.IsStatusComplete, 10));
+        Assert.True(host.RunUntil(() => rig.Signer.Status == ScoreEncryption.HandshakeStatus.FAILED, 30));
+        Assert.False(rig.Signer.IsReady());
+        Assert.True(host.Log.Contains(LogLevel.Warning, "[ScoreSend]: The game key was not accepted ([PerformGetRequestCoroutine] Error: HTTP/1.1 500"));
+        Assert.True(host.Log.Contains(LogLevel.Warning, "it is posted again in 2 s"));
+
+        // A level won while the key is refused: the score waits instead of being dropped.
+        bool sent = false;
+        rig.Handler.StatSendMessageSuccess += () => sent = true;
+        rig.Sender.SubmitData(amount: 4, milestone: 1);
+        host.StepSeconds(1.5f);
+        Assert.Single(rig.KeyPosts);
+        Assert.Empty(rig.ScorePosts);
+        Assert.Equal(1, rig.Handler.HeldScores);
+
+        Assert.True(host.RunUntil(() => sent, 30));
+        Assert.Equal(2, rig.KeyPosts.Count());
+        Assert.True(rig.Signer.IsReady());
+        Assert.True(host.Log.Contains(LogLevel.Info, "[ScoreSend]: The game key is accepted: sending 1 held score(s)."));
+        Assert.False(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED"));
+
+        // The score is signed with the key the platform accepted, and its signature verifies.
+        string posted = Uri.UnescapeDataString(QueryValue(rig.KeyPosts.Last().PathAndQuery, "publicKey"));
+        using var verifier = RSA.Create();
+        verifier.ImportSubjectPublicKeyInfo(Convert.FromBase64String(posted.Replace("%2B", "+").Replace("%2F", "/")), out _);
+        string query = Assert.Single(rig.ScorePosts).PathAndQuery.Split('?', 2)[1];
+        int at = query.IndexOf("&signature=", StringComparison.Ordinal);
+        Assert.Contains("&amount=4&milestone=1&", query[..at]);
+        Assert.True(Verify(verifier, query[..at], Convert.FromBase64String(query[(at + "&signature=".Length)..])));
+    }
+
+    [Fact]
+    public void AKeyThePlatformKeepsRefusingIsPostedAgainAfterDoublingWaitsUpToAMinute()
+    {
+        var backoff = new HandshakeBackoff();
+        float[] waits = Enumerable.Range(0, 8).Select(_ => backoff.NextWait()).ToArray();
+        Assert.Equal([2f, 4f, 8f, 16f, 32f, 60f, 60f, 60f], waits);
+        Assert.Equal(8, backoff.Failures);
+
+        backoff.Reset();
+        Assert.Equal(2f, backoff.NextWait());
+
+        // On the clock: a refused key is not posted again before its wait is over.
         using var host = new HeadlessHost();
         using var rig = new ScoreRig();
         rig.KeyReply = () => new Reply(500);
         Assert.True(host.RunUntil(() => rig.Sender.GetHandler() != null, 2));
-        Assert.True(host.RunUntil(() => rig.Signer.Status == ScoreEncryption.HandshakeStatus.IN_PROGRESS, 30));
+        Assert.True(host.RunUntil(() => rig.KeyPosts.Count() == 2, 30));
         Assert.True(host.RunUntil(() => rig.Signer.Status == ScoreEncryption.HandshakeStatus.FAILED, 30));
-        Assert.False(rig.Signer.IsReady());
-
-        rig.Sender.SubmitData(amount: 803);
-        host.StepSeconds(5);
-
-        Assert.True(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED: No user ids."));
-        Assert.Single(rig.KeyPosts);
-        Assert.Empty(rig.ScorePosts);
+        host.StepSeconds(3.8f);
+        Assert.Equal(2, rig.KeyPosts.Count());
+        Assert.True(host.RunUntil(() => rig.KeyPosts.Count() == 3, 10));
     }
 
     [Fact]

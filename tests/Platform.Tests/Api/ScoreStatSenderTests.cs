@@ -1,6 +1,7 @@
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Device;
 using Hexwords.Platform.Tests.Fixtures;
+using Hexwords.Platform.Tests.UI;
 using Hexwords.Tests.Support.Web;
 using OrvantaSDK;
 
@@ -25,6 +26,23 @@ public sealed class ScoreStatSenderTests
         Assert.Equal(0, failed);
         Assert.True(host.Log.Contains(LogLevel.Error,
             "[ScoreSend]: Score NOT SENDED: Fraud detection triggered - user is blocked."));
+    }
+
+    [Fact]
+    public void WithoutAnyValidIdTheScoreIsCheckedFourTimesAndThenDroppedSayingSo()
+    {
+        using var host = new HeadlessHost();
+        using var rig = new ScoreRig { StatusUserId = string.Empty };
+        Assert.True(host.RunUntil(() => rig.Api.IsStatusComplete && rig.Sender.GetHandler() != null, 10));
+
+        rig.Sender.SubmitData(amount: 4, milestone: 1);
+        host.StepSeconds(2.9f);
+        Assert.False(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED: No user ids."));
+        host.StepSeconds(0.2f);
+
+        Assert.True(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED: No user ids."));
+        Assert.Equal(0, rig.Handler.HeldScores);
+        Assert.Empty(rig.ScorePosts);
     }
 
     [Fact]
@@ -62,6 +80,43 @@ public sealed class ScoreStatSenderTests
         rig.Sender.SubmitData(amount: 4, milestone: 4);
         Assert.True(host.RunUntil(() => failed == 5, 10));
         Assert.Equal(1, rig.Core.NoInternetPanels);
+    }
+
+    /// <summary>
+    /// The sender closes the no-internet panel it opened by that panel's name: a panel the player opened over it
+    /// stays, also when the player had already closed the no-internet panel.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASuccessfulSendClosesOnlyItsOwnNoInternetPanelAndLeavesThePanelOnTopOpen(bool playerClosedIt)
+    {
+        using var host = new HeadlessHost();
+        using var rig = Ready(host);
+        var stack = new PanelStackRig((CoreService.NoInternetPanelName, true, UIPanel.PanelType.PopupModal),
+            ("PanelShop", true, UIPanel.PanelType.Full));
+        rig.Core._uiEvents = stack.Channel;
+        rig.Handler._uiEvent = stack.Channel;
+        rig.ScoreReply = () => Reply.Dropped;
+        int failed = 0;
+        rig.Handler.StatSendMessageFailed += () => failed++;
+        bool sent = false;
+        rig.Handler.StatSendMessageSuccess += () => sent = true;
+
+        rig.Sender.SubmitData(amount: 4, milestone: 2);
+        Assert.True(host.RunUntil(() => failed == 1, 10));
+        Assert.Equal([CoreService.NoInternetPanelName], stack.Open);
+        if (playerClosedIt)
+        {
+            stack.Channel.ClosePanel(CoreService.NoInternetPanelName);
+        }
+
+        stack.Channel.OpenPanel("PanelShop");
+        rig.ScoreReply = () => Reply.Ok("{}");
+        Assert.True(host.RunUntil(() => sent, 10));
+        host.Step(2);
+
+        Assert.Equal(["PanelShop"], stack.Open);
     }
 
     [Fact]

@@ -29,6 +29,22 @@ public sealed class InternetDetectorTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("InternetDetector", StringComparison.Ordinal));
     }
 
+    /// <summary>Outside the headless host the device's own detection comes first: no network, no probe.</summary>
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 1)]
+    public void The_detected_reachability_decides_whether_any_probe_is_tried(bool networkAvailable, bool online, int probes)
+    {
+        using var host = new HeadlessHost();
+        using var server = new LoopbackServer(_ => new Reply(204));
+        host.DetectReachability(() => networkAvailable);
+
+        var run = InFrame.Start(host, () => new InternetDetector(Probes(server)).IsInternetConnectionAvailable());
+
+        Assert.Equal(online, run.Await(host));
+        Assert.Equal(probes, server.Exchanges.Count);
+    }
+
     [Theory]
     [InlineData(204, true)]
     [InlineData(200, true)]

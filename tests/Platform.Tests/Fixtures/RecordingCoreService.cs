@@ -2,7 +2,10 @@ using OrvantaSDK;
 
 namespace Hexwords.Platform.Tests.Fixtures;
 
-/// <summary>A core service that counts the no-internet panels it is asked to open and keeps the last resume action.</summary>
+/// <summary>
+/// A core service that counts the no-internet panels it is asked to open and keeps the last resume action; it opens
+/// them only when a test gives it a panel channel.
+/// </summary>
 public sealed class RecordingCoreService : CoreService
 {
     public int NoInternetPanels;
@@ -13,5 +16,6 @@ public sealed class RecordingCoreService : CoreService
     {
         NoInternetPanels++;
         LastResume = onResume;
+        base.ShowMessageNoInternetConnection(isHidePanelOnConnection, onResume);
     }
 }

@@ -63,6 +63,9 @@ public sealed class ScoreRig : IDisposable
 
     public ScoreEncryption Signer => Handler.scoreEncryption!;
 
+    /// <summary>The platform user id of the status reply; empty leaves the player without any valid id.</summary>
+    public string StatusUserId { get; init; } = PlayerId;
+
     /// <summary>The key post's answer.</summary>
     public Func<Reply> KeyReply { get; set; } = () => Reply.Ok("{}");
 
@@ -80,7 +83,7 @@ public sealed class ScoreRig : IDisposable
         string path = exchange.PathAndQuery;
         if (path.Contains("/status/v2", StringComparison.Ordinal))
         {
-            return Reply.Ok("{\"userId\":\"" + PlayerId + "\"}");
+            return Reply.Ok("{\"userId\":\"" + StatusUserId + "\"}");
         }
 
         if (path.StartsWith("/post/game-key", StringComparison.Ordinal))

@@ -143,6 +143,36 @@ public sealed class EventQueueTests
     }
 
     [Fact]
+    public void Events_queued_in_one_frame_reach_the_store_in_one_write_in_the_json_librarys_own_form_of_the_list()
+    {
+        using var host = new HeadlessHost();
+        var store = new RecordingStore();
+        Prefs.Use(store);
+        using var rig = new AnalyticsRig(host);
+        host.Step();
+        store.Batches.Clear();
+
+        for (int i = 0; i < 10; i++)
+        {
+            rig.Analytics.LogEvent("e" + i, new Dictionary<string, object> { ["text"] = "«ä»\n\"/\\\u0001 " + i }, false);
+        }
+
+        host.Step();
+        Assert.Equal(1, store.WritesOf(Analytics.QUEUE_PREFS_KEY));
+        Assert.Equal(JsonConvert.SerializeObject(rig.Analytics.EventQueue), Prefs.GetString(Analytics.QUEUE_PREFS_KEY));
+
+        // Sent events leave the stored form as they leave the queue; one more event in a later frame, one more write.
+        rig.StatusDone();
+        rig.Answer = e => (string?)AnalyticsRig.Inner(e)["event"] == "e4" ? new Reply(500) : Reply.Ok(string.Empty);
+        rig.Queue("last");
+        rig.Settle();
+        host.Step();
+        Assert.Equal(["e4"], AnalyticsRig.StoredNames());
+        Assert.Equal(JsonConvert.SerializeObject(rig.Analytics.EventQueue), Prefs.GetString(Analytics.QUEUE_PREFS_KEY));
+        Assert.Equal(3, store.WritesOf(Analytics.QUEUE_PREFS_KEY));
+    }
+
+    [Fact]
     public void With_analytics_switched_off_nothing_is_queued_or_logged()
     {
         using var host = new HeadlessHost();

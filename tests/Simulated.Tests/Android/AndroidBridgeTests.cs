@@ -108,14 +108,7 @@ public sealed class AndroidBridgeTests : IDisposable
     [Fact]
     public void The_shipped_settings_give_device_ids_and_no_companion_app()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Hexwords.slnx")))
-            {
-                ResourceLoader.RootFolder = Path.Combine(dir.FullName, "app", "Assets");
-                break;
-            }
-        }
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
 
         var script = IdPluginScript.FromSettings();
 

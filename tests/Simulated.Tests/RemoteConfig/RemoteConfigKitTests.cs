@@ -18,7 +18,7 @@ public sealed class RemoteConfigKitTests : IDisposable
     [Fact]
     public void TheRemoteSideHoldsTheAppsRemoteConfigFile()
     {
-        ResourceLoader.RootFolder = Path.Combine(RepositoryRoot(), "app", "Assets");
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
 
         FetchAndActivate();
 
@@ -139,18 +139,5 @@ public sealed class RemoteConfigKitTests : IDisposable
         var activation = _kit.ActivateAsync();
         Assert.True(_host.RunUntil(() => activation.IsCompleted, 1));
         Assert.True(activation.Result);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Hexwords.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 }

@@ -11,16 +11,7 @@ public sealed class ShippedTableTests : IDisposable
 
     public ShippedTableTests()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Hexwords.slnx")))
-            {
-                ResourceLoader.RootFolder = Path.Combine(dir.FullName, "app", "Assets");
-                return;
-            }
-        }
-
-        throw new DirectoryNotFoundException("app/Assets");
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
     }
 
     public void Dispose() => _host.Dispose();

@@ -1,7 +1,6 @@
 using HalvineSDK.App;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Device;
-using Hexwords.Engine.Tests.Data;
 
 namespace Hexwords.StudioApp.Tests.App;
 

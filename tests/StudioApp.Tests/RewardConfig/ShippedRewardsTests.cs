@@ -1,5 +1,4 @@
 using Hexwords.Engine.Data;
-using Hexwords.StudioApp.Tests.Fixtures;
 using RewardConfig;
 using static RewardConfig.HalvineRewardAdditionalParameter;
 using Pack = RewardConfig.RewardsConfig.RewardPackType;

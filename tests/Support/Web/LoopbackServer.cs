@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
@@ -6,8 +7,9 @@ namespace Hexwords.Tests.Support.Web;
 /// <summary>A request as the loopback server saw it.</summary>
 public sealed record Exchange(string Method, string PathAndQuery, IReadOnlyDictionary<string, string> Headers, string Body);
 
-/// <summary>How the loopback server answers one request.</summary>
-public sealed record Reply(int Status, string Body = "", byte[]? Bytes = null, bool Drop = false, bool Hang = false)
+/// <summary>How the loopback server answers one request: a status, a body (text or bytes) and extra headers.</summary>
+public sealed record Reply(int Status, string Body = "", byte[]? Bytes = null, bool Drop = false, bool Hang = false,
+    IReadOnlyDictionary<string, string>? Headers = null)
 {
     /// <summary>The connection is closed without an HTTP answer: the client sees a connection error with code 0.</summary>
     public static Reply Dropped { get; } = new(0, Drop: true);
@@ -18,7 +20,10 @@ public sealed record Reply(int Status, string Body = "", byte[]? Bytes = null, b
     public static Reply Ok(string body) => new(200, body);
 }
 
-/// <summary>An HTTP/1.1 server on 127.0.0.1 at a free port, answering each request from a handler.</summary>
+/// <summary>
+/// An HTTP/1.1 server on 127.0.0.1 at a free port, answering each request from a handler and keeping what it was
+/// sent. The one loopback server of the tests: an answer, a dropped connection, or none at all.
+/// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     private readonly Func<Exchange, Reply> _handler;
@@ -44,6 +49,16 @@ public sealed class LoopbackServer : IDisposable
                 return [.. _exchanges];
             }
         }
+    }
+
+    /// <summary>A loopback address where nothing listens: the client sees a connection refused.</summary>
+    public static string UnusedUrl()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.1:{port}/";
     }
 
     public void Dispose() => _listener.Dispose();
@@ -77,9 +92,18 @@ public sealed class LoopbackServer : IDisposable
                 }
 
                 byte[] body = reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body);
-                string head = $"HTTP/1.1 {reply.Status} {Reason(reply.Status)}\r\nContent-Length: {body.Length}\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
-                await stream.WriteAsync(body);
+                var head = new StringBuilder($"HTTP/1.1 {reply.Status} {Reason(reply.Status)}\r\n");
+                foreach (var (name, value) in reply.Headers ?? new Dictionary<string, string>())
+                {
+                    head.Append($"{name}: {value}\r\n");
+                }
+
+                head.Append($"Content-Length: {body.Length}\r\n\r\n");
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
+                if (raw.Method != "HEAD")
+                {
+                    await stream.WriteAsync(body);
+                }
             }
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or SocketException or InvalidOperationException)
@@ -91,6 +115,7 @@ public sealed class LoopbackServer : IDisposable
     private static string Reason(int status) => status switch
     {
         200 => "OK",
+        204 => "No Content",
         400 => "Bad Request",
         401 => "Unauthorized",
         404 => "Not Found",

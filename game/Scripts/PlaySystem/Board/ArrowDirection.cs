@@ -14,7 +14,11 @@ public static class ArrowDirection
     /// </summary>
     public static int IndexOf(Vector2 direction)
     {
-        var x = float.Parse(direction.X.ToString("0.00", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        // Rounded through its two-decimal text, formatted on the stack: this runs on every step of a traced path.
+        Span<char> text = stackalloc char[64];
+        var x = direction.X.TryFormat(text, out var written, "0.00", CultureInfo.InvariantCulture)
+            ? float.Parse(text[..written], CultureInfo.InvariantCulture)
+            : float.Parse(direction.X.ToString("0.00", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
         var tenths = (int)MathF.Floor(x * 10f);
         var up = direction.Y > 0f;
         if (tenths < 0)

@@ -74,11 +74,18 @@ public class DailyGiftPopup : Popup
         }
     }
 
-    /// <summary>Every box is collected.</summary>
-    public bool IsNoMoreGifts => CountCollectedGifts() == Boxes().Count;
+    /// <summary>Every box is collected. The menu's button asks every frame, so nothing is allocated.</summary>
+    public bool IsNoMoreGifts
+    {
+        get
+        {
+            var collected = CountBoxes(out var boxes);
+            return collected == boxes;
+        }
+    }
 
     /// <summary>Boxes whose button is no longer interactable.</summary>
-    public int CountCollectedGifts() => Boxes().Count(b => !b.Interactable);
+    public int CountCollectedGifts() => CountBoxes(out _);
 
     /// <summary>Whether box <paramref name="i"/> is still closed.</summary>
     public bool Load(int i) => Prefs.GetInt(Key(i), 1) == 1;
@@ -188,6 +195,33 @@ public class DailyGiftPopup : Popup
     }
 
     private static string Key(int i) => KeyPrefix + i.ToString(CultureInfo.InvariantCulture);
+
+    // The collected boxes, and every box, walking the row in place.
+    private int CountBoxes(out int boxes)
+    {
+        boxes = 0;
+        var collected = 0;
+        if (giftContainer == null)
+        {
+            return 0;
+        }
+
+        var row = giftContainer.Transform;
+        for (var i = 0; i < row.ChildCount; i++)
+        {
+            var button = row.GetChild(i).GetComponent<Button>();
+            if (button != null)
+            {
+                boxes++;
+                if (!button.Interactable)
+                {
+                    collected++;
+                }
+            }
+        }
+
+        return collected;
+    }
 
     private List<Button> Boxes()
     {

@@ -72,9 +72,27 @@ public class APIService : OVService
         });
     }
 
-    public override void UpdateFromRemoteConfig(string jsonData) =>
-        RemoteSettings.TryOverwrite(jsonData, _settings, "No Remote Config data for APIService, using defaults",
-            "Failed to update APISettings settings from Remote Config: ");
+    /// <summary>
+    /// Overwrites the settings from the remote record, except the addresses (<see cref="ApiAddresses"/>): a remote
+    /// value could otherwise send the credentials or the player's identifiers to any host, so one that names them is
+    /// ignored with a warning.
+    /// </summary>
+    public override void UpdateFromRemoteConfig(string jsonData)
+    {
+        var addresses = ApiAddresses.Of(_settings);
+        if (!RemoteSettings.TryOverwrite(jsonData, _settings, "No Remote Config data for APIService, using defaults",
+                "Failed to update APISettings settings from Remote Config: "))
+        {
+            return;
+        }
+
+        addresses.RestoreTo(_settings);
+        foreach (string name in RemoteSettings.NamedFields(jsonData, ApiAddresses.FieldNames))
+        {
+            OrvantaMeta.Log("APIService: the remote record's " + name
+                            + " is ignored; the platform's addresses come only from the build and the player's endpoints", "warning");
+        }
+    }
 
     /// <summary>Sends the consent-region look-up from <paramref name="host"/>; only its arrival at the server matters.</summary>
     public void CheckConsentRegion(Component host)

@@ -61,10 +61,20 @@ public class PlayerStatsController
 
     public void ResetSessionStartTime() => sessionStartTime = Clock.UtcNow;
 
-    /// <summary>Stores the whole seconds since the session started, so a run that is killed leaves its length behind.</summary>
+    /// <summary>
+    /// Keeps the whole seconds since the session started in the store, so a run that is killed leaves its length
+    /// behind. Called every frame; the store is written and saved only in the frame the whole second changes.
+    /// </summary>
     public void UpdateSessionLength()
     {
-        sessionLength = (int)(Clock.UtcNow - sessionStartTime).TotalSeconds;
+        var seconds = (int)(Clock.UtcNow - sessionStartTime).TotalSeconds;
+        // The field always holds what the store holds (the last run's length until the first change).
+        if (seconds == sessionLength)
+        {
+            return;
+        }
+
+        sessionLength = seconds;
         Store(SessionLengthKey, sessionLength);
     }
 

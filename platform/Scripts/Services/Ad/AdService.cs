@@ -8,7 +8,7 @@ namespace OrvantaSDK;
 /// its service object, which applies the placement rules. It reports itself initialised at once; callers that
 /// need working ads ask the readiness queries.
 /// </summary>
-public partial class AdService : OVService
+public class AdService : OVService
 {
     [SerializeField]
     private AdSettings _settings = new();
@@ -94,4 +94,27 @@ public partial class AdService : OVService
     // Anchored adaptive banners grow with the screen width between the standard 50 and the tablet 90 dp.
     private static float AdaptiveBannerHeightDp(float widthDp) =>
         Math.Clamp(MathF.Round(widthDp * BannerShareOfWidth), MinBannerDp, MaxBannerDp);
+
+    /// <summary>
+    /// What is kept of one impression: its clicks, its id and the free storage of the app's data folder (MiB, -1
+    /// when it could not be read) when the ad loaded, when its revenue came (or it was clicked) and after a click.
+    /// </summary>
+    public struct AdImpressionStats
+    {
+        public int ClickCount;
+        public string ImpressionId;
+        public int FreeSpaceLoadedMB;
+        public int FreeSpaceHiddenMB;
+        public int FreeSpacePostImpressionMB;
+
+        public AdImpressionStats(int clickCount, string impressionId, int freeSpaceLoadedMB, int freeSpaceHiddenMB,
+            int freeSpacePostImpressionMB)
+        {
+            ClickCount = clickCount;
+            ImpressionId = impressionId ?? string.Empty;
+            FreeSpaceLoadedMB = freeSpaceLoadedMB;
+            FreeSpaceHiddenMB = freeSpaceHiddenMB;
+            FreeSpacePostImpressionMB = freeSpacePostImpressionMB;
+        }
+    }
 }

@@ -14,7 +14,7 @@ namespace OrvantaSDK;
 /// current. Balances come from storage, from pulled or pushed messages and from the game data; messages are
 /// de-duplicated by id for the whole run. Main thread only: the socket client posts its events here.
 /// </summary>
-public partial class MetaService : OVService
+public class MetaService : OVService
 {
     public const string COIN_BALANCE_KEY = "OrvantaSDK_CoinBalance";
     private const string CoinNumberId = "coin";
@@ -586,5 +586,10 @@ public partial class MetaService : OVService
         }
 
         return host ?? serviceObject.AddComponent<ServiceCoroutineRunner>();
+    }
+
+    /// <summary>An empty behaviour that hosts the service's routines on an object that has none of its own.</summary>
+    public sealed class ServiceCoroutineRunner : Component
+    {
     }
 }

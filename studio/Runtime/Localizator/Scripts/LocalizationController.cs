@@ -4,16 +4,20 @@ using Hexwords.Engine.UI.Sprites;
 namespace HalvineSDK.Localizator;
 
 /// <summary>
-/// The table of translated texts, loaded on first use: a flat list scanned in order. A key missing in a language
-/// falls back to the default language, then to an empty text. Main thread.
+/// The table of translated texts, loaded on first use: a flat list of records, looked up by (language, key). A key
+/// missing in a language falls back to the default language, then to an empty text. Main thread.
 /// </summary>
 public static class LocalizationController
 {
     private static List<LocalizedString>? _txtData;
 
+    // Every record of _txtData by its language and key (the first, should the table name one twice).
+    private static readonly Dictionary<(SystemLanguage Language, string Key), LocalizedString> Index = new();
+
     static LocalizationController() => EngineStatics.RegisterReset(() =>
     {
         _txtData = null;
+        Index.Clear();
         Keys = [];
         Languages = [];
     });
@@ -30,6 +34,7 @@ public static class LocalizationController
         var translations = LocalizationSerializer.LoadTranslations();
         _txtData ??= [];
         _txtData.Clear();
+        Index.Clear();
         var keys = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var languages = new List<SystemLanguage>();
@@ -43,7 +48,9 @@ public static class LocalizationController
                     keys.Add(key);
                 }
 
-                _txtData.Add(new LocalizedString(language, key, text));
+                var record = new LocalizedString(language, key, text);
+                _txtData.Add(record);
+                Index.TryAdd((language, key), record);
             }
         }
 
@@ -101,15 +108,7 @@ public static class LocalizationController
             Load();
         }
 
-        foreach (var record in _txtData!)
-        {
-            if (record.language == lang && record.key == key)
-            {
-                return record;
-            }
-        }
-
-        return null;
+        return key != null && Index.TryGetValue((lang, key), out var record) ? record : null;
     }
 
     /// <summary>One text of the table.</summary>

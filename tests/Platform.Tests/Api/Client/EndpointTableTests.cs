@@ -80,7 +80,7 @@ public sealed class EndpointTableTests
         var api = rig.Client;
         if (call is "sanity check" or "consent region")
         {
-            Hexwords.Engine.Resources.ResourceLoader.RootFolder = ShippedAssets.Folder;
+            Hexwords.Engine.Resources.ResourceLoader.RootFolder = RepositoryFolder.Assets;
             var shipped = QVKit.ApiCredentialSettings.Load()!;
             var service = Asset.Create<APIService>(s =>
             {

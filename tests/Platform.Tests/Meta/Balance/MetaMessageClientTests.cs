@@ -1,6 +1,5 @@
-using System.Net;
-using System.Net.Sockets;
 using Hexwords.Platform.Tests.Fixtures;
+using Hexwords.Tests.Support.Web;
 using Hexwords.Tools.PlatformServer;
 using OrvantaSDK;
 
@@ -9,14 +8,7 @@ namespace Hexwords.Platform.Tests.Meta.Balance;
 [Collection("Engine")]
 public sealed class MetaMessageClientTests
 {
-    private static string RefusedUrl()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return "ws://127.0.0.1:" + port + "/websocket";
-    }
+    private static string RefusedUrl() => LoopbackServer.UnusedUrl().Replace("http://", "ws://") + "websocket";
 
     [Fact]
     public void RefusedConnectionsWaitTwoToTenSecondsThenGiveUp()

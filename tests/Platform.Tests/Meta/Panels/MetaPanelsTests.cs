@@ -19,7 +19,7 @@ public class MetaPanelsTests
             s.IsWidgetEnabled = widget;
         });
         var channel = Asset.Create<UIGameEvent>();
-        var recorder = ChannelRecorder.On(channel);
+        var recorder = PanelTargetRecorder.On(channel);
         var manager = rig.Meta.serviceObject!.AddComponent<MetaServiceManager>();
         manager._metaService = rig.Meta;
         manager._uiEvent = channel;
@@ -34,7 +34,7 @@ public class MetaPanelsTests
     {
         using var host = new HeadlessHost();
         var channel = Asset.Create<UIGameEvent>();
-        var recorder = ChannelRecorder.On(channel);
+        var recorder = PanelTargetRecorder.On(channel);
         var queue = new GameObject("Queue").AddComponent<NotificationQueue>();
         queue.Initialize(channel);
         var banners = new[] { "first", "second", "third" }
