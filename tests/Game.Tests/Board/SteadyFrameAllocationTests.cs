@@ -20,7 +20,7 @@ public sealed class SteadyFrameAllocationTests
     [InlineData("back and forth")]
     public void A_frame_with_a_finger_down_allocates_nothing(string finger)
     {
-        using var rig = new GameRig(ShippedContent.Assets, beforeScene: () =>
+        using var rig = new GameRig(RepositoryFolder.Assets, beforeScene: () =>
             Prefs.SetString("Data", RecordJson.ToJson(new DataInGame { gold = 200, lastLevel = 36, dayGift = 15, monthGift = 1, yearGift = 2025 })));
         rig.Game.PlayGameLastLevel();
         Assert.True(rig.Host.RunUntil(() => rig.Board.LoadAllBoardSuccess && rig.Board.State == GameState.NONE, 30));
