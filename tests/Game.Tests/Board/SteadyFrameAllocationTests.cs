@@ -1,7 +1,6 @@
 using Hexwords.Engine.Data;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.PlaySystem.Board;
-using Hexwords.Game.Tests.Levels;
 
 namespace Hexwords.Game.Tests.Board;
 
