@@ -1,4 +1,5 @@
 using Hexwords.App.Scenes;
+using Hexwords.App.Scenes.Platform;
 using Hexwords.App.Scenes.Start;
 using Hexwords.Engine.Resources;
 using Hexwords.Simulated.Ads;
@@ -31,10 +32,10 @@ public sealed class PlatformStartUpCallsTests
         Assert.True(host.RunUntil(() => liveRamp.Envelope.Length > 0 && RemoteAdUnitsInitializer.DataRemote != null, 10),
             "no envelope or no remote ad units");
 
-        var server = ServerLines(host);
-        Assert.Contains(server, line => line.StartsWith("[PlatformServer] GET /get/adUnitIds [packageId,gameVersion,sdkVersion", StringComparison.Ordinal));
-        Assert.Contains(server, line => line.StartsWith("[PlatformServer] GET /rampid/status", StringComparison.Ordinal));
-        Assert.Contains(server, line => line.StartsWith("[PlatformServer] GET /rampid/emailHash", StringComparison.Ordinal));
+        var server = ServerLog();
+        Assert.Contains(server, line => line.Contains("[PlatformServer] GET /get/adUnitIds [packageId,gameVersion,sdkVersion", StringComparison.Ordinal));
+        Assert.Contains(server, line => line.Contains("[PlatformServer] GET /rampid/status", StringComparison.Ordinal));
+        Assert.Contains(server, line => line.Contains("[PlatformServer] GET /rampid/emailHash", StringComparison.Ordinal));
         Assert.DoesNotContain(server, line => line.Contains("public-fennix", StringComparison.Ordinal));
 
         Assert.Equal(liveRamp.Envelope, MediationKit.ExtraParameters["liveramp.com"]);
@@ -45,6 +46,11 @@ public sealed class PlatformStartUpCallsTests
         Assert.Empty(AppErrors.Of(host));
     }
 
-    private static List<string> ServerLines(HeadlessHost host) =>
-        host.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("[PlatformServer] ", StringComparison.Ordinal)).ToList();
+    // The lines of the embedded server's own log file, as far as written.
+    private static string[] ServerLog()
+    {
+        string path = EmbeddedPlatformServer.LogPath!;
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
 }
