@@ -20,6 +20,9 @@ public static class MediationKit
     public const string NetworkName = "Simulated";
 
     private const int CreativeCount = 4;
+    private const float MinBannerHeightDp = 50f;
+    private const float MaxBannerHeightDp = 90f;
+    private const float AdaptiveBannerShareOfWidth = 0.15f;
 
     private static readonly FullscreenAds Interstitials =
         new("INTER", "LoadInterstitial", new AdFormatEvents(), () => Script.InterstitialFill);
@@ -247,6 +250,20 @@ public static class MediationKit
 
     /// <summary>The unit's banner is loaded and shown.</summary>
     public static bool IsBannerShowing(string adUnitId) => Banners.IsShowing(adUnitId);
+
+    /// <summary>
+    /// Height in density-independent pixels of an anchored adaptive banner as wide as <paramref name="width"/> dp
+    /// (-1: the full screen width). Adaptive banners grow with the width between the standard 50 and the tablet
+    /// 90 dp.
+    /// </summary>
+    public static float GetAdaptiveBannerHeight(float width = -1f)
+    {
+        var widthDp = width < 0f ? Screen.Width / GetScreenDensity() : width;
+        return Math.Clamp(MathF.Round(widthDp * AdaptiveBannerShareOfWidth), MinBannerHeightDp, MaxBannerHeightDp);
+    }
+
+    /// <summary>Screen pixels per density-independent pixel (the screen's dpi over the 160 dpi baseline).</summary>
+    public static float GetScreenDensity() => Screen.Dpi > 0f ? Screen.Dpi / Screen.DefaultDpi : 1f;
 
     /// <summary>Sets an extra parameter that the unit's banner requests carry.</summary>
     public static void SetBannerExtraParameter(string adUnitId, string key, string value)

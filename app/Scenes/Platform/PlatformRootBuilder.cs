@@ -42,14 +42,21 @@ public static class PlatformRootBuilder
         // The platform's panels hear one channel; the blocker opens its check popup through it, the ads their
         // ad-break countdown.
         var uiEvents = Asset.Create<UIGameEvent>();
+        var analytics = Asset.Create<Analytics>();
+
+        // The ad manager starts the ad kits once the API and user services are up; the remote ad units come from
+        // a component beside it on the service's object. Without endpoints there is no platform to fall back on
+        // for them either.
         var ads = Service<AdService, AdNetworksManager>("AdService", helper: manager =>
         {
             manager._uiEvent = uiEvents;
-            // The remote ad units are fetched on the service object; without endpoints there is no platform to
-            // fall back on either.
+            manager._apiService = api;
+            manager._userService = user;
+            manager._analytics = analytics;
             var remoteUnits = manager.GameObject.AddComponent<RemoteAdUnitsInitializer>();
             remoteUnits.fallbackHost = string.Empty;
             endpoints?.ApplyTo(remoteUnits);
+            manager._remoteAdUnitsInitializer = remoteUnits;
         });
         var iap = Service<IAPService, IAPManager>("IAPService", service =>
         {
@@ -85,7 +92,7 @@ public static class PlatformRootBuilder
         var root = holder.AddComponent<OrvantaMeta>();
         root.Configure(Asset.Create<OrvantaMetaSetting>(), core,
             remote,
-            Asset.Create<Analytics>(), [api, user, ads, iap, .. MetaServiceBuilder.WhenItHasAPlatform(api, meta)], components);
+            analytics, [api, user, ads, iap, .. MetaServiceBuilder.WhenItHasAPlatform(api, meta)], components);
         holder.SetActive(true);
         return root;
     }

@@ -29,7 +29,7 @@ public sealed class RewardedAdCheck : Component
         }
 
         _isShown = true;
-        ads.adNetworksManager!.ShowRewardedVideo(
+        ads.AdNetworksManager!.ShowRewardedVideo(
             rewarded => Debug.Log("[RewardedAdCheck] The rewarded ad ended; rewarded: " + rewarded), "free_gold", false,
             false);
     }

@@ -44,7 +44,7 @@ public partial class GameManager
 
         Coroutines.ActionDelayed(() =>
         {
-            var manager = ads.adNetworksManager;
+            var manager = ads.AdNetworksManager;
             if (manager != null)
             {
                 manager.ShowRewardedVideo(callback, impression, false, false);
@@ -102,7 +102,7 @@ public partial class GameManager
                 return;
             }
 
-            var manager = ads != null ? ads.adNetworksManager : null;
+            var manager = ads != null ? ads.AdNetworksManager : null;
             if (manager != null)
             {
                 manager.ShowInterstitialStandard(null);

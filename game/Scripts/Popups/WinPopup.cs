@@ -97,7 +97,7 @@ public class WinPopup : Popup
     {
         SetEffectActive(false);
         var from = PositionOf(x2RewardPoint);
-        var ads = adService != null ? adService.adNetworksManager : null;
+        var ads = adService != null ? adService.AdNetworksManager : null;
         ads?.ShowRewardedVideo(rewarded =>
         {
             var game = GameManager.Instance;

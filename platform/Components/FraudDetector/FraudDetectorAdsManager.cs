@@ -28,7 +28,7 @@ public class FraudDetectorAdsManager
             return;
         }
 
-        _adService?.adNetworksManager?.HideBanner();
+        _adService?.AdNetworksManager?.HideBanner();
         Subscribe();
         AudioAdsDescriptor()?.PauseAudioAd();
     }
@@ -40,7 +40,7 @@ public class FraudDetectorAdsManager
             return;
         }
 
-        _adService?.adNetworksManager?.ShowBanner(string.Empty);
+        _adService?.AdNetworksManager?.ShowBanner(string.Empty);
         AudioAdsDescriptor()?.ResumeAudioAd();
     }
 
@@ -58,7 +58,7 @@ public class FraudDetectorAdsManager
     {
         yield return new WaitForSeconds(BANNER_CHECK_DELAY);
         AdNetworksManager? manager;
-        while ((manager = _adService?.adNetworksManager) == null || !manager.IsInitialised)
+        while ((manager = _adService?.AdNetworksManager) == null || !manager.IsInitialised)
         {
             yield return new WaitForSeconds(BANNER_CHECK_DELAY);
         }

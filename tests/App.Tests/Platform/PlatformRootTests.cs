@@ -34,6 +34,14 @@ public sealed class PlatformRootTests
         Assert.Equal(50, root.GetMetaComponent<RateUs>()!.userPercentage);
         Assert.NotNull(root.GetMetaComponent<RateUs>()!.GetHandler());
         Assert.True(host.RunUntil(() => ads.IsRewardedReady(), 10));
+
+        // The ad manager is wired to the root's own services, and its remote-unit source sits beside it.
+        var manager = ads.AdNetworksManager!;
+        Assert.Same(manager.GameObject, manager._remoteAdUnitsInitializer!.GameObject);
+        Assert.True(manager._remoteAdUnitsInitializer.IsInitialised);
+        Assert.Same(root.GetService<UserService>(false), manager._userService);
+        Assert.Same(root.GetService<APIService>(false), manager._apiService);
+        Assert.Same(root.analytics, manager._analytics);
         Assert.Equal("$4.99", OrvantaMeta.GetServiceStatic<IAPService>()!.GetLocalizedPrice("hexwords.coins.medium"));
         Assert.Empty(AppErrors.Of(host));
     }
@@ -49,7 +57,7 @@ public sealed class PlatformRootTests
         var ads = OrvantaMeta.Instance!.GetService<AdService>(false)!;
         Assert.True(host.RunUntil(() => ads.IsRewardedReady(), 10));
 
-        ads.adNetworksManager!.ShowRewardedVideo(_ => { }, "free_gold", false, false);
+        ads.AdNetworksManager!.ShowRewardedVideo(_ => { }, "free_gold", false, false);
         host.Step();
 
         var layer = host.Ui.FindByName(RewardedAdOverlay.ObjectName)!;

@@ -10,7 +10,8 @@ namespace Hexwords.Game.Tests.Board;
 /// </summary>
 internal sealed class PlatformRig
 {
-    public PlatformRig(bool rewardedFill = true, Action<RateUs>? rateUs = null)
+    /// <summary>The root; <paramref name="settings"/> replaces the delay-free ad rules with the test's own.</summary>
+    public PlatformRig(bool rewardedFill = true, Action<RateUs>? rateUs = null, Action<AdSettings>? settings = null)
     {
         MediationKit.Script.RewardedFill = rewardedFill;
         var serviceObject = new GameObject("AdService_Instance");
@@ -24,6 +25,7 @@ internal sealed class PlatformRig
         Ads.Settings.interIdentifier = "inter-unit";
         Ads.Settings.interStandardDelayFirst = 0;
         Ads.Settings.interStandardDelay = 0;
+        settings?.Invoke(Ads.Settings);
         Ads.Initialize();
         Ads.OnAdDisplayed += (type, _) => Displayed.Add((type, Hexwords.Engine.Time.GameTime));
 

@@ -1,6 +1,8 @@
 using Hexwords.Platform.Tests.Fixtures;
 using Hexwords.Simulated.Ads;
+using Hexwords.Simulated.Ads.Scripting;
 using OrvantaSDK;
+using OrvantaSDK.Ads;
 
 namespace Hexwords.Platform.Tests.Ads;
 
@@ -98,6 +100,105 @@ public sealed class InterstitialRulesTests
         Assert.False(rig.Manager.IsCanShowInterstitial(OrvantaSDK.Ads.InterNames.STANDARD));
         AdsRig.SetElapsed(host, closed, 60);
         Assert.True(rig.Manager.IsCanShowInterstitial(OrvantaSDK.Ads.InterNames.STANDARD));
+    }
+
+    [Fact]
+    public void NoInterstitialWithinTwoSecondsOfAnyAd_WhateverTheDelays()
+    {
+        using var host = new HeadlessHost();
+        var rig = new AdsRig(settings => settings.earlyInterEnabled = true);
+        rig.Start(host);
+        host.StepSeconds(3);
+        MediationKit.Script.RewardedEnding = AdEnding.Complete;
+        rig.Manager.ShowRewardedVideo(_ => { }, "daily", false, false);
+        Assert.True(host.RunUntil(() => !MediationKit.IsShowing && MediationKit.IsRewardedAdReady(AdsRig.RewardedUnit), 10));
+        var lastAd = AdsCounters.TimeAdsDisplayed;
+
+        AdsRig.SetElapsed(host, lastAd, 1.9);
+        Assert.All(Enum.GetValues<InterNames>(), kind => Assert.False(rig.Manager.IsCanShowInterstitial(kind)));
+        AdsRig.SetElapsed(host, lastAd, 2.0);
+        Assert.True(rig.Manager.IsCanShowInterstitial(InterNames.STANDARD));
+        Assert.True(rig.Manager.IsCanShowInterstitial(InterNames.MIDGAME));
+
+        // A rewarded ad has been shown in this session: the early interstitial is over for it.
+        Assert.False(rig.Manager.IsCanShowInterstitial(InterNames.EARLY));
+    }
+
+    [Fact]
+    public void TheEarlyInterstitialWaitsWhilePausedOrWhileACondition_Refuses()
+    {
+        using var host = new HeadlessHost();
+        var rig = new AdsRig(settings => settings.earlyInterEnabled = true);
+        rig.Start(host);
+        host.StepSeconds(3);
+        bool popupOpen = true;
+        Func<bool> noPopup = () => !popupOpen;
+
+        rig.Manager.EarlyAddAllowedCondition(noPopup);
+        Assert.False(rig.Manager.IsCanShowInterstitial(InterNames.EARLY));
+        popupOpen = false;
+        Assert.True(rig.Manager.IsCanShowInterstitial(InterNames.EARLY));
+
+        rig.Manager.SetEarlyInterPaused(true);
+        Assert.False(rig.Manager.IsCanShowInterstitial(InterNames.EARLY));
+        Assert.True(rig.Manager.IsCanShowInterstitial(InterNames.MIDGAME));
+        rig.Manager.SetEarlyInterPaused(false);
+        popupOpen = true;
+        rig.Manager.EarlyRemoveAllowedCondition(noPopup);
+        Assert.True(rig.Manager.IsCanShowInterstitial(InterNames.EARLY));
+    }
+
+    [Fact]
+    public void ShowingTheOtherKindSaysSoAndShowsTheStandardOne()
+    {
+        using var host = new HeadlessHost();
+        var rig = new AdsRig();
+        rig.Start(host);
+        host.StepSeconds(3);
+
+        rig.Manager.ShowInterstitial(InterNames.OTHER, null);
+        host.Step();
+
+        Assert.True(host.Log.Contains(LogLevel.Error, "Please call ShowInterstitialCustom(...) instead of ShowInterstitial(OTHER)"));
+        Assert.Equal([AdNetworksManager.PLACEMENT_STANDARD], AdKitRegistry.Calls.Of("ShowInterstitial").Select(c => c.Detail));
+        Assert.Equal(1, rig.Manager.AdsCounters!.Get(InterNames.STANDARD, AdsCounters.KEY_SHOW).ValueSession);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void AnEarlyAndAMidgameInterstitialAskedInOneFrame_AreEachCountedForTheirOwnKind(float earlyCountdown)
+    {
+        using var host = new HeadlessHost();
+        var channel = Asset.Create<UIGameEvent>();
+        PreAdPanels.Make(channel);
+        var rig = new AdsRig(settings =>
+        {
+            settings.earlyInterEnabled = true;
+            settings.interEarlyAdbreakTime = earlyCountdown;
+            settings.interEarlyAdbreakStartCount = 1;
+        }, manager => manager._uiEvent = channel);
+        rig.Start(host);
+        host.StepSeconds(3);
+        MediationKit.Script.InterstitialEnding = AdEnding.Complete;
+        var callbacks = new List<string>();
+
+        // The board asks for both when the finger is lifted; while the early ad (or its countdown) is under way,
+        // its unit still holds a ready ad, but only one interstitial can be shown.
+        rig.Manager.ShowInterstitialEarly(() => callbacks.Add("early"));
+        rig.Manager.ShowInterstitialMidgame(() => callbacks.Add("midgame"));
+        Assert.Equal(["midgame"], callbacks);
+        Assert.True(host.RunUntil(() => callbacks.Count == 2, 15), "the early interstitial did not end");
+
+        var counters = rig.Manager.AdsCounters!;
+        Assert.Equal(1, counters.Get(InterNames.EARLY, AdsCounters.KEY_SHOW).ValueSession);
+        Assert.Equal(0, counters.Get(InterNames.MIDGAME, AdsCounters.KEY_SHOW).ValueSession);
+        Assert.Equal(1, counters.Get(AdNetworksManager.PLACEMENT_EARLY, AdsCounters.KEY_SHOW).ValueSession);
+        Assert.Equal([AdNetworksManager.PLACEMENT_EARLY], AdKitRegistry.Calls.Of("ShowInterstitial").Select(c => c.Detail));
+
+        // The midgame kind's first show is still to come.
+        host.StepSeconds(2.5);
+        Assert.True(rig.Manager.IsCanShowInterstitial(InterNames.MIDGAME));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Hexwords.Platform.Tests.Fixtures;
 using Hexwords.Simulated.Ads;
+using Hexwords.Simulated.Ads.Scripting;
 using OrvantaSDK;
 using OrvantaSDK.Ads;
 
@@ -135,6 +136,56 @@ public sealed class RewardedRulesTests
 
         Assert.Equal([RewardedVideoResponce.NOT_READY], second);
         Assert.Equal([true], first);
+    }
+
+    [Fact]
+    public void TwoRewardedCallsAFewFramesApart_TheSecondIsNotReadyAtOnce()
+    {
+        using var host = new HeadlessHost();
+        var rig = new AdsRig();
+        rig.Start(host);
+        host.StepSeconds(3);
+        var first = new List<RewardedVideoResponce>();
+        var second = new List<RewardedVideoResponce>();
+
+        rig.Manager.ShowRewardedVideo((response, _) => first.Add(response), "free_gold", false, false);
+        host.StepSeconds(0.3);
+        rig.Manager.ShowRewardedVideo((response, _) => second.Add(response), "free_gold", false, false);
+
+        Assert.Equal([RewardedVideoResponce.NOT_READY], second);
+        Assert.Empty(first);
+        Assert.Equal(1, AdKitRegistry.Calls.Count("ShowRewardedAd"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithTheSpinnerTheAdComesAfterTheCountdownPanel(bool isForced)
+    {
+        using var host = new HeadlessHost();
+        var channel = Asset.Create<UIGameEvent>();
+        var panels = PreAdPanels.Make(channel);
+        var rig = new AdsRig(settings =>
+        {
+            settings.interStandardAdbreakTime = 1f;
+            settings.interStandardAdbreakStartCount = 2;
+        }, manager => manager._uiEvent = channel);
+        rig.Start(host);
+        host.StepSeconds(3);
+        MediationKit.Script.RewardedEnding = AdEnding.Complete;
+        var results = new List<RewardedVideoResponce>();
+
+        var askedAt = Time.UnscaledTimeAsDouble;
+        rig.Manager.ShowRewardedVideo((response, _) => results.Add(response), "reward_x2", true, isForced);
+        host.Step();
+        Assert.True(panels.GetPanelByName(AdMaxProvider.PreAdPanelName)!.GameObject.ActiveSelf);
+        Assert.Equal(0, AdKitRegistry.Calls.Count("ShowRewardedAd"));
+
+        Assert.True(host.RunUntil(() => AdKitRegistry.Calls.Count("ShowRewardedAd") > 0, 3));
+        Assert.InRange(AdKitRegistry.Calls.Of("ShowRewardedAd")[0].Time - askedAt, 0.99, 1.1);
+        Assert.True(host.RunUntil(() => results.Count > 0, 10));
+        Assert.Equal([RewardedVideoResponce.REWARD], results);
+        Assert.True(host.Log.Contains(LogLevel.Info, "[Ad-break]: Show popup"));
     }
 
     [Fact]

@@ -8,11 +8,14 @@ public sealed class AdsRig
 {
     public const string RewardedUnit = "rewarded-unit";
     public const string InterUnit = "inter-unit";
+    public const string BannerUnit = "banner-unit";
 
-    public AdsRig(Action<AdSettings>? settings = null)
+    /// <summary>The service over its manager; <paramref name="wire"/> gives the manager what its template would.</summary>
+    public AdsRig(Action<AdSettings>? settings = null, Action<AdNetworksManager>? wire = null)
     {
         var serviceObject = new GameObject("AdService_Instance");
-        serviceObject.AddComponent<AdNetworksManager>();
+        var manager = serviceObject.AddComponent<AdNetworksManager>();
+        wire?.Invoke(manager);
         Service = Asset.Create<AdService>(service =>
         {
             service.serviceName = "AdService";
@@ -26,7 +29,7 @@ public sealed class AdsRig
 
     public AdService Service { get; }
 
-    public AdNetworksManager Manager => Service.adNetworksManager!;
+    public AdNetworksManager Manager => Service.AdNetworksManager!;
 
     /// <summary>Runs until the kit, the manager and both units are up and loaded.</summary>
     public void Start(HeadlessHost host)

@@ -24,7 +24,7 @@ public sealed class BlockerRig
         Panels = BuildPanels(Channel, out var correct, out var wrong);
         Correct = correct;
         Wrong = wrong;
-        Ads = withAds ? new AdsRig() : null;
+        Ads = withAds ? new AdsRig(ads => ads.bannerIdentifier = AdsRig.BannerUnit) : null;
         Analytics = Asset.Create<RecordingAnalytics>();
         Descriptor = Asset.Create<FraudDetector>(d =>
         {

@@ -1,4 +1,3 @@
-using Hexwords.Engine.UI;
 using Hexwords.Simulated.Ads;
 using OrvantaSDK;
 
@@ -31,7 +30,7 @@ public sealed class ProviderRig
         Channel = Asset.Create<UIGameEvent>();
         if (withPanels)
         {
-            Panels = MakePanels(Channel);
+            Panels = PreAdPanels.Make(Channel);
         }
 
         // The statistics callbacks that come on the kit's thread reach the main thread through the dispatcher.
@@ -69,25 +68,6 @@ public sealed class ProviderRig
         Provider.ShowInterstitial(shown => result = shown, placement, 0f, 0);
         Assert.True(host.RunUntil(() => result != null, 2), "the show did not end");
         return result!.Value;
-    }
-
-    private static UIManager MakePanels(UIGameEvent channel)
-    {
-        var holder = UIObject.Create<Canvas>("Canvas").GameObject;
-        holder.SetActive(false);
-        var container = UIObject.Create("Panels", holder.Transform);
-        var preAd = UIObject.Create(AdMaxProvider.PreAdPanelName, container).GameObject;
-        var controller = preAd.AddComponent<UIPanelPreAdLoadingController>();
-        controller._uiEvent = channel;
-        controller._textCounter = UIObject.Create<Text>("Counter", preAd.Transform);
-        var panel = preAd.AddComponent<UIPanel>();
-        panel.containerType = UIPanel.PanelType.PopupModal;
-        panel.controller = controller;
-        var manager = holder.AddComponent<UIManager>();
-        manager.eventItems = [channel];
-        manager._panelContainer = container;
-        holder.SetActive(true);
-        return manager;
     }
 
     private sealed class RoutineRunner : Component

@@ -90,8 +90,8 @@ public class UISafeAreaTests
         var rig = new Rig(host);
         var before = rig.Fits;
 
-        rig.Ads!.ReportBannerVisibility(true);
-        rig.Ads.ReportBannerVisibility(false);
+        rig.Ads!.ReportBanner(true);
+        rig.Ads.ReportBanner(false);
         Assert.Equal(before + 2, rig.Fits);
 
         ((IRectDimensionsChanged)rig.Fitter).OnRectDimensionsChanged();
@@ -115,7 +115,7 @@ public class UISafeAreaTests
         host.Step();
 
         Assert.Null(field.GetValue(rig.Ads));
-        rig.Ads!.ReportBannerVisibility(true);
+        rig.Ads!.ReportBanner(true);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Exception);
     }
 }

@@ -20,7 +20,7 @@ public sealed class AdInterstitialsToggleTests
         Assert.Equal(("Turn On", "<color=red>DISABLED"), (caption.Value, status.Value));
         Assert.All(Enum.GetValues<AdService.AdType>(), type => Assert.False(ads.IsAdsAllowed(type)));
         var rewarded = new List<bool>();
-        ads.adNetworksManager!.ShowRewardedVideo(rewarded.Add, "cheat", false, false);
+        ads.AdNetworksManager!.ShowRewardedVideo(rewarded.Add, "cheat", false, false);
         Assert.Equal([false], rewarded);
 
         button.OnClick.Invoke();

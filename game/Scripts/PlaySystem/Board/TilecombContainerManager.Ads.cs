@@ -16,7 +16,7 @@ public partial class TilecombContainerManager
     // The ad layer's placement rules decide whether one shows.
     private void OfferInterstitials()
     {
-        var ads = adService != null ? adService.adNetworksManager : null;
+        var ads = adService != null ? adService.AdNetworksManager : null;
         if (ads == null)
         {
             return;

@@ -102,7 +102,7 @@ public class DailyGiftPopup : Popup
             return;
         }
 
-        var ads = adService != null ? adService.adNetworksManager : null;
+        var ads = adService != null ? adService.AdNetworksManager : null;
         if (ads == null)
         {
             AdsUtils.ShowPopupAdsNotReady();
@@ -140,7 +140,7 @@ public class DailyGiftPopup : Popup
             return;
         }
 
-        var ads = adService != null ? adService.adNetworksManager : null;
+        var ads = adService != null ? adService.AdNetworksManager : null;
         if (ads == null || !ads.RewardedVideoLoaded())
         {
             AdsUtils.ShowPopupAdsNotReady();

@@ -1,22 +1,20 @@
 using Hexwords.Engine.Data;
+using Hexwords.Simulated.Ads;
+using OrvantaSDK.Ads;
 
 namespace OrvantaSDK;
 
 /// <summary>
-/// The platform service through which the game and the other ad components reach ads. It owns the ad
-/// settings, overwrites them from its remote record, and starts the <see cref="AdNetworksManager"/> found on
-/// its service object, which applies the placement rules. It reports itself initialised at once; callers that
-/// need working ads ask the readiness queries.
+/// The platform service through which the game, the meta layer and the other ad components reach ads. It owns
+/// the ad settings, overwrites them from its remote record, and starts the <see cref="OrvantaSDK.AdNetworksManager"/> found
+/// on its service object, which applies the placement rules; over it a small facade: awaitable interstitial and
+/// rewarded shows, readiness, the allow-checkers and the banner height. It reports itself initialised at once;
+/// callers that need working ads ask the readiness queries. Main thread.
 /// </summary>
 public class AdService : OVService
 {
     [SerializeField]
     private AdSettings _settings = new();
-
-    private const float BaseDpi = 160f;
-    private const float MinBannerDp = 50f;
-    private const float MaxBannerDp = 90f;
-    private const float BannerShareOfWidth = 0.15f;
 
     private AdNetworksManager? _adNetworksManager;
 
@@ -40,9 +38,12 @@ public class AdService : OVService
     public AdSettings Settings => _settings;
 
     /// <summary>The manager on the service object; none before <see cref="Initialize"/>.</summary>
-    public AdNetworksManager? adNetworksManager => _adNetworksManager;
+    public AdNetworksManager? AdNetworksManager => _adNetworksManager;
 
     public AdNetworksManager? GetAdNetworksManager() => _adNetworksManager;
+
+    /// <summary>The stored ads switch of the device.</summary>
+    public bool IsAdsEnabled => AdsUtils.AdsEnabled;
 
     public override void Initialize()
     {
@@ -53,8 +54,10 @@ public class AdService : OVService
             return;
         }
 
+        // Listeners added later hear the manager too: it is handed the service's events, not a copy of them.
         _adNetworksManager.Initialize(_settings, (type, info) => OnAdDisplayed?.Invoke(type, info),
             (type, info) => OnAdClicked?.Invoke(type, info), (type, info) => OnAdHidden?.Invoke(type, info));
+        _adNetworksManager.OnBannerShow = _ => OnBannerHeightChanged?.Invoke(GetBannerHeight());
         OnInitializationSuccess();
     }
 
@@ -64,26 +67,67 @@ public class AdService : OVService
 
     public override string GetDefaultConfigJson() => RecordJson.ToJson(_settings);
 
+    /// <summary>
+    /// A standard interstitial when the rules allow one; completes with true once the ad step is over (the ad
+    /// closed or failed, or at once when refused).
+    /// </summary>
+    public Task<bool> ShowInterstitial()
+    {
+        var done = new TaskCompletionSource<bool>();
+        var manager = _adNetworksManager;
+        if (manager == null)
+        {
+            done.SetResult(true);
+            return done.Task;
+        }
+
+        manager.ShowInterstitial(InterNames.STANDARD, () => done.TrySetResult(true));
+        return done.Task;
+    }
+
+    /// <summary>A rewarded ad without placement or spinner; completes with true only when the reward was earned.</summary>
+    public Task<bool> ShowRewarded()
+    {
+        var done = new TaskCompletionSource<bool>();
+        ShowRewarded(string.Empty, rewarded => done.TrySetResult(rewarded));
+        return done.Task;
+    }
+
+    /// <summary>A rewarded ad without placement or spinner; <paramref name="onResult"/> hears whether it paid.</summary>
+    public void ShowRewarded(Action<bool> onResult) => ShowRewarded(string.Empty, onResult);
+
+    /// <summary>A rewarded ad under <paramref name="placement"/>; <paramref name="onResult"/> hears once whether it paid.</summary>
+    public void ShowRewarded(string placement, Action<bool> onResult)
+    {
+        var manager = _adNetworksManager;
+        if (manager == null)
+        {
+            onResult?.Invoke(false);
+            return;
+        }
+
+        manager.ShowRewardedVideo(onResult, placement ?? string.Empty, false, false);
+    }
+
     /// <summary>The manager has started and its rewarded unit holds a loaded ad.</summary>
     public bool RewardedVideoLoaded() => _adNetworksManager != null && _adNetworksManager.IsInitialised
                                          && _adNetworksManager.RewardedVideoLoaded();
 
+    /// <summary>A standard interstitial may be shown now (the manager's interstitial rule).</summary>
+    public bool IsInterstitialReady() =>
+        _adNetworksManager != null && _adNetworksManager.IsCanShowInterstitial(InterNames.STANDARD);
+
     /// <summary>A rewarded ad may be shown now (the manager's rewarded rule).</summary>
     public bool IsRewardedReady() => _adNetworksManager != null && _adNetworksManager.IsCanShowRewarded();
 
-    /// <summary>
-    /// Height in screen pixels of a full-width adaptive banner on this device, loaded or not: the adaptive height
-    /// for the screen width in density-independent pixels, times the screen density.
-    /// </summary>
-    public virtual float GetBannerHeight()
-    {
-        var density = Hexwords.Engine.UI.Screen.Dpi / BaseDpi;
-        var widthDp = Hexwords.Engine.UI.Screen.Width / density;
-        return AdaptiveBannerHeightDp(widthDp) * density;
-    }
+    /// <summary>An ad shown elsewhere (an app-open ad) counts as the last ad on screen.</summary>
+    public void OnAdsWatch() => AdsCounters.SetAdsDisplayed();
 
-    /// <summary>The banner provider's report that the banner was shown or hidden.</summary>
-    public void ReportBannerVisibility(bool shown) => OnBannerHeightChanged?.Invoke(GetBannerHeight());
+    /// <summary>
+    /// Height in screen pixels of a full-width adaptive banner on this device, loaded or not: the mediation kit's
+    /// adaptive height for the full screen width times its screen density.
+    /// </summary>
+    public virtual float GetBannerHeight() => MediationKit.GetAdaptiveBannerHeight(-1f) * MediationKit.GetScreenDensity();
 
     public bool IsAdsAllowed(AdType adType) => _adNetworksManager == null || _adNetworksManager.IsAdsAllowed(adType);
 
@@ -91,9 +135,9 @@ public class AdService : OVService
 
     public void RemoveAdsAllowChecker(Func<AdType, bool> checker) => _adNetworksManager?.RemoveAdsAllowChecker(checker);
 
-    // Anchored adaptive banners grow with the screen width between the standard 50 and the tablet 90 dp.
-    private static float AdaptiveBannerHeightDp(float widthDp) =>
-        Math.Clamp(MathF.Round(widthDp * BannerShareOfWidth), MinBannerDp, MaxBannerDp);
+    public void AddAdsAllowChecker(Func<bool> checker) => _adNetworksManager?.AddAdsAllowChecker(checker);
+
+    public void RemoveAdsAllowChecker(Func<bool> checker) => _adNetworksManager?.RemoveAdsAllowChecker(checker);
 
     /// <summary>
     /// What is kept of one impression: its clicks, its id and the free storage of the app's data folder (MiB, -1

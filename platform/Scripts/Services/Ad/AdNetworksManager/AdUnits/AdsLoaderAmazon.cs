@@ -19,7 +19,6 @@ public class AdsLoaderAmazon : IAdLoader
     public const string LocalExtraBidError = "amazon_ad_error";
 
     private const string LogPrefix = "[LoaderAmazon]: ";
-    private const float BannerWidth = 320f;
 
     public readonly string AmazonAppId;
     public readonly string AmazonBannerSlotId;
@@ -127,8 +126,8 @@ public class AdsLoaderAmazon : IAdLoader
     internal static void CreateMediationBanner(string identifier, BannerConfiguration configuration)
     {
         MediationKit.CreateBanner(identifier, configuration);
-        MediationKit.SetBannerBackgroundColor(identifier, new Color(0f, 0f, 0f, 1f));
-        MediationKit.SetBannerWidth(identifier, BannerWidth);
+        MediationKit.SetBannerBackgroundColor(identifier, Color.Black);
+        MediationKit.SetBannerWidth(identifier, Banner.BannerWidth);
     }
 
     private static void Log(string line) => Debug.Log(LogPrefix + line);

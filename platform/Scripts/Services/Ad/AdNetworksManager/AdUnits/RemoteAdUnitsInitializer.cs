@@ -41,6 +41,9 @@ public partial class RemoteAdUnitsInitializer : Component
     /// <summary>The fetch has ended, with data or without.</summary>
     public bool IsInitialised { get; private set; }
 
+    /// <summary>The game-API client the fetch goes through; none before <see cref="Initialise"/>.</summary>
+    public OVAPI? Client => _ovApi;
+
     /// <summary>The address of the fallback file of this app; empty without a fallback host.</summary>
     public string FallbackUrl =>
         string.IsNullOrWhiteSpace(fallbackHost)

@@ -9,11 +9,14 @@ namespace OrvantaSDK.Ads;
 /// </summary>
 public class RewardedVideo
 {
+    public const string PreAdPanelName = "PanelPreAdLoading";
+
     public string identifier = string.Empty;
     public float adbreakTime = 1.5f;
     public int adbreakCount = 3;
     public DateTime lastShowCall;
 
+    private readonly UIGameEvent? _uiEvent;
     private Action<RewardedVideoResponce, string>? _callback;
     private Action<string> _actionLoadRewarded = MediationKit.LoadRewardedAd;
     private Func<bool> _isAllowed = () => true;
@@ -21,10 +24,15 @@ public class RewardedVideo
     private string _rewardCallbackMsg = string.Empty;
     private bool _isSubscribed;
 
-    public RewardedVideo(float adbreakTime, int adbreakCount)
+    /// <summary>
+    /// A unit whose spinner shows count down <paramref name="adbreakTime"/> seconds from
+    /// <paramref name="adbreakCount"/> on the panel opened through <paramref name="uiEvent"/>.
+    /// </summary>
+    public RewardedVideo(float adbreakTime, int adbreakCount, UIGameEvent? uiEvent = null)
     {
         this.adbreakTime = adbreakTime;
         this.adbreakCount = adbreakCount;
+        _uiEvent = uiEvent;
         lastShowCall = Clock.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTimeAsDouble);
     }
 
@@ -126,6 +134,44 @@ public class RewardedVideo
         Load();
     }
 
+    /// <summary>
+    /// Shows the ad after the ad-break countdown panel; <paramref name="isForced"/> opens the panel even before an
+    /// ad has loaded (the show after the countdown still needs one). Without a panel channel the ad shows at once.
+    /// </summary>
+    public void ShowWithSpinner(Action<RewardedVideoResponce, string>? callback, bool isForced, string placement)
+    {
+        if (!IsReadyToShow(isForced))
+        {
+            callback?.Invoke(RewardedVideoResponce.NOT_READY, string.Empty);
+            return;
+        }
+
+        if (_uiEvent == null)
+        {
+            _ShowAds(callback, placement);
+            return;
+        }
+
+        _uiEvent.OpenPanel(new UIPanelPreAdLoadingData
+        {
+            panelName = PreAdPanelName,
+            timeToShow = adbreakTime,
+            startingCount = adbreakCount,
+            getterIsLoaded = () => Status == AdStatus.LOADED,
+            onShow = () => _ShowAds(callback, placement),
+            onFail = () => callback?.Invoke(RewardedVideoResponce.NOT_READY, string.Empty),
+        });
+    }
+
+    /// <summary>On resume a new ad is asked for, whatever is loaded.</summary>
+    public void OnPause(bool isPause)
+    {
+        if (!isPause && _isSubscribed && _isAllowed())
+        {
+            Load();
+        }
+    }
+
     public void _ShowAds(Action<RewardedVideoResponce, string>? callback, string placement)
     {
         // One ad on screen at a time: taking over its pending answer would leave its caller waiting forever.
@@ -140,6 +186,7 @@ public class RewardedVideo
         Status = AdStatus.SHOWING;
         _rewardCallbackStatus = RewardedVideoResponce.NO_REWARD;
         lastShowCall = Clock.UtcNow;
+        AdsCounters.CallOnShowingStart(AdUnitType.rewarded_video);
         MediationKit.ShowRewardedAd(identifier, string.IsNullOrEmpty(placement) ? null : placement);
     }
 

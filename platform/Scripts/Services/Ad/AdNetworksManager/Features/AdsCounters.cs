@@ -3,8 +3,9 @@ using Hexwords.Simulated.Ads;
 namespace OrvantaSDK.Ads;
 
 /// <summary>
-/// What the player did with ads in this run, per unit, format and interstitial kind, and the moment the last
-/// ad was on screen, which spaces every later ad. Counts the mediation kit's callbacks itself, from
+/// What the player did with ads, per unit, placement, interstitial kind and format (each an
+/// <see cref="AdsCounter"/>: stored total, daily and short-time counts and this run's count), and the moment the
+/// last ad was on screen, which spaces every later ad. Counts the mediation kit's callbacks itself, from
 /// construction until <see cref="Dispose"/>. Main thread.
 /// </summary>
 public class AdsCounters
@@ -12,15 +13,20 @@ public class AdsCounters
     public const string KEY_SHOW = "show";
     public const string KEY_CLICK = "click";
     public const string KEY_REWARD = "rew";
+    public const string KEY_PAID = "paid";
+    public const string KEY_BANNER_CLICK = "banner_click";
+    public const string KEY_BANNER_REVENUE = "banner_paid";
     public const string KEY_INTER_SHOW = "inter_show";
     public const string KEY_INTER_CLICK = "inter_click";
     public const string KEY_REW_SHOW = "rewarded_show";
     public const string KEY_REW_CLICK = "rewarded_click";
 
+    private const string KeyPrefix = "c__";
+
     private static DateTime _timeAdsDisplayed = DateTime.UnixEpoch;
     private static bool _isInitied;
 
-    private readonly Dictionary<string, AdsCounter> _counters = new(StringComparer.Ordinal);
+    private Dictionary<string, AdsCounter>? _counters;
 
     /// <summary>The interstitial kind last asked for; its display is counted for that kind.</summary>
     public InterNames lastShowInterName = InterNames.OTHER;
@@ -29,10 +35,16 @@ public class AdsCounters
     {
         _timeAdsDisplayed = DateTime.UnixEpoch;
         _isInitied = false;
+        OnStartShowingBanner = delegate { };
+        OnStartShowingInter = delegate { };
+        OnStartShowingRewarded = delegate { };
+        OnStartShowing = delegate { };
     });
 
     public AdsCounters()
     {
+        MediationKit.Banner.AdClicked += OnBannerClicked;
+        MediationKit.Banner.AdRevenuePaid += OnBannerRevenuePaid;
         MediationKit.Interstitial.AdDisplayed += OnInterstitialDisplayed;
         MediationKit.Interstitial.AdClicked += OnInterstitialClicked;
         MediationKit.Interstitial.AdHidden += OnAdHidden;
@@ -42,8 +54,23 @@ public class AdsCounters
         MediationKit.Rewarded.AdReceivedReward += OnRewardedReward;
     }
 
+    /// <summary>A banner starts showing.</summary>
+    public static event Action OnStartShowingBanner = delegate { };
+
+    /// <summary>An interstitial starts showing (interstitials do not report it).</summary>
+    public static event Action OnStartShowingInter = delegate { };
+
+    /// <summary>A rewarded ad starts showing.</summary>
+    public static event Action OnStartShowingRewarded = delegate { };
+
+    /// <summary>An ad of the given format starts showing.</summary>
+    public static event Action<AdUnitType> OnStartShowing = delegate { };
+
     /// <summary>The moment the last ad was on screen (UTC).</summary>
     public static DateTime TimeAdsDisplayed => _timeAdsDisplayed;
+
+    /// <summary><see cref="Init"/> has run in this process.</summary>
+    public static bool IsInitied => _isInitied;
 
     public static float SecondsSinceLastAdsDisplayed => (float)(Clock.UtcNow - _timeAdsDisplayed).TotalSeconds;
 
@@ -61,11 +88,34 @@ public class AdsCounters
 
     public static void SetAdsDisplayed() => _timeAdsDisplayed = Clock.UtcNow;
 
-    public AdsCounter Get(string customIdentifier) => _Get("c__" + customIdentifier);
+    /// <summary>Tells the start-showing listeners that an ad of <paramref name="type"/> starts showing.</summary>
+    public static void CallOnShowingStart(AdUnitType type)
+    {
+        if (type == AdUnitType.none)
+        {
+            return;
+        }
 
-    public AdsCounter Get(string id, string name) => _Get("c__" + id + "_" + name);
+        OnStartShowing(type);
+        switch (type)
+        {
+            case AdUnitType.banner:
+                OnStartShowingBanner();
+                break;
+            case AdUnitType.interstitial:
+                OnStartShowingInter();
+                break;
+            case AdUnitType.rewarded_video:
+                OnStartShowingRewarded();
+                break;
+        }
+    }
 
-    public AdsCounter Get(InterNames kind, string action) => _Get("c__ad_" + kind + "_" + action);
+    public AdsCounter Get(string customIdentifier) => _Get(KeyPrefix + customIdentifier);
+
+    public AdsCounter Get(string id, string name) => _Get(KeyPrefix + id + "_" + name);
+
+    public AdsCounter Get(InterNames kind, string action) => _Get(KeyPrefix + "ad_" + kind + "_" + action);
 
     public bool IsInterstitialAlreadyShownInSession() => Get(KEY_INTER_SHOW).ValueSession > 0;
 
@@ -75,8 +125,24 @@ public class AdsCounters
 
     public void SetLastInterData(InterNames kind) => lastShowInterName = kind;
 
+    /// <summary>Passes the pause or resume to every counter made so far.</summary>
+    public void OnPause(bool pause)
+    {
+        if (_counters == null)
+        {
+            return;
+        }
+
+        foreach (var counter in _counters.Values)
+        {
+            counter.OnPause(pause);
+        }
+    }
+
     public void Dispose()
     {
+        MediationKit.Banner.AdClicked -= OnBannerClicked;
+        MediationKit.Banner.AdRevenuePaid -= OnBannerRevenuePaid;
         MediationKit.Interstitial.AdDisplayed -= OnInterstitialDisplayed;
         MediationKit.Interstitial.AdClicked -= OnInterstitialClicked;
         MediationKit.Interstitial.AdHidden -= OnAdHidden;
@@ -88,6 +154,7 @@ public class AdsCounters
 
     private AdsCounter _Get(string key)
     {
+        _counters ??= new Dictionary<string, AdsCounter>(StringComparer.Ordinal);
         if (!_counters.TryGetValue(key, out var counter))
         {
             counter = new AdsCounter(key);
@@ -95,6 +162,25 @@ public class AdsCounters
         }
 
         return counter;
+    }
+
+    private void OnBannerClicked(string unit, AdInfo info)
+    {
+        Get(unit, KEY_CLICK).Add();
+        Get(KEY_BANNER_CLICK).Add();
+    }
+
+    // Banner revenue may come on the kit's own thread; the store is the main thread's.
+    private void OnBannerRevenuePaid(string unit, AdInfo info)
+    {
+        if (!EngineMainThreadDispatcher.IsMainThread())
+        {
+            EngineMainThreadDispatcher.EnqueueStatic(() => OnBannerRevenuePaid(unit, info));
+            return;
+        }
+
+        Get(unit, KEY_PAID).Add();
+        Get(KEY_BANNER_REVENUE).Add();
     }
 
     private void OnInterstitialDisplayed(string unit, AdInfo info)
