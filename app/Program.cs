@@ -1,5 +1,6 @@
 using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
+using Hexwords.App.Scenes.Game;
 using Hexwords.App.Scenes.KernelDemo;
 using Hexwords.App.Scenes.Menu;
 using Hexwords.App.Scenes.Platform;
@@ -38,7 +39,8 @@ public static class Program
     /// first-launch scene, which a brand-new player gets once instead of the menu. --demo opens the
     /// renderer's demo, --kernel-demo the UI kernel's test scene, --style-sheet [page] the style sheet; the window
     /// checks put a rewarded ad over the demo scene, one of the game's popups (--show-popup ID) over its current
-    /// level, or the game's screens in a given state (--screens-check STATE).
+    /// level, or the game's screens in a given state (--screens-check STATE), and have the board's cell positions
+    /// written out (--board-log).
     /// </summary>
     public static IReadOnlyList<SceneDefinition> BuildList(string[] args)
     {
@@ -57,6 +59,11 @@ public static class Program
         if (ScreensCheck.StateFrom(args) is { } state)
             return [StartScene.Definition(game.Name), ScreensCheck.Over(game, state)];
         var firstLaunch = FirstLaunchScene.Definition();
+        if (args.Contains(BoardPositionsLog.Switch))
+        {
+            return [StartScene.Definition(game.Name, firstLaunch.Name), BoardPositionsLog.Over(game), BoardPositionsLog.Over(firstLaunch)];
+        }
+
         return [StartScene.Definition(game.Name, firstLaunch.Name), game, firstLaunch];
     }
 }

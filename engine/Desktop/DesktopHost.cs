@@ -51,6 +51,11 @@ public sealed class DesktopHost : EngineHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         _windowOpen = true;
+        if (options.FitToScreen)
+        {
+            FitWindowToScreen();
+        }
+
         Raylib.SetWindowMinSize(180, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new UIRenderer(_atlas);
@@ -74,6 +79,29 @@ public sealed class DesktopHost : EngineHost
             Debug.Log("No audio device: sounds are recorded silently.");
             AudioSystem.Backend = new RecordingAudioBackend();
         }
+    }
+
+    // The largest portrait the monitor's work area holds, centred on the monitor; 540 × 960 at the least.
+    private static void FitWindowToScreen()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return;
+        }
+
+        var (workWidth, workHeight) = Window.ScreenWorkArea.Measure(monitorWidth, monitorHeight);
+        var (width, height) = Window.PortraitWindowSize.Fit(workWidth, workHeight);
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2),
+            (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
     }
 
     /// <summary>The viewport inside the window this frame (window pixels, top-left origin).</summary>

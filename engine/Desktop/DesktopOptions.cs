@@ -12,10 +12,16 @@ public sealed class DesktopOptions
 
     public string Title { get; init; } = "Hexwords";
 
-    /// <summary>The window's first size in pixels (portrait phone by default).</summary>
-    public int Width { get; init; } = 540;
+    /// <summary>
+    /// The window's first size in pixels: the one asked for with <c>--size</c>, or 540 × 960, which the host
+    /// enlarges to the largest portrait the screen's work area holds (<see cref="FitToScreen"/>).
+    /// </summary>
+    public int Width { get; init; } = Window.PortraitWindowSize.MinimumWidth;
 
-    public int Height { get; init; } = 960;
+    public int Height { get; init; } = Window.PortraitWindowSize.MinimumHeight;
+
+    /// <summary>No size was asked for: the window opens at the largest 9:16 portrait that fits the screen.</summary>
+    public bool FitToScreen { get; init; } = true;
 
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
@@ -34,8 +40,9 @@ public sealed class DesktopOptions
     {
         rest = new List<string>();
         error = null;
-        int frames = 0, bench = 0, width = 540, height = 960;
+        int frames = 0, bench = 0, width = Window.PortraitWindowSize.MinimumWidth, height = Window.PortraitWindowSize.MinimumHeight;
         string? screenshot = null;
+        bool sized = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -51,6 +58,7 @@ public sealed class DesktopOptions
                     i++;
                     break;
                 case "--size" when TrySize(value, out width, out height):
+                    sized = true;
                     i++;
                     break;
                 case "--frames" or "--bench-frames" or "--screenshot" or "--size":
@@ -72,6 +80,7 @@ public sealed class DesktopOptions
             Scenes = scenes,
             Width = width,
             Height = height,
+            FitToScreen = !sized,
             Frames = frames,
             ScreenshotPath = screenshot,
             BenchFrames = bench,
