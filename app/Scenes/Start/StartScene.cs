@@ -6,9 +6,9 @@ using Hexwords.Simulated.Overlay;
 namespace Hexwords.App.Scenes.Start;
 
 /// <summary>
-/// The start scene (build index 0): the splash, the run's endpoints (the embedded platform server unless the player
-/// gives their own), and once the splash is on screen the platform root on them, then the app's start-up object with
-/// its companion and the game's remote configuration. Both survive the load of the first real scene, which the start-up picks from the
+/// The start scene (build index 0): the splash, and once it is on screen (at once without a window) the run's
+/// endpoints (the embedded platform server unless the player gives their own), the platform root on them, then the
+/// app's start-up object with its companion and the game's remote configuration. Both survive the load of the first real scene, which the start-up picks from the
 /// skins once the platform is up: the skin's first-launch scene on the very first run, its own scene after that.
 /// </summary>
 public static class StartScene
@@ -28,8 +28,14 @@ public static class StartScene
         OverlayStyle.Current = OverlayTheme.Create();
         StartSplash.Build();
 
-        // The window shows the splash first; the platform (its local server has been starting since launch) and the
-        // app's start-up are built right after that frame.
+        // A window shows the splash first; the platform (its local server has been starting since launch) and the
+        // app's start-up are built right after that frame. Without a window there is no picture to wait for.
+        if (EngineHost.Current is HeadlessHost)
+        {
+            BuildStartUp(firstSceneName, firstLaunchSceneName);
+            return;
+        }
+
         new GameObject("StartUp").AddComponent<AfterFirstFrame>().Then(() =>
             BuildStartUp(firstSceneName, firstLaunchSceneName));
     }

@@ -57,6 +57,7 @@ public sealed class EmbeddedPlatformServerTests
         string file, string apiBaseUrl, string socketUrl)
     {
         using var host = StartApp(file);
+        host.Step();
 
         Assert.Null(EmbeddedPlatformServer.Current);
         Assert.Equal(apiBaseUrl, OrvantaMeta.Instance!.GetService<APIService>(false)!.Settings.apiBaseUrl);
@@ -128,12 +129,7 @@ public sealed class EmbeddedPlatformServerTests
             StartScene.Build(GameScene.Name);
         });
         var host = new HeadlessHost(new HeadlessOptions { Scenes = [start, GameScene.Definition()] });
-
-        // The platform is built in the frame after the splash's first; asking for its root before would make an empty
-        // one. The content must still be found then.
-        ResourceLoader.RootFolder = RepositoryFolder.Assets;
         SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
-        Assert.True(host.RunUntil(() => EngineObject.FindObjectOfType<OrvantaMeta>() != null, 5), "no platform root");
         return host;
     }
 }

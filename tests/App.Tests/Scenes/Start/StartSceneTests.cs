@@ -84,17 +84,18 @@ public sealed class StartSceneTests
     public void The_start_up_binds_the_games_remote_keys_to_the_platforms_game_values_first_and_the_kits_after()
     {
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
-        var start = new SceneDefinition(StartScene.Name, _ => StartScene.Build(GameScene.Name));
+        var start = new SceneDefinition(StartScene.Name, _ =>
+        {
+            StartScene.Build(GameScene.Name);
+
+            // The platform's game values come in the local server's status reply.
+            var values = EmbeddedPlatformServer.Current!.Context.Settings.GameVariables.Fields;
+            values["daily_challenge_icon_variant"] = Value.ForNumber(2);
+            values["iap_enabled"] = Value.ForString("true");
+        });
         using var host = new HeadlessHost(new HeadlessOptions { Scenes = [start, GameScene.Definition()] });
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
         SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
-
-        // The platform's game values come in the local server's status reply: set as soon as the server is up,
-        // before the platform root that asks for them has started.
-        Assert.True(host.RunUntil(() => EmbeddedPlatformServer.Current != null, 5));
-        var values = EmbeddedPlatformServer.Current!.Context.Settings.GameVariables.Fields;
-        values["daily_challenge_icon_variant"] = Value.ForNumber(2);
-        values["iap_enabled"] = Value.ForString("true");
 
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == GameScene.Name, 5));
 
