@@ -12,16 +12,20 @@ namespace Hexwords.App.Scenes.Game;
 /// </summary>
 public static class BoardBuilder
 {
-    /// <summary>The board area: it takes the touches and holds the layers.</summary>
-    public static TilecombContainerManager Board(RectTransform parent, float top)
+    /// <summary>
+    /// The board area, <paramref name="top"/> down to its centre and <paramref name="height"/> tall: it takes the
+    /// touches and holds the layers, which the board fits and centres in it.
+    /// </summary>
+    public static TilecombContainerManager Board(RectTransform parent, float top, float height)
     {
-        var area = UiKit.Band("Board", parent, top, GameTheme.Layout.BoardSize, GameTheme.Layout.BoardSize);
+        var area = UiKit.Band("Board", parent, top, GameTheme.Layout.BoardWidth, height);
 
         // An invisible surface, so touches between and around the cells reach the board.
         var surface = area.GameObject.AddComponent<Image>();
         surface.Color = Color.Clear;
         var board = area.GameObject.AddComponent<TilecombContainerManager>();
         board.rectT = area;
+        board.maxScaleContainer = GameTheme.Layout.BoardMaxScale;
         board.touchPoint = UIObject.Create("TouchPoint", area).GameObject;
         area.GameObject.AddComponent<MakePositionCreateFile>().tilecombContainerManager = board;
         return board;
