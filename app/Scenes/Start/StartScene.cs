@@ -27,6 +27,7 @@ public static class StartScene
         // The platform's own overlays (ads, store) take the game's colours.
         OverlayStyle.Current = OverlayTheme.Create();
         StartSplash.Build();
+        SaveProblemNotice.Create();
         var root = PlatformRootBuilder.Build(EmbeddedPlatformServer.Endpoints(), out var appOpenAds);
 
         var app = new GameObject("HalvineApp").AddComponent<HalvineApp>();
