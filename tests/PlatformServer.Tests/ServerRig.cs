@@ -30,7 +30,7 @@ public sealed class ServerRig : IAsyncDisposable
 
     public ConcurrentQueue<string> Log { get; }
 
-    public static async Task<ServerRig> StartAsync(TimeProvider? time = null)
+    public static async Task<ServerRig> StartAsync(TimeProvider? time = null, string analyticsToken = AnalyticsToken)
     {
         var variables = new Struct();
         variables.Fields["iap_enabled"] = Value.ForBool(false);
@@ -44,7 +44,7 @@ public sealed class ServerRig : IAsyncDisposable
                 GameVariables = variables,
                 Content = new ServerContent
                 {
-                    AnalyticsToken = AnalyticsToken,
+                    AnalyticsToken = analyticsToken,
                     StartingCoins = 40,
                     AdUnitIds = new() { ["banner_ad_unit_id"] = "banner-1" },
                     MetaConfigurations = new() { ["android/coins-booster-configuration"] = "30,120" },
