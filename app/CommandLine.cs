@@ -17,7 +17,7 @@ public static class CommandLine
 {
     /// <summary>The window host's switches, which it reads before the app.</summary>
     public static IReadOnlyList<string> WindowSwitches { get; } =
-        ["--frames N", "--screenshot PATH", "--bench-frames N", "--size WxH"];
+        ["--frames N", "--screenshot PATH", "--bench-frames N", "--idle-cpu S", "--empty-window", "--size WxH"];
 
     /// <summary>The app's switches with what follows each.</summary>
     public static IReadOnlyList<string> AppSwitches { get; } =

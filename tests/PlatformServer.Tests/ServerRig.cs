@@ -30,7 +30,12 @@ public sealed class ServerRig : IAsyncDisposable
 
     public ConcurrentQueue<string> Log { get; }
 
-    public static async Task<ServerRig> StartAsync(TimeProvider? time = null, string analyticsToken = AnalyticsToken)
+    /// <summary>
+    /// Starts a server; <paramref name="content"/> replaces the rig's authored content when given, else
+    /// <paramref name="analyticsToken"/> is the events endpoint's token.
+    /// </summary>
+    public static async Task<ServerRig> StartAsync(TimeProvider? time = null, ServerContent? content = null,
+        string analyticsToken = AnalyticsToken)
     {
         var variables = new Struct();
         variables.Fields["iap_enabled"] = Value.ForBool(false);
@@ -42,7 +47,7 @@ public sealed class ServerRig : IAsyncDisposable
             {
                 Credentials = new BasicCredentials(UserName, Password),
                 GameVariables = variables,
-                Content = new ServerContent
+                Content = content ?? new ServerContent
                 {
                     AnalyticsToken = analyticsToken,
                     StartingCoins = 40,
