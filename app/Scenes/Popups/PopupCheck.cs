@@ -49,6 +49,16 @@ public sealed class PopupCheck : Component
     /// <summary>The core service's blocking VPN popup, a native dialog.</summary>
     public const string VpnPopupId = "PopupVPN";
 
+    /// <summary>Every id the check can show: the game scene's popups, then the platform's panels and its VPN popup.</summary>
+    public static IReadOnlyList<string> KnownIds { get; } =
+    [
+        PopupManager.WIN, PopupManager.GIFT, PopupManager.ACHIEVEMENT, PopupManager.BUY_COINS, PopupManager.BUY_HINTS,
+        PopupManager.BUY_SKIP, PopupManager.BUY_SHUFFLE, PopupManager.IAP_SUCCESS, PopupManager.IAP_FAIL,
+        FraudDetectorHandler.PANEL_FRAUD_CHECKER, NoInternetPanelBuilder.PanelName, PreAdLoadingPanelBuilder.PanelName,
+        UITestPanelData.PanelName, VpnPopupId, TopUIPanelBuilder.PanelName, WidgetPanelBuilder.PanelName,
+        NotificationPanelBuilder.PanelName,
+    ];
+
     // The platform's panels open through the blocker's panel channel, the one channel the panel stack hears.
     private static bool ShowPlatformPanel(string id)
     {
