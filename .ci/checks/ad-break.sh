@@ -11,8 +11,6 @@ source .ci/checks/lib/window-check.bash
 source .ci/checks/lib/play.bash
 begin_play_check ad-break
 
-words=$(cells 1 0)
-[ -n "$words" ] || { fail "level 1 layout read"; finish; }
 start_display
 
 # Per mille of a region (WxH+X+Y) of a saved picture in one colour (the others blacked out first, so a colour near
@@ -26,7 +24,7 @@ ad_in() { local card; card=$(share "$1" 360x150+90+430 "#6B45C4" 10%); [ "${card
 wait_for() { for _ in $(seq $(( $2 * 5 ))); do shoot "$1"; "$3" "$1" && return 0; sleep 0.2; done; return 1; }
 
 mkdir -p "$scratch/data"
-HEXWORDS_DATA_DIR="$scratch/data" dotnet "$app" --size 540x960 --frames 60000 >>"$scratch/app.log" 2>&1 &
+HEXWORDS_DATA_DIR="$scratch/data" dotnet "$app" --size 540x960 --board-log --frames 60000 >>"$scratch/app.log" 2>&1 &
 app_pid=$!
 started=$(date +%s)
 window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Hexwords$' 2>/dev/null | head -n 1)
@@ -34,6 +32,8 @@ window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Hexwords$' 2>/d
 eval "$(xdotool getwindowgeometry --shell "$window")"
 board_shown || { fail "level 1 did not open on the first run" "$scratch/app.log"; finish; }
 sleep 1
+words=$(cells 1 0)
+[ -n "$words" ] || { fail "level 1's cells read from the app" "$scratch/app.log"; finish; }
 
 # Every word but the last; the last one once the first interstitial's 30 s have passed since start.
 last=$(echo "$words" | tail -n 1)

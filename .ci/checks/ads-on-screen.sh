@@ -27,7 +27,7 @@ icon_in() { local face ring; face=$(share "$1" 30x30+455+290 "#6B45C4" 8%); ring
 wait_for() { for _ in $(seq $(( $2 * 5 ))); do shoot "$1"; "$3" "$1" && return 0; sleep 0.2; done; return 1; }
 
 # 1. A new player's level 1 with the banner under it.
-launch --size 540x960 || { fail "game window appears" "$scratch/app.log"; finish; }
+launch || { fail "game window appears" "$scratch/app.log"; finish; }
 board_shown || { fail "level 1 did not open on the first run" "$scratch/app.log"; finish; }
 if wait_for banner 10 banner_in; then pass "the banner is drawn at the bottom centre on its dark strip"
 else fail "no banner under the game" "$scratch/app.log"; fi
@@ -52,7 +52,7 @@ else fail "the platform kept no revenue report" "$scratch/data/platform-server.l
 close_window || fail "the game did not end cleanly"
 
 # 3. The next run (no longer the first session): level 1 won, and two seconds later the audio-ad icon.
-launch --size 540x960 || { fail "game window appears again" "$scratch/app.log"; finish; }
+launch || { fail "game window appears again" "$scratch/app.log"; finish; }
 menu_shown || { fail "no menu on the second run" "$scratch/app.log"; finish; }
 sleep 1; close_gift; sleep 0.5
 click 270 462

@@ -20,12 +20,14 @@ sleep 1
 click 125 820; sleep 1
 words=$(cells 1 0)
 read -r word points <<< "$(echo "$words" | head -n 1)"
+tile=$(hint_tile 1 0 "$word" 3)
+[ -n "$tile" ] || { fail "the hint row of $word read from the app" "$scratch/app.log"; finish; }
 drag_pause=0 drag "$points"
-# Killed as soon as the word shows in its hint row (its last letter, third tile, turns cream; the hint has already
-# shown the first): the last picture a player saw.
+# Killed as soon as the word shows in its hint row (its last letter, third tile, turns cream above the letter; the
+# hint has already shown the first): the last picture a player saw.
 landed=""
 for _ in $(seq 40); do
-  rgb=$(probe 145 175)
+  rgb=$(probe "${tile%,*}" $((${tile#*,} - 15)))
   [ -n "$rgb" ] && [ "${rgb% *}" -gt 200 ] && [ "${rgb#* }" -gt 200 ] && { landed=1; break; }
 done
 shoot mid-level

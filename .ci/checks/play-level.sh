@@ -11,8 +11,6 @@ source .ci/checks/lib/window-check.bash
 source .ci/checks/lib/play.bash
 begin_play_check play-level
 
-words=$(cells 1 0)
-[ -n "$words" ] || { fail "level 1 layout read"; finish; }
 start_display
 
 # Per mille of the board area in one colour: cream cells, or orange selected ones.
@@ -25,6 +23,8 @@ launch || { fail "game window appears" "$scratch/app.log"; finish; }
 board_shown || { fail "level 1 did not open on the first run" "$scratch/app.log"; finish; }
 sleep 1
 shoot opened
+words=$(cells 1 0)
+[ -n "$words" ] || { fail "level 1's cells read from the app" "$scratch/app.log"; finish; }
 board=$(convert "$shots/opened.png" -crop 300x300+120+420 -colorspace Gray -format "%[fx:int(1000*standard_deviation)]" info: 2>/dev/null)
 if [ -n "$board" ] && [ "$board" -gt 60 ]; then pass "the board opens on a new player's first run (contrast $board)"; else fail "the board did not open (contrast ${board:-none})" "$scratch/app.log"; fi
 

@@ -77,7 +77,7 @@ xvfb_pid=$!
 for _ in $(seq 100); do [ -s "$scratch/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(head -n 1 "$scratch/display" 2>/dev/null)"
 for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
-dotnet "$app" --demo --frames 3600 >"$scratch/drag.log" 2>&1 &
+dotnet "$app" --demo --frames 3600 --size 540x960 >"$scratch/drag.log" 2>&1 &
 app_pid=$!
 window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Hexwords$' 2>/dev/null | head -n 1)
 if [ -z "$window" ]; then
@@ -109,9 +109,9 @@ unset DISPLAY
 # 4. Frame budget: a steady frame of the demo within twice an empty frame (the better of two runs).
 budget=""
 for _ in 1 2; do
-  timeout 90 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --demo --bench-frames 300 >"$scratch/bench.log" 2>&1
+  timeout 90 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --demo --bench-frames 300 --size 540x960 >"$scratch/bench.log" 2>&1
   grep "^bench:" "$scratch/bench.log"
-  ratio=$(sed -n 's/^bench: scene\/empty median ratio \([0-9.]*\).*/\1/p' "$scratch/bench.log")
+  ratio=$(sed -n 's/^bench: scene: .* scene\/empty \([0-9.]*\),.*/\1/p' "$scratch/bench.log")
   if [ -n "$ratio" ] && awk -v r="$ratio" 'BEGIN { exit !(r <= 2.0) }'; then budget="$ratio"; break; fi
 done
 if [ -n "$budget" ]; then

@@ -1,6 +1,7 @@
 using HalvineSDK.App;
 using HalvineSDK.Events.Game_Events;
 using HalvineSDK.Variables;
+using Hexwords.App.Scenes.Achievements;
 using Hexwords.App.Scenes.Developer;
 using Hexwords.App.Scenes.Game;
 using Hexwords.App.Scenes.Gift;
@@ -72,6 +73,8 @@ public static class GameScene
         audioPin.rootCanvas = canvas;
         var levels = new LevelsScreenBuilder(kit);
         var levelsScreen = levels.Build(screensRoot);
+        var achievements = new AchievementsScreenBuilder(kit);
+        var achievementsScreen = achievements.Build(screensRoot);
         // The gear and its drawer belong to the menu; the game screen's header has its own buttons there.
         SettingsDrawerBuilder.Build(kit, (RectTransform)menuScreen.Transform);
         var gift = DailyGiftPopupBuilder.Build(kit, canvas.RectTransform);
@@ -91,9 +94,10 @@ public static class GameScene
         prefabs.goldMoveEffectPrefab = EffectTemplates.Coin(kit);
         prefabs.trailPrefab = EffectTemplates.Trail(kit);
         prefabs.levelItemPrefab = levels.LevelTemplate();
+        prefabs.achievementItemPrefab = achievements.RowTemplate();
 
         var screens = new GameObject("ScreenObjManager").AddComponent<ScreenObjManager>();
-        screens.screens = [menuScreen, gameScreen, levelsScreen];
+        screens.screens = [menuScreen, gameScreen, levelsScreen, achievementsScreen];
         var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
         popups.screenObjManager = screens;
         EnsureRewards();
@@ -116,6 +120,11 @@ public static class GameScene
         popups.popupInfos = GamePopupsBuilder.Build(kit, canvas.RectTransform, manager);
         popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = PopupManager.GIFT, popup = gift });
 
+        // The notice of a reached tier comes over the screens and popups, taking no touches.
+        var notice = AchievementNoticeBuilder.Build(kit, canvas.RectTransform);
+        popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = PopupManager.ACHIEVEMENT, popup = notice });
+        achievementsScreen.achieventPopupObj = notice.GameObject;
+
         // The developer tools come with the platform root, whose remote values decide who may open them.
         if (menu.Logo != null && EngineObject.FindObjectOfType<OrvantaSDK.OrvantaMeta>() != null)
         {
@@ -128,6 +137,7 @@ public static class GameScene
         menu.PlayButton?.OnClick.Wire(manager.PlayGameLastLevel);
         game.BackButton?.OnClick.Wire(screens.Home);
         levels.BackButton?.OnClick.Wire(screens.Home);
+        achievements.BackButton?.OnClick.Wire(screens.Home);
         foreach (var button in menu.AchievementButtons)
         {
             button.OnClick.Wire(screens.ShowAchievements);

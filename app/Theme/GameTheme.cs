@@ -151,10 +151,21 @@ public static class GameTheme
     public static class Layout
     {
         public const int HeaderHeight = 170;
-        public const int HintAreaHeight = 380;
+        /// <summary>The hint rows' band under the header: three rows of tiles at their own size, or fewer rows
+        /// scaled up to fill it.</summary>
+        public const int HintAreaHeight = 250;
         public const int WordPreviewHeight = 96;
-        public const int BoardSize = 900;
+
+        /// <summary>The board area's width; its height is what the hint rows, the preview and the booster bar
+        /// leave.</summary>
+        public const int BoardWidth = 1000;
         public const int BoosterBarHeight = 230;
+
+        /// <summary>The most a level's cells are enlarged to fill the board area (1 is the template's size).</summary>
+        public const float BoardMaxScale = 1.6f;
+
+        /// <summary>The most the hint rows are enlarged when few and short.</summary>
+        public const float HintRowsMaxScale = 1.5f;
 
         /// <summary>Circumradius of a board cell slot (flat-topped hexagon); neighbours sit √3 × this apart.</summary>
         public const float CellRadius = 84f;

@@ -21,6 +21,7 @@ public static class OverlayTheme
         Danger = Color(GameTheme.Palette.Alert),
         DangerText = Color(GameTheme.Palette.TextOnAlert),
         Muted = Color(GameTheme.Palette.Disabled),
+        MutedText = Color(GameTheme.Palette.TextOnDisabled),
         BarTrack = Color(GameTheme.Palette.TextOnDark.WithOpacity(0.25f)),
         BarFill = Color(GameTheme.Palette.Success),
         HeavyFont = Path.GetFileName(GameTheme.Fonts.Heavy),

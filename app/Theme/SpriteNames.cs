@@ -128,6 +128,12 @@ public static class SpriteNames
         "Sprites/praise_fantastic",
     ];
 
+    /// <summary>The same banners in Russian.</summary>
+    public static readonly IReadOnlyList<string> PraiseRussian = [.. Praise.Select(name => name + "_ru")];
+
+    /// <summary>The translation table's keys of the praise words, in the order of <see cref="Praise"/>.</summary>
+    public static readonly IReadOnlyList<string> PraiseKeys = [.. Praise.Select(name => name[Folder.Length..])];
+
     /// <summary>The letters that have sprite pairs.</summary>
     public const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
 

@@ -18,10 +18,8 @@ namespace Hexwords.Engine.Desktop;
 /// the system's; the mouse's movement stands in for the missing motion sensor (<see cref="PointerMotion"/>). Paces
 /// to <see cref="Time.TargetFrameRate"/>.
 /// </summary>
-public sealed class DesktopHost : EngineHost
+public sealed partial class DesktopHost : EngineHost
 {
-    private const int WarmUpFrames = 30;
-
     private readonly DesktopOptions _options;
     private readonly TextureAtlas _atlas = new();
     private readonly UIRenderer _renderer;
@@ -31,7 +29,7 @@ public sealed class DesktopHost : EngineHost
     private readonly FrameHook _drawHook;
     private readonly RaylibAudioBackend? _audio;
     private PixelRect _viewport;
-    private bool _captureThisFrame;
+    private string? _capturePath;
     private bool _windowOpen;
     private bool _keepsBackBuffer;
     private bool _forceFullRepaint;
@@ -41,23 +39,34 @@ public sealed class DesktopHost : EngineHost
     private int _frameRate = -1;
     private bool _minimized;
     private bool _focused = true;
+    private StartupTimes _startup;
+    private readonly DrawTimes _drawTimes = new();
+
+    // What the window's opening found out before the host's own fields exist (see OpenWindow).
+    [ThreadStatic]
+    private static StartupTimes _opening;
+
+    [ThreadStatic]
+    private static bool _openedKeepsBackBuffer;
+
+    static DesktopHost() => EngineStatics.RegisterReset(() =>
+    {
+        _opening = default;
+        _openedKeepsBackBuffer = false;
+    });
 
     public DesktopHost(DesktopOptions options)
-        : base(options.Scenes, SystemWallClock.Instance, TimeZoneInfo.Local, CultureInfo.CurrentCulture,
+        : base(OpenWindow(options), SystemWallClock.Instance, TimeZoneInfo.Local, CultureInfo.CurrentCulture,
             new ConsoleLogSink())
     {
         _options = options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Frames go on while the window is minimised, so the game hears its pause and resume as on a phone.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        _startup = _opening;
+        _startup.Scene = LaunchClock.Seconds;
+        _keepsBackBuffer = _openedKeepsBackBuffer;
         _windowOpen = true;
-        Raylib.SetWindowMinSize(180, 180);
-        Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new UIRenderer(_atlas);
-        _presenter = new GpuPresenter(_atlas);
+        _presenter = new GpuPresenter(_atlas, _drawTimes);
         _drawHook = FrameHooks.Add(FramePhase.Draw, "Desktop draw", Draw);
-        _keepsBackBuffer = BackBufferProbe.KeepsPictureAcrossSwaps();
         Application.UrlOpener = SystemUrlOpener.Open;
         Application.GraphicsDeviceName = "Raylib " + Rlgl.GetVersion();
         Clipboard.Connect(() => Raylib.GetClipboardText_() ?? string.Empty, text => Raylib.SetClipboardText(text));
@@ -75,6 +84,83 @@ public sealed class DesktopHost : EngineHost
             Debug.Log("No audio device: sounds are recorded silently.");
             AudioSystem.Backend = new RecordingAudioBackend();
         }
+
+        _startup.Audio = LaunchClock.Seconds;
+    }
+
+    // The window opens before the base constructor loads the start scene: its start-up (the platform's server,
+    // pictures, fonts) then overlaps with nothing on the main thread, and the first frame follows the scene at once.
+    private static IReadOnlyList<SceneDefinition> OpenWindow(DesktopOptions options)
+    {
+        _opening = default;
+        _opening.Entered = LaunchClock.Seconds;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Frames go on while the window is minimised, so the game hears its pause and resume as on a phone.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // An asked size opens small and grows to fit once the screen is known: the display refuses a window far
+        // past its limits outright.
+        Raylib.InitWindow(options.FitToScreen ? options.Width : Math.Min(options.Width, Window.PortraitWindowSize.MinimumWidth),
+            options.FitToScreen ? options.Height : Math.Min(options.Height, Window.PortraitWindowSize.MinimumHeight), options.Title);
+        if (options.FitToScreen)
+        {
+            FitWindowToScreen();
+        }
+        else
+        {
+            KeepAskedSizeOnScreen(options.Width, options.Height);
+        }
+
+        _opening.Window = LaunchClock.Seconds;
+        Raylib.SetWindowMinSize(180, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _openedKeepsBackBuffer = BackBufferProbe.KeepsPictureAcrossSwaps();
+        _opening.Probe = LaunchClock.Seconds;
+        return options.Scenes;
+    }
+
+    // A size asked for that the monitor cannot hold is shrunk to fit it, before anything is drawn at that size.
+    private static void KeepAskedSizeOnScreen(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (fitWidth, fitHeight) = Window.AskedWindowSize.Within(width, height, monitorWidth, monitorHeight);
+        if (fitWidth != width || fitHeight != height)
+        {
+            Debug.LogWarning($"The window size {width}x{height} asked for is larger than the screen ({monitorWidth}x{monitorHeight}); " +
+                             $"the window opens at {fitWidth}x{fitHeight}.");
+        }
+
+        if (fitWidth == Raylib.GetScreenWidth() && fitHeight == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(fitWidth, fitHeight);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - fitWidth) / 2), (int)origin.Y + ((monitorHeight - fitHeight) / 2));
+    }
+
+    // The largest portrait the monitor's work area holds, centred on the monitor; 540 × 960 at the least.
+    internal static void FitWindowToScreen()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return;
+        }
+
+        var (workWidth, workHeight) = Window.ScreenWorkArea.Measure(monitorWidth, monitorHeight);
+        var (width, height) = Window.PortraitWindowSize.Fit(workWidth, workHeight);
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2),
+            (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
     }
 
     /// <summary>The viewport inside the window this frame (window pixels, top-left origin).</summary>
@@ -83,7 +169,7 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; the process exit code.</summary>
     public int Run()
     {
-        if (_options.BenchFrames > 0)
+        if (_options.IsBench)
         {
             return RunBench();
         }
@@ -100,7 +186,7 @@ public sealed class DesktopHost : EngineHost
             }
 
             frame++;
-            _captureThisFrame = _options.ScreenshotPath != null && frame == _options.Frames;
+            _capturePath = frame == _options.Frames ? _options.ScreenshotPath : null;
             double now = clock.Elapsed.TotalSeconds;
             Step(now - last);
             last = now;
@@ -163,7 +249,10 @@ public sealed class DesktopHost : EngineHost
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
         var list = _renderer.Build(_viewport, width, height);
+        long t1 = Stopwatch.GetTimestamp();
         if (!_keepsBackBuffer || _forceFullRepaint || width != _windowWidth || height != _windowHeight ||
             _atlas.Generation != _atlasGeneration)
         {
@@ -175,16 +264,26 @@ public sealed class DesktopHost : EngineHost
 
         var kind = _repaint.Compare(list, width, height, out var dirty);
         _repaint.Remember(list);
+        long t2 = Stopwatch.GetTimestamp();
         var clear = _renderer.ClearColor;
         Raylib.BeginDrawing();
         _presenter.Present(list, kind, dirty,
-            new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
-        if (_captureThisFrame)
+            new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255), width, height);
+        long t3 = Stopwatch.GetTimestamp();
+        if (_capturePath != null)
         {
-            Capture(_options.ScreenshotPath!);
+            Capture(_capturePath);
+            _capturePath = null;
         }
 
         Raylib.EndDrawing();
+        long t4 = Stopwatch.GetTimestamp();
+        _drawTimes.Add(t1 - t0, t2 - t1, t3 - t2, t4 - t3, list.Count, _presenter.BackdropCount,
+            GC.GetAllocatedBytesForCurrentThread() - allocated);
+        if (!_startup.Reported)
+        {
+            _startup.Report(LaunchClock.Seconds);
+        }
     }
 
     private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
@@ -206,72 +305,6 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
-    // Times the scene's frames as they run, the same frames painted whole, and empty clear-and-swap frames, without
-    // pacing, in alternating blocks so that all three see the same machine, and prints the three.
-    private int RunBench()
-    {
-        const int block = 50;
-        Raylib.SetTargetFPS(0);
-        int frames = _options.BenchFrames;
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        for (int i = 0; i < WarmUpFrames && !HasQuit; i++)
-        {
-            last = StepAt(clock, last);
-        }
-
-        var scene = new FrameTimes(frames);
-        var whole = new FrameTimes(frames);
-        var empty = new FrameTimes(frames);
-        long allocated = 0;
-        while (scene.Count < frames && !HasQuit)
-        {
-            // The empty frames took the picture away: the first frame back paints it whole, untimed.
-            _repaint.Invalidate();
-            last = StepAt(clock, last);
-            int count = Math.Min(block, frames - scene.Count);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < count && !HasQuit; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                last = StepAt(clock, last);
-                scene.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            _forceFullRepaint = true;
-            for (int i = 0; i < count && !HasQuit; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                last = StepAt(clock, last);
-                whole.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-
-            _forceFullRepaint = false;
-            for (int i = 0; i < count; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                Raylib.EndDrawing();
-                empty.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-        }
-
-        var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "bench: scene frame median {0:F3} ms, p99 {1:F3} ms ({2} frames, {3})",
-            scene.Median, scene.P99, scene.Count, _keepsBackBuffer ? "repainting what changed" : "repainting whole frames"));
-        Console.WriteLine(string.Format(inv, "bench: scene frame painted whole median {0:F3} ms, p99 {1:F3} ms ({2} frames)",
-            whole.Median, whole.P99, whole.Count));
-        Console.WriteLine(string.Format(inv, "bench: empty frame median {0:F3} ms, p99 {1:F3} ms ({2} frames)",
-            empty.Median, empty.P99, empty.Count));
-        Console.WriteLine(string.Format(inv,
-            "bench: scene/empty median ratio {0:F2} (whole {1:F2}), allocated {2} bytes over {3} scene frames",
-            Ratio(scene, empty), Ratio(whole, empty), allocated, scene.Count));
-        Quit();
-        return 0;
-    }
-
     private double StepAt(Stopwatch clock, double last)
     {
         double now = clock.Elapsed.TotalSeconds;
@@ -279,5 +312,4 @@ public sealed class DesktopHost : EngineHost
         return now;
     }
 
-    private static double Ratio(FrameTimes a, FrameTimes b) => b.Median > 0 ? a.Median / b.Median : 0;
 }

@@ -60,10 +60,24 @@ public sealed class InterstitialAdOverlay : AdOverlay
         }
 
         _shownSecondsLeft = left;
-        _close.Interactable = left == 0 && !IsStuck;
+        bool counted = left == 0;
+        bool open = counted && !IsStuck;
+
+        // While it counts down (or the ad is stuck) the button is drawn muted with a dark label, not tinted: a
+        // tinted orange face under brown letters reads at under 2:1. (The transition is set first: the state change
+        // applies it.)
+        var style = Style;
+        _close.Transition = open ? Transition.ColorTint : Transition.None;
+        _close.Interactable = open;
+        if (_close.GetComponent<Image>() is { } face)
+        {
+            face.Color = open ? style.Primary : style.Muted;
+        }
+
         if (_closeLabel != null)
         {
-            _closeLabel.Value = left == 0 ? CloseLabel : "Close in " + left;
+            _closeLabel.Value = counted ? CloseLabel : "Close in " + left;
+            _closeLabel.Color = open ? style.PrimaryText : style.MutedText;
         }
     }
 }

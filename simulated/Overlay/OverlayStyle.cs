@@ -47,6 +47,9 @@ public sealed record OverlayStyle
     /// <summary>Controls that are off or not picked, on a light panel.</summary>
     public Color Muted { get; init; } = new(0.77f, 0.75f, 0.82f);
 
+    /// <summary>Labels on <see cref="Muted"/> controls (4.5:1 or better against them).</summary>
+    public Color MutedText { get; init; } = new(0.31f, 0.28f, 0.38f);
+
     public Color BarTrack { get; init; } = new(1f, 1f, 1f, 0.25f);
 
     public Color BarFill { get; init; } = new(0.18f, 0.76f, 0.49f);

@@ -9,9 +9,13 @@ public sealed class ReviewDialogOverlay : OverlayLayer
 {
     public const string ObjectName = "SimulatedReviewDialog";
 
+    private const float PickedScale = 1.15f;
+
     private readonly List<Image> _stars = [];
     private Action<int>? _onClose;
     private ReviewAnswer _answer;
+    private Button? _submit;
+    private Text? _picked;
 
     /// <summary>The rating picked so far.</summary>
     public int Rating { get; private set; }
@@ -39,11 +43,21 @@ public sealed class ReviewDialogOverlay : OverlayLayer
             dialog._stars.Add(star.GetComponent<Image>()!);
         }
 
+        dialog._picked = OverlayWidgets.Label("Picked", panel, string.Empty, style.BodySize, style.PanelText,
+            new Vector2(860f, 60f), new Vector2(0f, -100f));
         OverlayWidgets.Button("Not now", panel, "Not now", new Vector2(380f, style.ButtonHeight),
             new Vector2(-210f, -240f), style.Secondary, style.SecondaryText, style, () => dialog.Close(0));
-        OverlayWidgets.Button("Submit", panel, "Submit", new Vector2(380f, style.ButtonHeight),
-            new Vector2(210f, -240f), style.BarFill, style.PrimaryText, style, () => dialog.Close(dialog.Rating));
-        dialog.Pick(Math.Clamp(rating, 1, 5));
+        dialog._submit = OverlayWidgets.Button("Submit", panel, "Submit", new Vector2(380f, style.ButtonHeight),
+            new Vector2(210f, -240f), style.BarFill, style.PrimaryText, style, () =>
+            {
+                if (dialog.Rating > 0)
+                {
+                    dialog.Close(dialog.Rating);
+                }
+            });
+
+        // The player starts with nothing picked, so the first tap shows what it chose; a script submits its rating.
+        dialog.Pick(answer == ReviewAnswer.Player ? 0 : Math.Clamp(rating, 1, 5));
         return dialog;
     }
 
@@ -60,6 +74,7 @@ public sealed class ReviewDialogOverlay : OverlayLayer
         }
     }
 
+    // The numbers up to the pick light up and the picked one stands out; Submit waits for a pick.
     private void Pick(int rating)
     {
         Rating = rating;
@@ -67,6 +82,21 @@ public sealed class ReviewDialogOverlay : OverlayLayer
         for (int i = 0; i < _stars.Count; i++)
         {
             _stars[i].Color = i < rating ? style.Primary : style.Muted;
+            var scale = i == rating - 1 ? PickedScale : 1f;
+            _stars[i].Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        if (_picked != null)
+        {
+            _picked.Value = rating > 0
+                ? "Your rating: " + rating.ToString(System.Globalization.CultureInfo.InvariantCulture) + " of 5"
+                : string.Empty;
+        }
+
+        if (_submit != null)
+        {
+            _submit.Interactable = rating > 0;
+            _submit.GetComponent<Image>()!.Color = rating > 0 ? style.BarFill : style.Muted;
         }
     }
 

@@ -78,7 +78,8 @@ public static class SimulatedStore
         }
 
         _answerPending = Answered;
-        _sheet = StoreSheetOverlay.Open(product, Script.Answer, Answered);
+        var title = Script.TitleOf?.Invoke(product);
+        _sheet = StoreSheetOverlay.Open(product, string.IsNullOrWhiteSpace(title) ? product.Title : title, Script.Answer, Answered);
     }
 
     /// <summary>

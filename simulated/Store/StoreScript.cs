@@ -37,6 +37,12 @@ public sealed class StoreScript
     /// <summary>The entitlements a restore reports as the player's.</summary>
     public List<string> Entitlements { get; } = [];
 
+    /// <summary>
+    /// How the confirm sheet names a product, as a store lists what a pack holds (the app names its packs by
+    /// their amount); the catalogue title when unset or when it gives none.
+    /// </summary>
+    public Func<StoreProduct, string?>? TitleOf { get; set; }
+
     internal static StoreScript FromSettings()
     {
         var section = SimulatedSettings.Section("store");

@@ -12,7 +12,7 @@ public sealed class StoreSheetOverlay : OverlayLayer
 
     public StoreProduct? Product { get; private set; }
 
-    internal static StoreSheetOverlay Open(StoreProduct product, StoreAnswer answer,
+    internal static StoreSheetOverlay Open(StoreProduct product, string title, StoreAnswer answer,
         Action<StorePurchaseOutcome> onAnswer)
     {
         var style = OverlayStyle.Current;
@@ -26,7 +26,7 @@ public sealed class StoreSheetOverlay : OverlayLayer
             style.Panel, style.CornerRadius);
         OverlayWidgets.Label("Store", panel, "Simulated store", style.BodySize, style.PanelText, new Vector2(960f, 60f),
             new Vector2(0f, 300f));
-        OverlayWidgets.Label("Title", panel, product.Title, style.TitleSize, style.PanelText, new Vector2(960f, 90f),
+        OverlayWidgets.Label("Title", panel, title, style.TitleSize, style.PanelText, new Vector2(960f, 90f),
             new Vector2(0f, 200f), style);
         OverlayWidgets.Label("Price", panel, product.Price, style.TitleSize, style.PanelText, new Vector2(960f, 90f),
             new Vector2(0f, 90f), style);

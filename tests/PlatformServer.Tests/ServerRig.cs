@@ -31,7 +31,12 @@ public sealed class ServerRig : IAsyncDisposable
 
     public ConcurrentQueue<string> Log { get; }
 
-    public static async Task<ServerRig> StartAsync(TimeProvider? time = null)
+    /// <summary>
+    /// Starts a server; <paramref name="content"/> replaces the rig's authored content when given, else
+    /// <paramref name="analyticsToken"/> is the events endpoint's token.
+    /// </summary>
+    public static async Task<ServerRig> StartAsync(TimeProvider? time = null, ServerContent? content = null,
+        string analyticsToken = AnalyticsToken)
     {
         var variables = new Struct();
         variables.Fields["iap_enabled"] = Value.ForBool(false);
@@ -44,9 +49,9 @@ public sealed class ServerRig : IAsyncDisposable
                 Credentials = new BasicCredentials(UserName, Password),
                 GameVariables = variables,
                 AdRevenueTokenSecret = RevenueSecret,
-                Content = new ServerContent
+                Content = content ?? new ServerContent
                 {
-                    AnalyticsToken = AnalyticsToken,
+                    AnalyticsToken = analyticsToken,
                     StartingCoins = 40,
                     HighlyTrustedPlayers = true,
                     AdUnitIds = new() { ["banner_ad_unit_id"] = "banner-1" },

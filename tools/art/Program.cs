@@ -24,7 +24,7 @@ public static class Program
         try
         {
             using var fonts = FontSet.Load(options.AssetsFolder);
-            var catalog = SpriteSet.Build(fonts);
+            var catalog = SpriteSet.Build(fonts, PraiseWords.Load(options.AssetsFolder));
             var rendered = catalog.Sprites.Select(SpriteRenderer.Render).ToList();
             SpriteWriter.Write(options.OutputFolder, rendered);
             Console.WriteLine($"wrote {rendered.Count} sprites and {SpriteWriter.ManifestFile} to {options.OutputFolder}");

@@ -28,27 +28,37 @@ start_display() {
   for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
 }
 
-# Window points (540x960 window, half the reference canvas) of a level's cells on one layer, word by word, from
-# the level's layout file and the board template. The screens keep room for the banner at the bottom (an adaptive
-# banner of the window's width: 15 % of it, 50 to 90 px); the board fills the height between 690 reference pixels
-# from the top and 40 above the 230 high booster bar, at most 900 square, and is scaled to that.
+# Window points (540x960 window) of a level's cells on one layer, word by word ("WORD x,y x,y ..."), as the app
+# writes them (--board-log) each time that layer comes to rest with a new deal: the board fits and centres each
+# level's layouts, so the points come from the app, not from the layout file. The latest deal counts; waits up
+# to 15 s for it. With a third argument "hint", the hint rows' tiles of that layer's words instead.
 cells() {
-  python3 - "$1" "$2" <<'PY'
-import json, sys
-level, layer_index = sys.argv[1], int(sys.argv[2])
-template = json.load(open("app/Assets/Settings/BoardTemplate.json"))
-room = 2 * min(90, max(50, round(540 * 0.15)))
-top, bottom = 690, 1920 - room - 230 - 40
-scale = min(900, bottom - top) / template["Width"]
-centre = (top + bottom) / 2
-at = {(s["X"], s["Y"]): (s["PosX"] * scale, s["PosY"] * scale) for s in template["Slots"]}
-layer = json.loads(json.load(open(f"app/Assets/LevelPosition/{level}_Position.json"))["private_ad"][layer_index])
-layout = json.loads(layer["private_ad"][0])
-for word in layout["private_ad"]:
-    cells = json.loads(word)["private_ad"]
-    points = [f"{round((540 + at[(c['x'], c['y'])][0]) / 2)},{round((centre - at[(c['x'], c['y'])][1]) / 2)}" for c in cells]
-    print(cells[0]["keyWord"], " ".join(points))
+  local out=""
+  for _ in $(seq 75); do
+    out=$(python3 - "$scratch/app.log" "$1" "$2" "${3:-word}" <<'PY'
+import sys
+log, level, layer, kind = sys.argv[1], sys.argv[2], sys.argv[3], "board-" + sys.argv[4] + ": "
+words, block = [], None
+for line in open(log, errors="replace"):
+    line = line.rstrip("\n")
+    if line.startswith("board: "):
+        block = [] if line == f"board: level {level} layer {layer}" else None
+        if block is not None:
+            words = block
+    elif line.startswith(kind) and block is not None:
+        block.append(line[len(kind):])
+print("\n".join(words))
 PY
+)
+    [ -n "$out" ] && break
+    sleep 0.2
+  done
+  echo "$out"
+}
+
+# The window point of tile N (from 1) of WORD's hint row on a level's layer: hint_tile LEVEL LAYER WORD N.
+hint_tile() {
+  cells "$1" "$2" hint | awk -v word="$3" -v n="$4" '$1 == word { print $(n + 1) }'
 }
 
 # The stored words of a level: the found ones, then "/" and how many there are.
@@ -77,7 +87,7 @@ PY
 # Starts the game on the scratch data folder (further arguments go to the game) and waits for its window; WIDTH,
 # HEIGHT, X and Y are its geometry.
 launch() {
-  HEXWORDS_DATA_DIR="$scratch/data" dotnet "$app" --frames 60000 "$@" >>"$scratch/app.log" 2>&1 &
+  HEXWORDS_DATA_DIR="$scratch/data" dotnet "$app" --frames 60000 --size 540x960 --board-log "$@" >>"$scratch/app.log" 2>&1 &
   app_pid=$!
   window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Hexwords$' 2>/dev/null | head -n 1)
   [ -n "$window" ] || return 1

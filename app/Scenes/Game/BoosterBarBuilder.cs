@@ -13,7 +13,7 @@ namespace Hexwords.App.Scenes.Game;
 public static class BoosterBarBuilder
 {
     private const float Spacing = 290f;
-    private const float PriceBadgeWidth = 150f;
+    private const float PriceBadgeWidth = 164f;
     private const float PriceBadgeHeight = 64f;
     private const float PriceBadgeDrop = 84f;
 
@@ -62,8 +62,12 @@ public static class BoosterBarBuilder
         var coin = kit.SpriteImage("Coin", old.RectTransform, SpriteNames.Coin, 0.5f);
         coin.RaycastTarget = false;
         coin.RectTransform.AnchoredPosition = new Vector2(-PriceBadgeWidth / 2f + 30f, 0f);
-        var amount = kit.Text("Amount", old.RectTransform, "0", TypeSize.Badge, true, Palette.TextOnDark, new Vector2(100f, 50f));
-        amount.RectTransform.AnchoredPosition = new Vector2(14f, 2f);
+
+        // The price sits in the room right of the coin, a gap away from it.
+        var left = coin.RectTransform.AnchoredPosition.X + (coin.RectTransform.SizeDelta.X / 2f) + Space.Xs;
+        var right = (PriceBadgeWidth / 2f) - Space.S;
+        var amount = kit.Text("Amount", old.RectTransform, "0", TypeSize.Badge, true, Palette.TextOnDark, new Vector2(right - left, 50f));
+        amount.RectTransform.AnchoredPosition = new Vector2((left + right) / 2f, 2f);
 
         // With purchases: a count badge at the top right, or a plus when none is held.
         var fresh = UIObject.Create("StoreBadge", face);

@@ -1,5 +1,7 @@
 using Hexwords.App.Theme;
+using Hexwords.Engine.Device;
 using Hexwords.Engine.UI;
+using Hexwords.Engine.UI.Sprites;
 using Hexwords.Game.Effects;
 using Hexwords.Game.PlaySystem;
 using Hexwords.Game.Screens;
@@ -17,13 +19,13 @@ namespace Hexwords.App.Scenes.Game;
 public sealed class GameScreenBuilder
 {
     private const float HintsTop = 180f;
-    private const float PreviewTop = 570f;
-    private const float BoardTop = 690f;
+    private const float PreviewTop = HintsTop + Layout.HintAreaHeight + 10f;
+    private const float BoardTop = PreviewTop + Layout.WordPreviewHeight + 12f;
 
-    // Between the board area and the booster bar.
-    private const float BoardGap = 40f;
-    private const float PraiseTop = 790f;
-    private const float CoinPillWidth = 250f;
+    // The board reaches down to the booster buttons' tops, wherever the booster bar sits.
+    private const float BoardGap = 12f;
+    private const float PraiseTop = BoardTop + 110f;
+    private const float CoinPillWidth = 270f;
     private const float AudioIconSize = 140f;
 
     private readonly UiKit _kit;
@@ -108,8 +110,14 @@ public sealed class GameScreenBuilder
         coin.RaycastTarget = false;
         coin.RectTransform.AnchoredPosition = new Vector2(-CoinPillWidth / 2f + 44f, 0f);
         GoldIcon = coin.Transform;
-        GoldText = _kit.Text("Amount", pillRect, "0", TypeSize.Amount, true, Palette.TextOnDark, new Vector2(130f, 60f));
-        GoldText.RectTransform.AnchoredPosition = new Vector2(5f, 0f);
+
+        // The amount starts a gap after the coin, however many digits it has, and ends before the plus.
+        var amountLeft = coin.RectTransform.AnchoredPosition.X + (coin.RectTransform.SizeDelta.X / 2f) + Space.M;
+        var amountRight = (CoinPillWidth / 2f) - 68f;
+        GoldText = _kit.Text("Amount", pillRect, "0", TypeSize.Amount, true, Palette.TextOnDark, new Vector2(amountRight - amountLeft, 60f));
+        GoldText.Alignment = TextAnchor.MiddleLeft;
+        GoldText.RectTransform.AnchoredPosition = new Vector2((amountLeft + amountRight) / 2f, 0f);
+        GoldText.GameObject.AddComponent<ShrinkToFit>();
         var plus = _kit.SpriteImage("AddCoins", pillRect, SpriteNames.ButtonPlus, 0.75f);
         plus.RectTransform.AnchoredPosition = new Vector2(CoinPillWidth / 2f - 34f, 0f);
         AddCoinsButton = plus.GameObject.AddComponent<Button>();
@@ -132,14 +140,11 @@ public sealed class GameScreenBuilder
     {
         var holder = UiKit.Band("Praise", root, PraiseTop, 10f, 10f);
         var effect = holder.GameObject.AddComponent<TextShowEffect>();
-        foreach (var name in SpriteNames.Praise)
-        {
-            var sprite = _kit.Sprites.Get(name);
-            if (sprite != null)
-            {
-                effect.textEffects.Add(sprite);
-            }
-        }
+        var language = holder.GameObject.AddComponent<PraiseLanguage>();
+        language.effect = effect;
+        language.fallback = Sprites(SpriteNames.Praise);
+        language.banners[SystemLanguage.English] = language.fallback;
+        language.banners[SystemLanguage.Russian] = Sprites(SpriteNames.PraiseRussian);
 
         var image = _kit.SpriteImage("PraiseImage", holder, SpriteNames.Praise[0], 0.8f);
         image.RaycastTarget = false;
@@ -147,6 +152,20 @@ public sealed class GameScreenBuilder
         image.GameObject.AddComponent<PraiseBanner>();
         image.GameObject.SetActive(false);
         effect.textImage = image;
+    }
+
+    private List<Sprite> Sprites(IReadOnlyList<string> names)
+    {
+        var sprites = new List<Sprite>(names.Count);
+        foreach (var name in names)
+        {
+            if (_kit.Sprites.Get(name) is { } sprite)
+            {
+                sprites.Add(sprite);
+            }
+        }
+
+        return sprites;
     }
 
     private void BuildBoosterBar(RectTransform root)

@@ -10,12 +10,14 @@ namespace Hexwords.App.Scenes.Game;
 public static class HintRowsBuilder
 {
     private const float RowSpacing = 14f;
-    private const float WordSpacing = 28f;
+    private const float WordSpacing = 24f;
+    /// <summary>How much larger than its tile a hint letter's picture is drawn (the picture keeps room round the glyph).</summary>
+    public const float LetterOverTile = 1.1f;
 
     public static WordHintTileManager HintArea(UiKit kit, RectTransform parent, float top)
     {
-        var area = UiKit.Band("HintRows", parent, top, GameTheme.ReferenceWidth - 2 * GameTheme.Space.ScreenMargin,
-            GameTheme.Layout.HintAreaHeight);
+        var size = new Vector2(GameTheme.ReferenceWidth - 2 * GameTheme.Space.ScreenMargin, GameTheme.Layout.HintAreaHeight);
+        var area = UiKit.Band("HintRows", parent, top, size.X, size.Y);
         var stack = area.GameObject.AddComponent<VerticalLayoutGroup>();
         stack.Spacing = RowSpacing;
         stack.ChildAlignment = TextAnchor.MiddleCenter;
@@ -23,6 +25,12 @@ public static class HintRowsBuilder
         stack.ChildControlHeight = false;
         stack.ChildForceExpandWidth = false;
         stack.ChildForceExpandHeight = false;
+        var fit = area.GameObject.AddComponent<HintRowsFit>();
+        fit.area = size;
+        fit.maxScale = GameTheme.Layout.HintRowsMaxScale;
+        fit.lineHeight = GameTheme.Layout.HintTileSize;
+        fit.wordSpacing = WordSpacing;
+        fit.lineSpacing = RowSpacing;
         var manager = area.GameObject.AddComponent<WordHintTileManager>();
         manager.rowContainerPrefab = Row(area.SizeDelta.X);
         manager.wordHintContainerPrefab = WordContainer(kit);
@@ -46,7 +54,9 @@ public static class HintRowsBuilder
         completed.RectTransform.Stretch();
         var letter = UIObject.Create<Image>("Letter", completed.RectTransform);
         letter.RaycastTarget = false;
-        letter.RectTransform.SizeDelta = new Vector2(size * 0.8f, size * 0.8f);
+        // The letter pictures keep room round the glyph for the board's cells: drawn a little over the tile, the
+        // glyph fills most of it.
+        letter.RectTransform.SizeDelta = new Vector2(size * LetterOverTile, size * LetterOverTile);
         tile.completedObj = completed.GameObject;
         tile.rectText = completed.RectTransform;
         tile.textImage = letter;
@@ -60,15 +70,9 @@ public static class HintRowsBuilder
         var rect = UIObject.EnsureRect(root);
         rect.SizeDelta = new Vector2(width, GameTheme.Layout.HintTileSize);
 
-        // Its own group keeps the row's fade between a layer's hiding and its coming forward again.
+        // Its own group keeps the row's fade between a layer's hiding and its coming forward again. The area's
+        // fitter lays its words out, on one line or two.
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        var line = root.AddComponent<HorizontalLayoutGroup>();
-        line.Spacing = WordSpacing;
-        line.ChildAlignment = TextAnchor.MiddleCenter;
-        line.ChildControlWidth = false;
-        line.ChildControlHeight = false;
-        line.ChildForceExpandWidth = false;
-        line.ChildForceExpandHeight = false;
         return root;
     }
 

@@ -47,6 +47,7 @@ public static class DailyGiftPopupBuilder
 
         var hint = Menu.Texts.Follow(kit.Text("Hint", panel.RectTransform, Menu.Texts.Get("gift_hint", "Open a box to win coins"), TypeSize.Body, false, Palette.TextOnLightSecondary, new Vector2(820f, 60f)), "gift_hint");
         hint.RectTransform.AnchoredPosition = new Vector2(0f, 120f);
+        hint.GameObject.AddComponent<GiftHint>().popup = popup;
 
         var row = UIObject.Create("Boxes", panel.RectTransform);
         row.AnchoredPosition = new Vector2(0f, -30f);
@@ -84,9 +85,11 @@ public static class DailyGiftPopupBuilder
         var coin = kit.SpriteImage("Coin", reward, SpriteNames.Coin, 1.2f);
         coin.RaycastTarget = false;
         coin.RectTransform.AnchoredPosition = new Vector2(-110f, 130f);
+        // The amount starts a gap right of the coin.
+        var amountLeft = coin.RectTransform.AnchoredPosition.X + (coin.RectTransform.SizeDelta.X / 2f) + Space.M;
         popup.rewardText = kit.Text("Amount", reward, "0", TypeSize.Display, true, Palette.TextOnLight, new Vector2(300f, 130f));
         popup.rewardText.Alignment = TextAnchor.MiddleLeft;
-        popup.rewardText.RectTransform.AnchoredPosition = new Vector2(90f, 130f);
+        popup.rewardText.RectTransform.AnchoredPosition = new Vector2(amountLeft + 150f, 130f);
 
         var take = kit.Sliced("Take", reward, SpriteNames.ButtonSecondary, new Vector2(360f, Layout.ButtonHeight));
         take.RectTransform.AnchoredPosition = new Vector2(-200f, -20f);

@@ -90,6 +90,12 @@ public sealed class LevelsScreenBuilder
         lockIcon.RaycastTarget = false;
         item.locked = locked.GameObject;
         template.AddComponent<Button>().OnClick.Wire(item.OnEventClicked);
+        var look = template.AddComponent<LevelHexLook>();
+        look.item = item;
+        look.face = face;
+        look.normal = face.Sprite;
+        look.current = _kit.Sprites.Get(SpriteNames.LevelHexCurrent);
+        look.done = _kit.Sprites.Get(SpriteNames.LevelHexDone);
         return template;
     }
 

@@ -13,8 +13,8 @@ public static class LoadingOverlayBuilder
         root.Sprite = kit.Sprites.Get(SpriteNames.Background);
         root.RectTransform.Stretch();
 
-        // Shown only for the look of the start; it never holds back input to the screens under it.
-        root.RaycastTarget = false;
+        // Over everything while it shows: taps wait until it has gone, rather than reaching the menu unseen.
+        root.RaycastTarget = true;
         root.GameObject.AddComponent<CanvasGroup>();
         var logo = kit.SpriteImage("Logo", root.RectTransform, SpriteNames.Logo);
         logo.RectTransform.AnchoredPosition = new Vector2(0f, 260f);

@@ -234,10 +234,11 @@ public sealed class MenuScreenBuilder
 
     private Image Badge(RectTransform button)
     {
-        var badge = _kit.SpriteImage("Badge", button, SpriteNames.BadgeCount);
+        // The red alert disc: its white number says how many rewards wait to be claimed.
+        var badge = _kit.SpriteImage("Badge", button, SpriteNames.BadgeAlert);
         badge.RaycastTarget = false;
         badge.RectTransform.AnchoredPosition = new Vector2(60f, 60f);
-        _kit.Text("Count", badge.RectTransform, "0", TypeSize.Badge, true, Palette.TextOnDark, new Vector2(64f, 50f));
+        _kit.Text("Count", badge.RectTransform, "0", TypeSize.Badge, true, Palette.TextOnAlert, new Vector2(64f, 50f));
         badge.GameObject.SetActive(false);
         return badge;
     }

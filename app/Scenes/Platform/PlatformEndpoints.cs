@@ -30,6 +30,9 @@ public sealed class PlatformEndpoints
     /// <summary>The meta service's socket address, scheme (ws or wss) included.</summary>
     public string webSocketUrl = string.Empty;
 
+    /// <summary>The host of the platform's public file storage, where the ad units' fallback file lies.</summary>
+    public string adUnitsFallbackHost = string.Empty;
+
     /// <summary>The connectivity probes (http or https), tried in order; none leaves the authored ones.</summary>
     public List<string> httpProbeUrls = [];
 
@@ -46,14 +49,19 @@ public sealed class PlatformEndpoints
         userApiHost = server.BaseUrl,
         analyticsEventsUrl = server.AnalyticsEventsUrl,
         webSocketUrl = server.SocketUrl,
+        adUnitsFallbackHost = server.BaseUrl,
         httpProbeUrls = [server.ProbeUrl, server.TraceUrl],
         icmpHosts = ["127.0.0.1"],
     };
+
+    /// <summary>Whether the data folder has an endpoints file (read or not); usable before any host runs.</summary>
+    public static bool FileExists() => File.Exists(Path.Combine(Application.PersistentDataPath, FileName));
 
     /// <summary>
     /// The player's endpoints from the data folder; none when there is no such file, or when it does not read or
     /// gives an address that is not an absolute one of its kind's schemes (logged, without its values).
     /// </summary>
+
     public static PlatformEndpoints? FromDataFolder()
     {
         var path = Path.Combine(Application.PersistentDataPath, FileName);
@@ -67,6 +75,7 @@ public sealed class PlatformEndpoints
             var endpoints = RecordJson.FromJson<PlatformEndpoints>(File.ReadAllText(path));
             if (endpoints == null || !IsAddressOrEmpty(endpoints.apiBaseUrl, Web) || !IsAddressOrEmpty(endpoints.userApiHost, Web)
                 || !IsAddressOrEmpty(endpoints.analyticsEventsUrl, Web) || !IsAddressOrEmpty(endpoints.webSocketUrl, Socket)
+                || !IsAddressOrEmpty(endpoints.adUnitsFallbackHost, Web)
                 || !(endpoints.httpProbeUrls ?? []).All(url => IsAddressOrEmpty(url, Web) && url.Length > 0)
                 || !(endpoints.icmpHosts ?? []).All(host => Uri.CheckHostName(host) != UriHostNameType.Unknown))
             {
@@ -105,6 +114,13 @@ public sealed class PlatformEndpoints
             connectivity.icmpHosts = [.. icmpHosts];
         }
     }
+
+    /// <summary>
+    /// Sets the ad units' fallback host: the one this run gives, else the authored production host (this run
+    /// talks to a real platform).
+    /// </summary>
+    public void ApplyTo(OrvantaSDK.Ads.RemoteAdUnitsInitializer remoteUnits) =>
+        remoteUnits.fallbackHost = Given(adUnitsFallbackHost, OrvantaSDK.Ads.RemoteAdUnitsInitializer.ProductionFallbackHost);
 
     /// <summary>
     /// Whether the connectivity probes this run gives are all on this machine (loopback addresses): they can answer

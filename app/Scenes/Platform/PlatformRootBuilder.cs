@@ -45,7 +45,8 @@ public static class PlatformRootBuilder
         var analytics = Asset.Create<Analytics>();
 
         // The ad manager starts the ad kits once the API and user services are up; the remote ad units come from
-        // a component beside it on the service's object. The dark strip behind the banner follows the banner.
+        // a component beside it on the service's object. Without endpoints there is no platform to fall back on
+        // for them either. The dark strip behind the banner follows the banner.
         var bannerOverlay = new GameObject("BannerOverlay").AddComponent<BannerOverlay>();
         bannerOverlay.SetState(false);
         var ads = Service<AdService, AdNetworksManager>("AdService", helper: manager =>
@@ -55,7 +56,10 @@ public static class PlatformRootBuilder
             manager._apiService = api;
             manager._userService = user;
             manager._analytics = analytics;
-            manager._remoteAdUnitsInitializer = manager.GameObject.AddComponent<RemoteAdUnitsInitializer>();
+            var remoteUnits = manager.GameObject.AddComponent<RemoteAdUnitsInitializer>();
+            remoteUnits.fallbackHost = string.Empty;
+            endpoints?.ApplyTo(remoteUnits);
+            manager._remoteAdUnitsInitializer = remoteUnits;
         });
         var iap = Service<IAPService, IAPManager>("IAPService", service =>
         {
@@ -73,7 +77,14 @@ public static class PlatformRootBuilder
         var remote = Asset.Create<OverridableRemoteConfig>();
         var meta = MetaServiceBuilder.Build(api, remote, uiEvents, out var figures);
         endpoints?.ApplyTo(meta);
-        PlatformPanelsBuilder.Build(uiEvents, core, meta, figures);
+        var rewardBonus = Component<RewardBonus, RewardBonusHandler>("RewardBonus", handler =>
+        {
+            handler._UIEvent = uiEvents;
+            handler._AdService = ads;
+            handler._APIService = api;
+        });
+        rewardBonus.handlerPrefab!.GetComponent<RewardBonusHandler>()!._RewardBonus = rewardBonus;
+        PlatformPanelsBuilder.Build(uiEvents, core, meta, figures, ads, rewardBonus);
         OVMetaComponentScriptableObject[] components =
         [
             Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender", handler => handler._uiEvent = uiEvents),
@@ -87,11 +98,14 @@ public static class PlatformRootBuilder
                 handler._analytics = analytics;
             }),
             Component<RateUs, RateUsHandler>("RateUs"),
+            rewardBonus,
             Component<FacebookInit, FacebookInitHandler>("FacebookInit", handler => handler._userService = user),
             Component<FirebaseInstallations, FirebaseInstallationsHandler>("FirebaseInstallations"),
             Component<FirebaseMessaging, FirebaseMessagingHandler>("FirebaseMessaging"),
             Component<SFXEvent, SFXHandler>("SFX", handler => handler._sfxConfig = PlatformSounds.Build()),
             Component<VibrationEvent, VibrationHandler>("Vibration"),
+            Component<Inmobi, InmobiHandler>("Inmobi", handler => handler._userService = user),
+            Component<LiveRamp, LiveRampHandler>("LiveRamp", handler => handler._apiService = api),
         ];
 
         var holder = new GameObject("OrvantaSDK");

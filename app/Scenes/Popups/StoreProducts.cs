@@ -1,3 +1,6 @@
+using System.Globalization;
+using HalvineSDK.App;
+using Hexwords.Simulated.Store;
 using OrvantaSDK;
 using RewardConfig;
 
@@ -35,8 +38,38 @@ public static class StoreProducts
         }
 
         rewards?.Init();
+        NamePacksByAmount();
         return products;
     }
+
+    /// <summary>
+    /// The store's confirm sheet names a pack by what it gives now ("1250 coins", "3 letter hints"), as the store
+    /// listing of a real pack would; other products keep their catalogue titles.
+    /// </summary>
+    public static void NamePacksByAmount() => SimulatedStore.Script.TitleOf = product =>
+    {
+        var rewards = HalvineAppBeta.RewardsConfig;
+        if (rewards == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var unit = rewards.GetRewardType(product.Id).Type switch
+            {
+                HalvineRewardType.Coins => "coins",
+                HalvineRewardType.Hints => "letter hints",
+                HalvineRewardType.LevelSkip => "layer reveals",
+                _ => "shuffles",
+            };
+            return string.Format(CultureInfo.InvariantCulture, "{0} {1}", rewards.GetRewardCount(product.Id), unit);
+        }
+        catch (KeyNotFoundException)
+        {
+            return null;
+        }
+    };
 
     /// <summary>Makes the booster products, each the small pack of its booster's reward (re-indexing the configuration).</summary>
     public static Dictionary<BoosterType, OrvantaIAPProduct> BindBoosterPacks(RewardsConfig? rewards)

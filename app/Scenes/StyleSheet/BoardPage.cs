@@ -88,7 +88,7 @@ public static class BoardPage
 
             var tile = sheet.Picture(slot, SpriteNames.HintTileFilled);
             var letter = sheet.Picture(tile.Transform, SpriteNames.Letter(TileWord[i]));
-            letter.RectTransform.SizeDelta = new Vector2(Layout.HintTileSize * 0.8f, Layout.HintTileSize * 0.8f);
+            letter.RectTransform.SizeDelta = new Vector2(Layout.HintTileSize * Game.HintRowsBuilder.LetterOverTile, Layout.HintTileSize * Game.HintRowsBuilder.LetterOverTile);
         }
     }
 }

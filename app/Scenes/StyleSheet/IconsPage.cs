@@ -3,14 +3,15 @@ using Hexwords.Engine.UI;
 
 namespace Hexwords.App.Scenes.StyleSheet;
 
-/// <summary>The illustrated icons, the white glyph icons (the sound and music toggles among them), praise banners,
+/// <summary>The illustrated icons, the white glyph icons (the sound and music toggles among them), praise banners
+/// (English and Russian),
 /// the logo and the effect sprites.</summary>
 public static class IconsPage
 {
     public const string Title = "Icons";
 
     private const float IllustrationBox = 140f;
-    private const float PraiseScale = 0.45f;
+    private const float PraiseScale = 0.33f;
 
     private static readonly string[] Illustrations =
     [
@@ -52,8 +53,8 @@ public static class IconsPage
         }
 
         sheet.Heading(page, "Praise");
-        var praise = SheetBuilder.Grid(page, "Praise", new Vector2(720f * PraiseScale, 250f * PraiseScale), columns: 3);
-        foreach (var sprite in SpriteNames.Praise)
+        var praise = SheetBuilder.Grid(page, "Praise", new Vector2(720f * PraiseScale, 250f * PraiseScale), columns: 4);
+        foreach (var sprite in SpriteNames.Praise.Concat(SpriteNames.PraiseRussian))
         {
             sheet.Picture(SheetBuilder.Cell(praise, sprite), sprite, PraiseScale);
         }

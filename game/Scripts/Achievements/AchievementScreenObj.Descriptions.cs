@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Hexwords.Game.Screens;
 
 namespace Hexwords.Game.Achievements;
 
@@ -21,7 +22,7 @@ public partial class AchievementScreenObj
         {
             if (tier.numRequestComplete == numRequestComplete)
             {
-                return FormatPlural(tier.inforAchievement, numRequestComplete)
+                return FormatPlural(SourceText(t, tier.inforAchievement), numRequestComplete)
                     .Replace("{0}", numRequestComplete.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
             }
         }
@@ -74,6 +75,11 @@ public partial class AchievementScreenObj
         var chosen = count < 2 || forms.Length < 2 ? forms[0] : forms[1];
         return outside.Insert(groupAt, chosen).ToString();
     }
+
+    // The tier's text in the player's language when the translation table has one for the type ("achievement_"
+    // and the type's name in lower case), else the authored one.
+    private static string SourceText(AchievementsType type, string authored) =>
+        ScreenTexts.Translate("achievement_" + type.ToString().ToLowerInvariant(), authored);
 
     /// <summary>Gives the record's current tier its description from the authored ladder.</summary>
     private void Describe(AchievementData data) =>

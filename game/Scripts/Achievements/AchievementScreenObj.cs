@@ -59,6 +59,13 @@ public partial class AchievementScreenObj : ScreenObj
             game.ShowHeaderInfor([HeaderText]);
         }
 
+        // The rows speak the language chosen since they were described.
+        EnsureLoaded();
+        foreach (var data in achievementDatas)
+        {
+            Describe(data);
+        }
+
         expandableListHandler?.Reset();
     }
 

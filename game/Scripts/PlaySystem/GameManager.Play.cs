@@ -6,6 +6,7 @@ using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.PlaySystem.Boosters;
 using Hexwords.Game.PlaySystem.Hints;
 using Hexwords.Game.Popups;
+using Hexwords.Game.Screens;
 using PopUpFrameWork;
 using ScreenObjFrameWork;
 
@@ -75,15 +76,18 @@ public partial class GameManager
         _tracedTexts.Clear();
         _tracedCount = 0;
         var data = currentLevelData;
+
+        // The header's words come from the translation table, in the player's language.
         if (dailyChallenge)
         {
-            ShowHeaderInfor(["Daily Challenge", data?.levelName ?? string.Empty]);
+            ShowHeaderInfor([ScreenTexts.Get(ScreenTexts.DailyChallengeKey, ScreenTexts.DailyChallenge), data?.levelName ?? string.Empty]);
         }
         else
         {
             ShowHeaderInfor(
             [
-                string.Format(CultureInfo.InvariantCulture, "Level {0}", data?.textAsset?.Name ?? string.Empty),
+                string.Format(CultureInfo.InvariantCulture, "{0} {1}", ScreenTexts.Get(ScreenTexts.LevelKey, ScreenTexts.Level),
+                    data?.textAsset?.Name ?? string.Empty),
                 string.Format(CultureInfo.InvariantCulture, "{0}", data?.levelName ?? string.Empty),
             ]);
         }

@@ -10,13 +10,15 @@ namespace Hexwords.Simulated.Ads.Audio;
 /// canvas, counting down, and can be suspended, resumed or removed. As a vendor kit would, it never answers inside
 /// the call that asked: answers and events come on the main thread from the next frame on. What each placement
 /// does comes from its script in <see cref="AdKitRegistry"/> (else from <see cref="Script"/>); every call is
-/// recorded there under <see cref="KitName"/>. Main thread.
+/// recorded there under <see cref="KitName"/>. It also keeps the extended user ids the app passes to its ad
+/// requests (source to id). Main thread.
 /// </summary>
 public static class AudioAdKit
 {
-    public const string KitName = "audio";
+    public const string KitName = "audio-ads";
 
     private static readonly Dictionary<string, AudioPlacement> Placements = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> UserIds = new(StringComparer.Ordinal);
 
     private static AudioAdScript? _script;
     private static bool _isInitializing;
@@ -41,6 +43,16 @@ public static class AudioAdKit
     public static AudioAdLogLevel LogLevel { get; private set; } = AudioAdLogLevel.Info;
 
     public static string PublisherUserId { get; private set; } = string.Empty;
+
+    /// <summary>The extended user ids by source.</summary>
+    public static IReadOnlyDictionary<string, string> ExtendedUserIds => UserIds;
+
+    /// <summary>Sets the extended user id of <paramref name="source"/>; a later id of the same source replaces it.</summary>
+    public static void SetExtendedUserId(string source, string id)
+    {
+        Record("SetExtendedUserId", null, source);
+        UserIds[source ?? string.Empty] = id ?? string.Empty;
+    }
 
     /// <summary>
     /// Starts the kit with the app's key; <see cref="InitializationSucceeded"/> follows after the scripted
@@ -316,6 +328,7 @@ public static class AudioAdKit
     private static void Reset()
     {
         Placements.Clear();
+        UserIds.Clear();
         InitializationSucceeded = null;
         InitializationFailed = null;
         _script = null;

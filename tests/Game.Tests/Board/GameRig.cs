@@ -40,6 +40,9 @@ internal sealed class GameRig : IDisposable
         beforeScene?.Invoke();
         SceneManager.LoadScene(1);
         Host.Step(2);
+
+        // The start-up overlay takes the touches while it shows; these tests play as if it had gone already.
+        EngineObject.FindObjectOfType<Hexwords.Game.Screens.LoadingScreen>()?.GameObject.SetActive(false);
     }
 
     public HeadlessHost Host { get; }

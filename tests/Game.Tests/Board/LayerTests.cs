@@ -51,7 +51,7 @@ public sealed class LayerTests
 
         // The hidden layers sit behind, shrunk and faded; their hint rows are hidden.
         var hidden = rig.Board.GetTilecombContainersInLevel()[2];
-        Assert.Equal(0.8f, hidden.Transform.LocalScale.X, 3);
+        Assert.Equal(0.8f * rig.Board.ScaleContainer, hidden.Transform.LocalScale.X, 3);
         Assert.Equal(0.3f, hidden.GetCanvasGroup().Alpha, 3);
         Assert.All(rig.Hints.WordHintLayers[0].rowObjs, row => Assert.False(row.ActiveSelf));
         Assert.All(rig.Hints.WordHintLayers[2].rowObjs, row => Assert.True(row.ActiveSelf));
@@ -113,7 +113,7 @@ public sealed class LayerTests
 
         // 1.1 s wait and a 0.5 s grow; then the buttons come back and the layer is full size.
         Assert.True(rig.Host.RunUntil(() => rig.Board.State == GameState.NONE, 2));
-        Assert.Equal(1f, rig.Layer.Transform.LocalScale.X, 3);
+        Assert.Equal(rig.Board.ScaleContainer, rig.Layer.Transform.LocalScale.X, 3);
         Assert.Equal(1f, rig.Layer.GetCanvasGroup().Alpha, 3);
         Assert.True(Hexwords.Game.PlaySystem.Boosters.BoosterManager.Instance!.buttonShuffle!.Interactable);
     }
@@ -131,7 +131,7 @@ public sealed class LayerTests
 
         Assert.All(rig.Hints.CurrentWordHintLayer!.rowObjs, row => Assert.Equal(1f, row.GetComponent<CanvasGroup>()!.Alpha));
         Assert.Equal(1f, rig.Layer.GetCanvasGroup().Alpha);
-        Assert.Equal(1f, rig.Layer.Transform.LocalScale.X, 3);
+        Assert.Equal(rig.Board.ScaleContainer, rig.Layer.Transform.LocalScale.X, 3);
     }
 
     [Fact]

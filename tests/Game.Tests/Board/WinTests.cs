@@ -63,6 +63,7 @@ public sealed class WinTests
         Assert.True(rig.Host.RunUntil(() => Hexwords.Simulated.Review.SimulatedReview.Dialog != null, 3), "no rate-us prompt");
         rig.Host.StepSeconds(1);
         Assert.Empty(platform.Displayed);
+        rig.Host.Tap("Rate 5");
         rig.Host.Tap("Submit");
         Assert.False(platform.RateUs!.GetHandler()!.IsReady);
 

@@ -23,17 +23,24 @@ public sealed class WordSelectionTests
         rig.MoveTo(a);
         Assert.Equal("CA", rig.Game.SelectedWord);
         Assert.Empty(rig.Sounds());
+        Assert.Equal([1], ActiveArrows());
 
+        // The accepted word's arrows go with its letters, while the finger is still down.
         rig.MoveTo(t);
         Assert.True(rig.Layer.GetWordData()[0].completed);
         Assert.Equal(["word_correct"], rig.Sounds());
         Assert.Equal(string.Empty, rig.Game.SelectedWord);
         Assert.Equal(3, rig.Layer.totalCharRemainInLevel);
+        Assert.Empty(ActiveArrows());
 
+        // S starts afresh: no arrow from T, which is flying off to its hint row.
         rig.MoveTo(s);
         Assert.Equal("S", rig.Game.SelectedWord);
         Assert.Equal("CATS", rig.Path);
         Assert.True(rig.Game.IsWordInLevel() == false);
+        Assert.Empty(ActiveArrows());
+        rig.MoveTo(rig.Cell("SUN", 1));
+        Assert.Equal([5], ActiveArrows());
 
         rig.Release();
         Assert.Equal(["word_correct", "word_wrong"], rig.Sounds());

@@ -72,6 +72,27 @@ public sealed class ShopPopupTests
     }
 
     [Fact]
+    public void TheStoresConfirmSheet_NamesACoinPackByTheCoinsItGives_AndOtherProductsByTheirTitles()
+    {
+        using var content = BoosterTableTests.CatAndSun();
+        using var rig = ShopRig.Start(content, 0, iap: true);
+        var store = Hexwords.Simulated.Store.SimulatedStore.Script;
+        store.Products.Add(new("hexwords.coins.medium", "Bag of coins", "$4.99"));
+        store.Products.Add(new("hexwords.boosters.bundle", "Booster bundle", "$2.99"));
+
+        Hexwords.Simulated.Store.SimulatedStore.Purchase("hexwords.coins.medium", _ => { });
+        rig.Host.Step();
+        Assert.NotNull(rig.Host.Ui.FindText("1250 coins"));
+        Assert.Null(rig.Host.Ui.FindText("Bag of coins"));
+        rig.Tap("Cancel");
+        rig.Host.Step(2);
+
+        Hexwords.Simulated.Store.SimulatedStore.Purchase("hexwords.boosters.bundle", _ => { });
+        rig.Host.Step();
+        Assert.NotNull(rig.Host.Ui.FindText("Booster bundle"));
+    }
+
+    [Fact]
     public void APackWhosePriceIsNA_IsHiddenWithItsView_AndAKnownPriceShowsIt()
     {
         using var content = BoosterTableTests.CatAndSun();

@@ -147,6 +147,32 @@ public class ChapterListTests
     }
 
     [Fact]
+    public void InAnOpenedChapter_WonLevelsAndTheCurrentOneLookDifferentFromEachOtherAndFromTheRest()
+    {
+        using var content = new TestContent();
+        var levels = Enumerable.Range(1, 30).Select(id => new LevelData { ID = id, levelName = "Level " + id }).ToList();
+        using var rig = new GameRig(content, new GameSceneOptions { Levels = levels });
+        rig.Game.dataInGame.lastLevel = 13;
+        foreach (var won in new[] { 11, 12 })
+        {
+            Hexwords.Engine.Data.Prefs.SetInt("LevelCompleted_" + won, 1);
+        }
+
+        rig.Screens.ShowLevels();
+        rig.Host.StepSeconds(1);
+        EngineObject.FindObjectsOfType<PackItem>().Single(r => r.packData!.index == 1).OnEventClicked();
+        rig.Host.StepSeconds(1);
+
+        var faces = EngineObject.FindObjectsOfType<LevelItem>()
+            .Where(b => b.levelData is { ID: >= 11 and <= 14 })
+            .ToDictionary(b => b.levelData!.ID, b => b.levelIcon!.Sprite!.Name);
+        Assert.Equal("Sprites/level_hex_done", faces[11]);
+        Assert.Equal(faces[11], faces[12]);
+        Assert.Equal("Sprites/level_hex_current", faces[13]);
+        Assert.Equal("Sprites/level_hex", faces[14]);
+    }
+
+    [Fact]
     public void ALockedButton_StartsNothing()
     {
         using var host = new HeadlessHost();

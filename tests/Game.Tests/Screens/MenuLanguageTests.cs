@@ -31,4 +31,31 @@ public sealed class MenuLanguageTests
         Assert.All(russian, text => Assert.Contains(text, Shown()));
         Assert.Empty(Shown().Intersect(english));
     }
+
+    [Fact]
+    public void InRussian_TheLevelHeader_TheDailyTexts_AndThePraiseBanners_AreRussian()
+    {
+        using var content = new TestContent().Level(1, "Pets", ["CAT", "SUN"], [[0, 1, 2], [3, 10, 9]]);
+        using var rig = new GameRig(content);
+        rig.Host.Step(2);
+        var status = EngineObject.FindObjectOfType<Hexwords.Game.PlaySystem.Daily.DailyChallenge>()!.txtRemainTime!;
+        Assert.Equal("WIN LEVEL 5 TO UNLOCK", status.Value);
+
+        EngineObject.FindObjectOfType<LanguageChangerButton>()!.OnLangChange();
+        rig.Host.Step(2);
+        Assert.Equal("ПРОЙДИТЕ УРОВЕНЬ 5", status.Value);
+        rig.Game.dataInGame.lastLevel = 5;
+        rig.Host.Step(2);
+        Assert.Equal("Играйте и получите награду", status.Value);
+
+        rig.Play(1);
+        Assert.Equal("Уровень 1", rig.Game.textInfors[0].Value);
+        Assert.Equal("Pets", rig.Game.textInfors[1].Value);
+        var praise = EngineObject.FindObjectOfType<Hexwords.Game.Effects.TextShowEffect>()!;
+        Assert.Equal(["Sprites/praise_good_ru", "Sprites/praise_great_ru"], praise.textEffects.Take(2).Select(s => s.Name));
+
+        rig.Game.PlayDailyChallenge();
+        rig.Host.Step(5);
+        Assert.Equal("Испытание дня", rig.Game.textInfors[0].Value);
+    }
 }

@@ -63,6 +63,7 @@ public sealed class RateUsTests
         host.Step(2);
         Assert.NotNull(SimulatedReview.Dialog);
         Assert.Equal(1, Prefs.GetInt(RateUsHandler.KEY_ALREADY_RATED, 0));
+        host.Tap("Rate 5");
         host.Tap("Submit");
         Assert.Equal([5], SimulatedReview.Ratings);
 

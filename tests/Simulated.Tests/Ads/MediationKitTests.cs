@@ -136,7 +136,12 @@ public sealed class MediationKitTests
         MediationKit.ShowInterstitial("inter", "standardInter");
         host.Step();
         var overlay = (InterstitialAdOverlay)MediationKit.ShowingAd!;
-        Assert.NotNull(host.Ui.FindText("Close in 3"));
+        var countdown = host.Ui.FindText("Close in 3")!;
+        Assert.NotNull(countdown);
+
+        // The countdown reads against its button at 4.5:1 or better, as every text must.
+        var face = host.Ui.FindByName("Close")!.GetComponent<Image>()!;
+        Assert.True(Contrast(countdown.DrawColor, face.DrawColor) >= 4.5, $"contrast {Contrast(countdown.DrawColor, face.DrawColor):F2}");
 
         host.Tap(host.Ui.FindByName("Close")!);
         Assert.Equal(0, hidden);
@@ -148,6 +153,15 @@ public sealed class MediationKitTests
 
         Assert.Equal(1, hidden);
         Assert.False(MediationKit.IsShowing);
+    }
+
+    // WCAG contrast of two opaque colours.
+    private static double Contrast(Color a, Color b)
+    {
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Color c) => (0.2126 * Channel(c.R)) + (0.7152 * Channel(c.G)) + (0.0722 * Channel(c.B));
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
     private static List<string> StartWithLoadedRewarded(HeadlessHost host)

@@ -1,3 +1,4 @@
+using Hexwords.Engine.UI;
 using Hexwords.Simulated.Review;
 
 namespace Hexwords.Simulated.Tests.Review;
@@ -23,6 +24,33 @@ public sealed class SimulatedReviewTests
         Assert.Equal(0, done);
         Assert.Equal([3], SimulatedReview.Ratings);
         Assert.Null(SimulatedReview.Dialog);
+    }
+
+    [Fact]
+    public void NothingIsPickedAtFirst_SubmitWaitsForAPick_AndATapShowsTheRatingChosen()
+    {
+        using var host = new HeadlessHost();
+        ReviewTicket? ticket = null;
+        SimulatedReview.RequestReviewFlow((t, _) => ticket = t);
+        host.Step();
+        SimulatedReview.LaunchReviewFlow(ticket!, _ => { });
+        host.Step();
+        var dialog = SimulatedReview.Dialog!;
+        Assert.Equal(0, dialog.Rating);
+
+        host.Tap("Submit");
+        Assert.Same(dialog, SimulatedReview.Dialog);
+
+        host.Tap("Rate 4");
+        Assert.Equal(4, dialog.Rating);
+        Assert.NotNull(host.Ui.FindText("Your rating: 4 of 5"));
+        var style = Hexwords.Simulated.Overlay.OverlayStyle.Current;
+        Image Face(int i) => host.Ui.FindByName("Rate " + i)!.GetComponent<Image>()!;
+        Assert.Equal([style.Primary, style.Primary, style.Primary, style.Primary, style.Muted], Enumerable.Range(1, 5).Select(i => Face(i).Color));
+        Assert.True(Face(4).Transform.LocalScale.X > Face(3).Transform.LocalScale.X);
+
+        host.Tap("Submit");
+        Assert.Equal([4], SimulatedReview.Ratings);
     }
 
     [Fact]

@@ -85,7 +85,9 @@ public static class BoardSprites
                 centre.Y + direction.Y * along + side.Y * across);
 
             // Deep brown-orange with a white rim: it reads on the orange cells and never looks like a letter stroke.
-            using var arrow = Shapes.RoundedPolygon([At(30, 0), At(-18, 27), At(-8, 0), At(-18, -27)], 4f);
+            // Long and notched deep, so it points one way only: a squat head reads as a triangle, and on the
+            // diagonals a triangle seems to point up or down.
+            using var arrow = Shapes.RoundedPolygon([At(32, 0), At(-20, 20), At(-6, 0), At(-20, -20)], 4f);
             using var outline = Shapes.Stroke(arrow, 9f);
             using var body = Shapes.Union(arrow, outline);
             Paint.Shadow(canvas, body, 3f, 3f);

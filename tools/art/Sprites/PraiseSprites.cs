@@ -7,25 +7,24 @@ using static Hexwords.App.Theme.GameTheme;
 namespace Hexwords.Tools.Art.Sprites;
 
 /// <summary>Praise banners shown after a found word: a ribbon with folded tails and the word on it, growing
-/// from "Good!" to "Fantastic!".</summary>
+/// from "Good!" to "Fantastic!", in each language the game speaks, the words from its translation table.</summary>
 public static class PraiseSprites
 {
     private const int Width = 720;
     private const int Height = 250;
 
-    /// <summary>The words, in the order of <see cref="SpriteNames.Praise"/>.</summary>
-    public static readonly IReadOnlyList<string> Words = ["Good!", "Great!", "Awesome!", "Excellent!", "Amazing!", "Fantastic!"];
-
-    public static void Register(SpriteCatalog catalog, FontSet fonts)
+    public static void Register(SpriteCatalog catalog, FontSet fonts, PraiseWords words)
     {
-        for (var i = 0; i < SpriteNames.Praise.Count; i++)
+        foreach (var (language, names) in new[] { ("English", SpriteNames.Praise), ("Russian", SpriteNames.PraiseRussian) })
         {
-            var word = Words[i];
-            catalog.Add(new SpriteDefinition(AssetName.Of(SpriteNames.Praise[i]), Width, Height,
-                canvas => Draw(canvas, fonts, word))
+            for (var i = 0; i < names.Count; i++)
             {
-                Group = "Praise",
-            });
+                var word = words.Get(language, SpriteNames.PraiseKeys[i]);
+                catalog.Add(new SpriteDefinition(AssetName.Of(names[i]), Width, Height, canvas => Draw(canvas, fonts, word))
+                {
+                    Group = "Praise",
+                });
+            }
         }
     }
 

@@ -6,7 +6,7 @@ namespace Hexwords.Tools.Art.Sprites;
 /// <summary>Every sprite of the game, in manifest order.</summary>
 public static class SpriteSet
 {
-    public static SpriteCatalog Build(FontSet fonts)
+    public static SpriteCatalog Build(FontSet fonts, PraiseWords praise)
     {
         var catalog = new SpriteCatalog();
         BackgroundSprite.Register(catalog);
@@ -23,7 +23,7 @@ public static class SpriteSet
         GlyphIconSprites.Register(catalog);
         LanguageBadgeSprites.Register(catalog, fonts);
         ParticleSprites.Register(catalog);
-        PraiseSprites.Register(catalog, fonts);
+        PraiseSprites.Register(catalog, fonts, praise);
         LogoSprite.Register(catalog, fonts);
         return catalog;
     }

@@ -169,6 +169,7 @@ public partial class TilecombContainer : MonoHandler
             tilecombObjsInGame.Add(slot);
         }
 
+        CentreOnCells();
         totalCharRemainInLevel = tilecombObjsInGame.Count;
         LoadSuccess = true;
         Timer.Schedule(this, 0.02f, () => TilecombContainerManager.Instance?.CountTilecombContainerLoadSuccess());
@@ -265,14 +266,17 @@ public partial class TilecombContainer : MonoHandler
         FinishAnimation = true;
     }
 
-    /// <summary>The layer shrinks and fades behind the next one; its hint rows fade out.</summary>
+    /// <summary>
+    /// The layer shrinks to 80 % of the board's fitted size and fades behind the next one; its hint rows fade out.
+    /// </summary>
     public IEnumerator AnimationHideLayer()
     {
         TakeTouches(false);
         ForEachRow(row => Tween(UIAnimation.Alpha(row, 0f, LayerTweenSeconds)));
+        var scale = HiddenLayerScale * (TilecombContainerManager.Instance?.ScaleContainer ?? 1f);
         Tween(UIAnimation.Alpha(GameObject, HiddenLayerAlpha, LayerTweenSeconds));
-        Tween(UIAnimation.ScaleX(Transform, HiddenLayerScale, LayerTweenSeconds));
-        Tween(UIAnimation.ScaleY(Transform, HiddenLayerScale, LayerTweenSeconds));
+        Tween(UIAnimation.ScaleX(Transform, scale, LayerTweenSeconds));
+        Tween(UIAnimation.ScaleY(Transform, scale, LayerTweenSeconds));
         yield return new WaitForSeconds(LayerTweenSeconds);
         wordHintLayer?.VisibleRow(false);
         FinishAnimation = true;
@@ -367,6 +371,7 @@ public partial class TilecombContainer : MonoHandler
         }
 
         tilecombCellsData.AddRange(layouts);
+        MeasureLayouts(data, layouts);
         if (!LevelLayoutFile.TryReadLayout(layouts[dataIndex % layouts.Length] ?? string.Empty, out var words, out error))
         {
             Debug.LogError($"Layer {Layer} layout {dataIndex} cannot be read: {error}", this);

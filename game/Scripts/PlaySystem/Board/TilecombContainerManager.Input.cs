@@ -86,7 +86,11 @@ public partial class TilecombContainerManager
                     return;
                 }
 
-                last.ShowArrowDirection(Direction(last.Transform.Position, cell.Transform.Position));
+                // A path that goes on after an accepted word starts afresh: no arrow from a letter flying away.
+                if (!last.isCompleted)
+                {
+                    last.ShowArrowDirection(Direction(last.Transform.Position, cell.Transform.Position));
+                }
             }
 
             cell.SetSelected(true, false);

@@ -62,7 +62,11 @@ public partial class TilecombContainerManager : SingletonComponent<TilecombConta
 
     private bool _winStarted;
 
-    /// <summary>The scale that fits a container into the board area.</summary>
+    /// <summary>The most the board's cells are enlarged to fill the board area (scene): a level of a few short words
+    /// keeps cells of a sensible size.</summary>
+    public float maxScaleContainer = 1.5f;
+
+    /// <summary>The scale that fits the level's layouts into the board area.</summary>
     public float ScaleContainer { get; private set; } = 1f;
 
     /// <summary>Every container of the level has placed its cells.</summary>
@@ -379,11 +383,20 @@ public partial class TilecombContainerManager : SingletonComponent<TilecombConta
                 }
             }
 
-            FitContainer(container);
+            FitContainer(container, i == 0);
+        }
+
+        // One size for the whole level, so cells keep their size from layer to layer and across shuffles.
+        foreach (var container in tilecombContainersInLevel)
+        {
+            container.Transform.LocalScale = new Vector3(ScaleContainer, ScaleContainer, ScaleContainer);
         }
     }
 
-    private void FitContainer(TilecombContainer container)
+    // The largest scale at which every layout of every layer so far fits the board area (the layouts' own
+    // bounds, not the whole slot template), never above maxScaleContainer; the whole template's width without
+    // measured layouts (generator mode).
+    private void FitContainer(TilecombContainer container, bool first)
     {
         if (rectT == null)
         {
@@ -392,12 +405,23 @@ public partial class TilecombContainerManager : SingletonComponent<TilecombConta
 
         LayoutRebuilder.ForceRebuildLayoutImmediate(rectT);
         var board = rectT.Rect;
+        var frame = container.FrameSize;
         var designWidth = container.GetRectT().SizeDelta.X;
-        if (designWidth > 0f)
+        float fit;
+        if (frame.X > 0f && frame.Y > 0f)
         {
-            ScaleContainer = Math.Min(board.Width, board.Height) / designWidth;
+            fit = Math.Min(maxScaleContainer, Math.Min(board.Width / frame.X, board.Height / frame.Y));
+        }
+        else if (designWidth > 0f)
+        {
+            fit = Math.Min(board.Width, board.Height) / designWidth;
+        }
+        else
+        {
+            return;
         }
 
+        ScaleContainer = first ? fit : Math.Min(ScaleContainer, fit);
         container.Transform.LocalScale = new Vector3(ScaleContainer, ScaleContainer, ScaleContainer);
     }
 

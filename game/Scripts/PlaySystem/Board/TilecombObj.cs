@@ -228,9 +228,14 @@ public class TilecombObj : MonoHandler
         arrowDirectionObj = null;
     }
 
-    /// <summary>Its word was found: the cell shrinks, picks its hint tile and flies there 0.1 s later.</summary>
+    /// <summary>
+    /// Its word was found: the cell's path arrow goes, the cell shrinks, picks its hint tile and flies there 0.1 s
+    /// later.
+    /// </summary>
     public void DestroyWord()
     {
+        // The arrow stays on the board, not with the flying letter: it would point at nothing once the cell is gone.
+        HideArrow();
         var background = GetTilecombImage();
         var sprites = SpriteManager.Instance;
         if (background != null && sprites != null)

@@ -1,6 +1,8 @@
 using System.Text;
+using HalvineSDK.Localizator;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.UI;
+using Hexwords.Game.Screens;
 
 namespace Hexwords.Game.PlaySystem.Daily;
 
@@ -30,6 +32,11 @@ public class DailyChallenge : Component
 
     private const int DaysBeforeNewLevel = 2;
 
+    // The table keys of the three status texts, which show in the player's language.
+    private const string LockedKey = "daily_locked";
+    private const string AvailableKey = "daily_join";
+    private const string WaitKey = "daily_wait";
+
     public Text? txtRemainTime;
 
     public int firstOpenApp;
@@ -38,6 +45,9 @@ public class DailyChallenge : Component
 
     [NonSerialized]
     public StringBuilder sbTimeRemain = new();
+
+    // The status last put on the text, so the table is read only when it or the language changes.
+    private string? _shownStatus;
 
     static DailyChallenge()
     {
@@ -145,9 +155,31 @@ public class DailyChallenge : Component
             canPlay = false;
         }
 
-        if (txtRemainTime != null)
+        if (txtRemainTime != null && !ReferenceEquals(status, _shownStatus))
         {
-            txtRemainTime.Value = status;
+            _shownStatus = status;
+            txtRemainTime.Value = ScreenTexts.Get(KeyOf(status), status);
         }
     }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        LanguageController.onLanguageChanged += ShowAgain;
+    }
+
+    protected override void OnDisable()
+    {
+        LanguageController.onLanguageChanged -= ShowAgain;
+        base.OnDisable();
+    }
+
+    private static string KeyOf(string status) => status switch
+    {
+        LockedStatus => LockedKey,
+        AvailableStatus => AvailableKey,
+        _ => WaitKey,
+    };
+
+    private void ShowAgain() => _shownStatus = null;
 }
