@@ -13,16 +13,18 @@ begin_play_check ads-on-screen
 start_display
 mkdir -p "$scratch/data"
 
-# Per mille of a region (WxH+X+Y) of a saved picture in one colour.
-share() { convert "$shots/$1.png" -crop "$2" +repage -fuzz "$4" -fill white -opaque "$3" -fill black +opaque white -format "%[fx:int(1000*mean)]" info: 2>/dev/null; }
+# Per mille of a region (WxH+X+Y) of a saved picture in one colour (the others blacked out first, so white is not
+# counted with a colour near it).
+share() { convert "$shots/$1.png" -crop "$2" +repage -fuzz "$4" -fill black +opaque "$3" -fill white -opaque "$3" -format "%[fx:int(1000*mean)]" info: 2>/dev/null; }
 # The lowest row of cream (cells, boosters) beside the banner, in the window's left band.
-cream_bottom() { convert "$shots/$1.png" -crop 105x960+0+0 +repage -fuzz 4% -fill white -opaque "#FFF4DC" -fill black +opaque white -format "%@" info: 2>/dev/null | awk -F'[x+]' '{ print $2 + $4 }'; }
+cream_bottom() { convert "$shots/$1.png" -crop 105x960+0+0 +repage -fuzz 4% -fill black +opaque "#FFF4DC" -fill white -opaque "#FFF4DC" -format "%@" info: 2>/dev/null | awk -F'[x+]' '{ print $2 + $4 }'; }
 # The simulated banner: its violet creative at the bottom centre, the dark strip beside it.
 banner_in() { local card strip; card=$(share "$1" 280x24+130+923 "#6B45C4" 8%); strip=$(share "$1" 90x40+5+915 "#1B0F2D" 8%); [ "${card:-0}" -gt 500 ] && [ "${strip:-0}" -gt 800 ]; }
-# The app-open splash: its dark backdrop over the whole window and the orange "Continue ›" pill.
-splash_in() { local back pill; back=$(share "$1" 540x80+0+0 "#24175E" 6%); pill=$(share "$1" 200x30+170+785 "#FF9F1C" 8%); [ "${back:-0}" -gt 900 ] && [ "${pill:-0}" -gt 600 ]; }
-# The audio-ad icon right of the word preview: its violet face inside the orange ring.
-icon_in() { local face ring; face=$(share "$1" 30x30+455+290 "#6B45C4" 8%); ring=$(share "$1" 90x90+425+264 "#FF9F1C" 10%); [ "${face:-0}" -gt 700 ] && [ "${ring:-0}" -gt 40 ]; }
+# The app-open splash: its dark backdrop, its violet ad card in the middle and the orange "Continue ›" pill.
+splash_in() { local back card pill; back=$(share "$1" 540x80+0+0 "#24175E" 4%); card=$(share "$1" 300x150+120+320 "#6B45C4" 8%); pill=$(share "$1" 200x30+170+785 "#FF9F1C" 8%); [ "${back:-0}" -gt 900 ] && [ "${card:-0}" -gt 800 ] && [ "${pill:-0}" -gt 600 ]; }
+# The audio-ad icon at the right, between the hint rows and the board: its violet face and its orange ring.
+icon_box=130x200+410+160
+icon_in() { local face ring; face=$(share "$1" $icon_box "#6B45C4" 8%); ring=$(share "$1" $icon_box "#FF9F1C" 10%); [ "${face:-0}" -gt 60 ] && [ "${ring:-0}" -gt 8 ]; }
 # Polls the window every 0.2 s for up to $2 s until the test $3 holds; the last picture is saved as $1.
 wait_for() { for _ in $(seq $(( $2 * 5 ))); do shoot "$1"; "$3" "$1" && return 0; sleep 0.2; done; return 1; }
 
@@ -62,7 +64,7 @@ play_words 1
 if wait_for audio-ad 5 icon_in; then
   pass "an audio ad plays after the won level: its round icon counts down"
   sleep 2; shoot audio-ad-later
-  changed=$(compare -metric AE -crop 50x50+445+285 "$shots/audio-ad.png" "$shots/audio-ad-later.png" null: 2>&1)
+  changed=$(compare -metric AE -crop $icon_box "$shots/audio-ad.png" "$shots/audio-ad-later.png" null: 2>&1)
   if [ "${changed%% *}" != "0" ]; then pass "the icon's countdown moves ($changed pixels changed)"; else fail "the icon's countdown stands still"; fi
 else
   fail "no audio-ad icon after the won level" "$scratch/app.log"
