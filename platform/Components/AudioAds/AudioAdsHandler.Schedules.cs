@@ -16,6 +16,7 @@ public partial class AudioAdsHandler
     /// <summary>The game reports a won level: every N-th one counted plays an audio ad a little later.</summary>
     public void OnLevelComplete(int levelIdx)
     {
+        lastCompletedLevel = levelIdx;
         var config = _config;
         if (config == null || levelIdx < config.minLevelToCompleteToShowAudioAds
             || (isFirstSession && levelIdx < config.minLevelToCompleteToShowAudioAdsForFirstSession)
@@ -201,7 +202,7 @@ public partial class AudioAdsHandler
             yield return new WaitForSeconds((float)wait);
             for (int attempt = 0; attempt < MAX_RETRIES; attempt++)
             {
-                if (PlayIconAd())
+                if (ShowAd(IconId))
                 {
                     autoShowTimerRoutine = null;
                     yield break;

@@ -51,6 +51,7 @@ public partial class AudioAdsHandler : OVMetaComponent<AudioAds>
     private bool isAudioAdPaused;
     private string pausedAdId = string.Empty;
     private float timerToAdPlay;
+    private int lastCompletedLevel = -1;
     private bool _isReported;
     private bool _isTimedShowPending;
     private AudioIconPosition _iconPosition = AudioIconPosition.BottomCenter;
@@ -82,8 +83,14 @@ public partial class AudioAdsHandler : OVMetaComponent<AudioAds>
     /// <summary>The auto-show timer is running.</summary>
     public bool IsAutoShowTimerRunning => autoShowTimerRoutine is { IsRunning: true };
 
+    /// <summary>The id of the last won level the game reported; -1 before any.</summary>
+    public int LastCompletedLevel => lastCompletedLevel;
+
     /// <summary>The per-placement counters of early, midgame and standard interstitials.</summary>
     public (int Early, int Midgame, int Standard) PlacementCounters => (counterEarly, counterMidgame, counterStandard);
+
+    // The placement every schedule plays.
+    private string IconId => _config?.iconId ?? string.Empty;
 
     /// <summary>The enumeration value named <paramref name="name"/> (or its defined number), else the default.</summary>
     public static T GetEnumValueOrDefault<T>(string name, T defaultValue)
@@ -115,13 +122,17 @@ public partial class AudioAdsHandler : OVMetaComponent<AudioAds>
         return true;
     }
 
-    public bool PlayIconAd() => ShowAd(_config?.iconId ?? string.Empty);
+    /// <summary>Plays the audio icon placement's ad when the rules allow it.</summary>
+    public void PlayIconAd() => ShowAd(IconId);
 
-    public bool PlayRewardedIconAd() => ShowAd(_config?.rewardedIconId ?? string.Empty);
+    /// <summary>Plays the rewarded audio icon placement's ad when the rules allow it.</summary>
+    public void PlayRewardedIconAd() => ShowAd(_config?.rewardedIconId ?? string.Empty);
 
-    public bool PlayBannerAd() => ShowAd(_config?.bannerId ?? string.Empty);
+    /// <summary>Plays the audio banner placement's ad when the rules allow it.</summary>
+    public void PlayBannerAd() => ShowAd(_config?.bannerId ?? string.Empty);
 
-    public bool PlayRewardedBannerAd() => ShowAd(_config?.rewardedBannerId ?? string.Empty);
+    /// <summary>Plays the rewarded audio banner placement's ad when the rules allow it.</summary>
+    public void PlayRewardedBannerAd() => ShowAd(_config?.rewardedBannerId ?? string.Empty);
 
     public void RemoveAd(string adID)
     {
@@ -133,12 +144,16 @@ public partial class AudioAdsHandler : OVMetaComponent<AudioAds>
         AudioAdKit.RemoveAd(adID);
     }
 
-    public void RemoveIconAd() => RemoveAd(_config?.iconId ?? string.Empty);
+    /// <summary>Takes the audio icon placement's ad off.</summary>
+    public void RemoveIconAd() => RemoveAd(IconId);
 
+    /// <summary>Takes the rewarded audio icon placement's ad off.</summary>
     public void RemoveRewardedIconAd() => RemoveAd(_config?.rewardedIconId ?? string.Empty);
 
+    /// <summary>Takes the audio banner placement's ad off.</summary>
     public void RemoveBannerAd() => RemoveAd(_config?.bannerId ?? string.Empty);
 
+    /// <summary>Takes the rewarded audio banner placement's ad off.</summary>
     public void RemoveRewardedBannerAd() => RemoveAd(_config?.rewardedBannerId ?? string.Empty);
 
     public void PauseAudioAd()

@@ -160,13 +160,13 @@ public sealed class AudioAdsTests
         Func<AdService.AdType, bool> noAudio = type => type != AdService.AdType.Audio;
 
         rig.Ads!.Service.AddAdsAllowChecker(noAudio);
-        Assert.False(rig.Handler.PlayIconAd());
+        Assert.False(rig.Handler.ShowAd(AudioRig.Icon));
         rig.Ads.Service.RemoveAdsAllowChecker(noAudio);
-        Assert.True(rig.Handler.PlayIconAd());
+        Assert.True(rig.Handler.ShowAd(AudioRig.Icon));
         host.Step(2);
         Assert.True(rig.Handler.IsPlaying);
 
-        Assert.False(rig.Handler.PlayIconAd());
+        Assert.False(rig.Handler.ShowAd(AudioRig.Icon));
         Assert.Single(rig.IconShows());
     }
 
@@ -180,7 +180,7 @@ public sealed class AudioAdsTests
         rig.Handler.PauseAudioAd();
         Assert.False(rig.Handler.IsAudioAdPaused);
 
-        Assert.True(rig.Handler.PlayIconAd());
+        Assert.True(rig.Handler.ShowAd(AudioRig.Icon));
         host.StepSeconds(1);
         rig.Descriptor.PauseAudioAd();
         Assert.True(rig.Handler.IsAudioAdPaused);
@@ -196,7 +196,7 @@ public sealed class AudioAdsTests
         Assert.True(host.RunUntil(() => !rig.Handler.IsPlaying, 5));
 
         Assert.True(host.RunUntil(() => AudioAdKit.IsAdAvailable(AudioRig.Icon), 2));
-        Assert.True(rig.Handler.PlayIconAd());
+        Assert.True(rig.Handler.ShowAd(AudioRig.Icon));
         host.Step(2);
         rig.Handler.PauseAudioAd();
         AudioAdKit.RemoveAd(AudioRig.Icon);
@@ -205,6 +205,45 @@ public sealed class AudioAdsTests
         Assert.False(rig.Handler.IsAudioAdPaused);
         Assert.Equal(string.Empty, rig.Handler.CurrentlyPlayingAdId);
         Assert.Equal(1, AdKitRegistry.Calls.Count("ResumeAd"));
+    }
+
+    [Theory]
+    [InlineData("icon")]
+    [InlineData("rewardedIcon")]
+    [InlineData("banner")]
+    [InlineData("rewardedBanner")]
+    public void EachPlacementsPlayAndRemove_ReachOnlyThatPlacement(string placement)
+    {
+        using var host = new HeadlessHost();
+        var rig = new AudioRig(host, d =>
+        {
+            d.rewardedIconId = "rewardedIcon";
+            d.bannerId = "banner";
+            d.rewardedBannerId = "rewardedBanner";
+        }, adSeconds: 10);
+        rig.Ready();
+        string id = placement == "icon" ? AudioRig.Icon : placement;
+        Assert.True(host.RunUntil(() => AudioAdKit.IsAdAvailable(id), 5));
+        var handler = rig.Handler;
+        var (play, remove) = placement switch
+        {
+            "icon" => ((Action)handler.PlayIconAd, (Action)handler.RemoveIconAd),
+            "rewardedIcon" => (handler.PlayRewardedIconAd, handler.RemoveRewardedIconAd),
+            "banner" => (handler.PlayBannerAd, handler.RemoveBannerAd),
+            _ => (handler.PlayRewardedBannerAd, handler.RemoveRewardedBannerAd),
+        };
+
+        play();
+        host.Step(2);
+        Assert.Equal(id, handler.CurrentlyPlayingAdId);
+        Assert.NotNull(AudioAdKit.PlayingAd(id));
+        Assert.Equal([id], AdKitRegistry.Calls.UnitsOf("ShowAd"));
+
+        remove();
+        host.Step(2);
+        Assert.Equal(string.Empty, handler.CurrentlyPlayingAdId);
+        Assert.False(handler.IsPlaying);
+        Assert.Equal([id], AdKitRegistry.Calls.UnitsOf("RemoveAd"));
     }
 
     [Theory]
@@ -220,7 +259,7 @@ public sealed class AudioAdsTests
         Assert.True(rig.Handler.IsInitialized);
         Assert.Equal(kitAsked ? 1 : 0, AdKitRegistry.Calls.Count("Initialize") - AdKitRegistry.Calls.All.Count(c => c.Kit == "mediation" && c.Name == "Initialize"));
         Assert.Equal(0, AdKitRegistry.Calls.Count("CreatePlacement"));
-        Assert.False(rig.Handler.PlayIconAd());
+        Assert.False(rig.Handler.ShowAd(AudioRig.Icon));
         Assert.True(host.Log.Contains(LogLevel.Error, kitAsked
             ? "[AudioAdsController][OdeeoSDK] [OnInitializationFailed] OdeeoSdk initialization Failed with param: 2 and error: The app key is not valid"
             : "[AudioAdsController][OdeeoSDK] [Init] Api key is not specified"));
@@ -251,7 +290,7 @@ public sealed class AudioAdsTests
         int expected = (int)((height / 2f) + 10);
         var last = AdKitRegistry.Calls.Of("SetIconPosition").Last(c => c.Unit == AudioRig.Icon);
         Assert.Equal("BottomCenter 0," + expected, last.Detail);
-        Assert.True(rig.Handler.PlayIconAd());
+        Assert.True(rig.Handler.ShowAd(AudioRig.Icon));
         host.Step(2);
         var area = AudioAdKit.PlayingAd(AudioRig.Icon)!.ScreenArea;
         Assert.Equal(expected * 2f, area.Y, 1);
