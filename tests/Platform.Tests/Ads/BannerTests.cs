@@ -70,6 +70,24 @@ public sealed class BannerTests
         Assert.Equal(AdStatus.SHOWING, rig.Manager.Banner!.Status);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AHiddenBannerComesBackOnResumeOnlyWhenItIsMeantToShowFromTheStart(bool isShowOnInit, bool comesBack)
+    {
+        using var host = new HeadlessHost();
+        var rig = Rig(isShowOnInit);
+        Assert.True(host.RunUntil(() => rig.Manager.IsBannerShowing(), 3));
+        rig.Manager.HideBanner();
+
+        host.Pause(true);
+        host.Pause(false);
+        host.StepSeconds(1);
+
+        Assert.Equal(comesBack, rig.Manager.IsBannerShowing());
+        Assert.Equal(comesBack ? 2 : 1, AdKitRegistry.Calls.Count("ShowBanner"));
+    }
+
     [Fact]
     public void ALoadWhileBannersAreNotAllowedHidesTheBanner()
     {
