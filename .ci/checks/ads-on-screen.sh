@@ -38,8 +38,7 @@ if [ -n "$bottom" ] && [ "$bottom" -gt 700 ] && [ "$bottom" -lt 908 ]; then pass
 else fail "the boosters run into the banner or are gone (lowest cream row ${bottom:-none})"; fi
 
 # 2. Away from the window long enough (the soft-launch cooldown is 10 s), then back: the app-open splash.
-sleep 1
-minimize_window; sleep 12; restore_window
+minimize_window; sleep 11; restore_window
 if wait_for app-open 5 splash_in; then
   pass "coming back to the window shows the app-open splash with Continue"
   click 270 800; sleep 1.5
@@ -63,7 +62,7 @@ sleep 1
 play_words 1
 if wait_for audio-ad 5 icon_in; then
   pass "an audio ad plays after the won level: its round icon counts down"
-  sleep 2; shoot audio-ad-later
+  sleep 1.2; shoot audio-ad-later
   changed=$(compare -metric AE -crop $icon_box "$shots/audio-ad.png" "$shots/audio-ad-later.png" null: 2>&1)
   if [ "${changed%% *}" != "0" ]; then pass "the icon's countdown moves ($changed pixels changed)"; else fail "the icon's countdown stands still"; fi
 else

@@ -87,13 +87,20 @@ public sealed class AppOpenAdsTests
     }
 
     [Theory]
+    [InlineData(0, null)]
     [InlineData(0, 1)]
     [InlineData(60, 120)]
-    public void AnAbsenceAtOrOverTheLimit_ShowsNoColdLaunchAd(int maxAbsence, int awaySeconds)
+    public void AnAbsenceAtOrOverTheLimit_ShowsNoColdLaunchAd(int maxAbsence, int? awaySeconds)
     {
         using var host = new HeadlessHost();
-        Prefs.SetString(AppOpenAdsHandler.PREFS_KEY_LAST_LOGIN_TIME,
-            Clock.Now.AddSeconds(-awaySeconds).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+
+        // No stamp is the very first start: an absence of 0, which a limit of 0 does not let through either.
+        if (awaySeconds is { } away)
+        {
+            Prefs.SetString(AppOpenAdsHandler.PREFS_KEY_LAST_LOGIN_TIME,
+                Clock.Now.AddSeconds(-away).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         using var rig = new AppOpenRig(host, d =>
         {
             d.isColdLaunchEnabled = true;
