@@ -45,6 +45,17 @@ public class AdRevenueWebhookTests
         Assert.Empty(rig.Server.State.AdRevenueReports);
     }
 
+    [Fact]
+    public async Task AServerWithoutASecretKeepsNoReport_NotEvenOneSignedWithTheEmptySecret()
+    {
+        await using var rig = await ServerRig.StartAsync(revenueSecret: "");
+
+        using var reply = await rig.Http.PostAsync("webhooks/revenues/admob", Record("e-7", Token("e-7", "")));
+
+        Assert.Equal(HttpStatusCode.Forbidden, reply.StatusCode);
+        Assert.Empty(rig.Server.State.AdRevenueReports);
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("[1,2]")]

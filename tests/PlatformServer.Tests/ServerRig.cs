@@ -33,10 +33,11 @@ public sealed class ServerRig : IAsyncDisposable
 
     /// <summary>
     /// Starts a server; <paramref name="content"/> replaces the rig's authored content when given, else
-    /// <paramref name="analyticsToken"/> is the events endpoint's token.
+    /// <paramref name="analyticsToken"/> is the events endpoint's token; <paramref name="revenueSecret"/> signs the
+    /// ad-revenue reports.
     /// </summary>
     public static async Task<ServerRig> StartAsync(TimeProvider? time = null, ServerContent? content = null,
-        string analyticsToken = AnalyticsToken)
+        string analyticsToken = AnalyticsToken, string revenueSecret = RevenueSecret)
     {
         var variables = new Struct();
         variables.Fields["iap_enabled"] = Value.ForBool(false);
@@ -48,7 +49,7 @@ public sealed class ServerRig : IAsyncDisposable
             {
                 Credentials = new BasicCredentials(UserName, Password),
                 GameVariables = variables,
-                AdRevenueTokenSecret = RevenueSecret,
+                AdRevenueTokenSecret = revenueSecret,
                 Content = content ?? new ServerContent
                 {
                     AnalyticsToken = analyticsToken,

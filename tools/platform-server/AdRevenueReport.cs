@@ -50,9 +50,17 @@ public sealed record AdRevenueReport(IReadOnlyDictionary<string, string> Fields)
     public static string ExpectedToken(string eventId, string secret) =>
         Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes(eventId + secret)));
 
-    /// <summary>Its token matches <paramref name="secret"/> (compared in constant time).</summary>
+    /// <summary>
+    /// Its token matches <paramref name="secret"/> (compared in constant time). Without a secret no token proves
+    /// anything, so nothing matches.
+    /// </summary>
     public bool IsSignedWith(string secret)
     {
+        if (string.IsNullOrEmpty(secret))
+        {
+            return false;
+        }
+
         var expected = Encoding.ASCII.GetBytes(ExpectedToken(EventId, secret));
         var given = Encoding.UTF8.GetBytes(Token);
         return CryptographicOperations.FixedTimeEquals(expected, given);
