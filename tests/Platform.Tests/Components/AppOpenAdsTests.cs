@@ -8,6 +8,7 @@ using Hexwords.Simulated.Ads.AppOpen;
 using Hexwords.Simulated.Ads.Scripting;
 using Newtonsoft.Json.Linq;
 using OrvantaSDK;
+using OrvantaSDK.Ads;
 
 namespace Hexwords.Platform.Tests.Components;
 
@@ -116,7 +117,7 @@ public sealed class AppOpenAdsTests
     }
 
     [Fact]
-    public void AColdLaunchAdThatDoesNotLoadWithinTenSeconds_IsSkippedWithItsErrorLine()
+    public void AColdLaunchAdThatDoesNotLoadWithinTenSeconds_IsSkippedWithItsErrorLine_AndTheHeldBannerComes()
     {
         using var host = new HeadlessHost();
         AdKitRegistry.Unit(AppOpenRig.AdUnit).Loads(AdOutcome.Never);
@@ -127,11 +128,16 @@ public sealed class AppOpenAdsTests
         });
         Assert.True(host.RunUntil(() => rig.Handler != null && rig.Handler.IsActivated, 30));
         var since = Time.GameTime;
+        host.StepSeconds(5);
+        Assert.Equal(AdStatus.LOADED, rig.Ads.Manager.Banner!.Status);
+        Assert.False(rig.Ads.Manager.IsBannerShowing());
 
         Assert.True(host.RunUntil(() => !rig.Handler.IsWaitingColdStart, 15));
 
         Assert.InRange(Time.GameTime - since, 9.9f, 10.2f);
         Assert.True(host.Log.Contains(LogLevel.Error, "[AppOpenAdsController] [TryShowColdLaunchAds] App open ad not available"));
+        host.Step();
+        Assert.True(rig.Ads.Manager.IsBannerShowing());
     }
 
     [Fact]
