@@ -61,9 +61,10 @@ words_in() {
   convert "$shots/$1.png" -crop "${4}x${5}+${2}+${3}" +repage -colorspace Gray -resize 300% "$scratch/words.png" 2>/dev/null
   tesseract "$scratch/words.png" - --psm 6 2>/dev/null | tr '\n' ' '
 }
-# The booster button's words (beside the word preview, at the right); light text on the dark pill, so negated.
+# The booster button's words (beside the word preview, at the right, right of its coin, which would read as
+# letters); light text on the dark pill, so negated.
 button_words() {
-  convert "$shots/$1.png" -crop 130x44+392+222 +repage -colorspace Gray -negate -resize 400% "$scratch/button.png" 2>/dev/null
+  convert "$shots/$1.png" -crop 112x44+410+222 +repage -colorspace Gray -negate -resize 400% "$scratch/button.png" 2>/dev/null
   tesseract "$scratch/button.png" - --psm 7 2>/dev/null | tr -d '\n'
 }
 # The middle of the green pill under the popup's words, looked for down the window's centre line.
