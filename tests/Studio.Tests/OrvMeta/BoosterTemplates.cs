@@ -31,12 +31,47 @@ public static class BoosterTemplates
         banner._animator = bannerObject.GetComponent<Animator>();
     }
 
+    /// <summary>
+    /// A booster button in a canvas, as a game screen carries it: its animator has the button's four states, its
+    /// arrow an animation; <paramref name="wire"/> sets it up before it wakes.
+    /// </summary>
+    public static CoinBoosterButton Button(Action<CoinBoosterButton>? wire = null)
+    {
+        var canvas = UIObject.Create<Canvas>("Canvas").GameObject;
+        var holder = UIObject.Create(nameof(CoinBoosterButton), canvas.Transform).GameObject;
+        holder.SetActive(false);
+        var button = holder.AddComponent<CoinBoosterButton>();
+        button._animator = holder.AddComponent<Animator>();
+        button._animator.Controller = Controller(nameof(CoinBoosterButton), "Hide", "Show", "Pulse", "Explode");
+        button._mainView = UIObject.Create("View", holder.Transform);
+        button._button = button._mainView.GameObject.AddComponent<Button>();
+        button._timerText = UIObject.Create<Text>("Timer", button._mainView);
+        button._arrow = UIObject.Create("Arrow", button._mainView).GameObject.AddComponent<Animation>();
+        button._arrow.Clip = Asset.Create<AnimationClip>(c =>
+        {
+            c.Name = "Arrow";
+            c.Length = 0.5f;
+        });
+        button._arrow.Enabled = false;
+        wire?.Invoke(button);
+        holder.SetActive(true);
+        return button;
+    }
+
     private static T Template<T>(out GameObject template, params string[] states)
         where T : LoadableGameobject<T>
     {
         string name = typeof(T).Name;
         template = GameObject.CreateTemplate(name);
         UIObject.EnsureRect(template);
+        template.AddComponent<Animator>().Controller = Controller(name, states);
+        var component = template.AddComponent<T>();
+        ResourceLoader.AddTemplate(name + "/" + name, template);
+        return component;
+    }
+
+    private static AnimatorController Controller(string name, params string[] states)
+    {
         var controller = Asset.Create<AnimatorController>(c => c.Name = name);
         foreach (var state in states)
         {
@@ -48,10 +83,7 @@ public static class BoosterTemplates
             controller.AddState(state, clip);
         }
 
-        template.AddComponent<Animator>().Controller = controller;
-        var component = template.AddComponent<T>();
-        ResourceLoader.AddTemplate(name + "/" + name, template);
-        return component;
+        return controller;
     }
 
     private static Text Text(GameObject template, string name) => UIObject.Create<Text>(name, template.Transform);
