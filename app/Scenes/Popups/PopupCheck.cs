@@ -56,7 +56,7 @@ public sealed class PopupCheck : Component
         PopupManager.BUY_SKIP, PopupManager.BUY_SHUFFLE, PopupManager.IAP_SUCCESS, PopupManager.IAP_FAIL,
         FraudDetectorHandler.PANEL_FRAUD_CHECKER, NoInternetPanelBuilder.PanelName, PreAdLoadingPanelBuilder.PanelName,
         UITestPanelData.PanelName, VpnPopupId, TopUIPanelBuilder.PanelName, WidgetPanelBuilder.PanelName,
-        NotificationPanelBuilder.PanelName,
+        NotificationPanelBuilder.PanelName, PanelNames.PopupInactivityBonusPanel, PanelNames.PopupMidEndSessionPanel,
     ];
 
     // The platform's panels open through the blocker's panel channel, the one channel the panel stack hears.
