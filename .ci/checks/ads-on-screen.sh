@@ -22,8 +22,8 @@ cream_bottom() { convert "$shots/$1.png" -crop 105x960+0+0 +repage -fuzz 4% -fil
 banner_in() { local card strip; card=$(share "$1" 280x24+130+923 "#6B45C4" 8%); strip=$(share "$1" 90x40+5+915 "#1B0F2D" 8%); [ "${card:-0}" -gt 500 ] && [ "${strip:-0}" -gt 800 ]; }
 # The app-open splash: its dark backdrop, its violet ad card in the middle and the orange "Continue ›" pill.
 splash_in() { local back card pill; back=$(share "$1" 540x80+0+0 "#24175E" 4%); card=$(share "$1" 300x150+120+320 "#6B45C4" 8%); pill=$(share "$1" 200x30+170+785 "#FF9F1C" 8%); [ "${back:-0}" -gt 900 ] && [ "${card:-0}" -gt 800 ] && [ "${pill:-0}" -gt 600 ]; }
-# The audio-ad icon at the right, between the hint rows and the board: its violet face and its orange ring.
-icon_box=130x200+410+160
+# The audio-ad icon at the left, between the hint rows and the board: its violet face and its orange ring.
+icon_box=130x200+0+160
 icon_in() { local face ring; face=$(share "$1" $icon_box "#6B45C4" 8%); ring=$(share "$1" $icon_box "#FF9F1C" 10%); [ "${face:-0}" -gt 60 ] && [ "${ring:-0}" -gt 8 ]; }
 # Polls the window every 0.2 s for up to $2 s until the test $3 holds; the last picture is saved as $1.
 wait_for() { for _ in $(seq $(( $2 * 5 ))); do shoot "$1"; "$3" "$1" && return 0; sleep 0.2; done; return 1; }

@@ -53,7 +53,10 @@ public sealed class GameScreenBuilder
 
     public GameObject? Header { get; private set; }
 
-    /// <summary>Where the audio ad's icon goes while the game screen shows: right of the word preview.</summary>
+    /// <summary>
+    /// Where the audio ad's icon goes while the game screen shows: left of the word preview (the coin booster's
+    /// pill rests at its right).
+    /// </summary>
     public RectTransform? AudioAdAnchor { get; private set; }
 
     public ScreenObj Build(RectTransform screens)
@@ -72,7 +75,7 @@ public sealed class GameScreenBuilder
         BuildPraise(root);
         BuildBoosterBar(root);
         AudioAdAnchor = UiKit.Band("AudioAdAnchor", root, PreviewTop + Layout.WordPreviewHeight / 2f, AudioIconSize, AudioIconSize);
-        AudioAdAnchor.AnchoredPosition = new Vector2(ReferenceWidth / 2f - Space.ScreenMargin - AudioIconSize / 2f, AudioAdAnchor.AnchoredPosition.Y);
+        AudioAdAnchor.AnchoredPosition = new Vector2(-ReferenceWidth / 2f + Space.ScreenMargin + AudioIconSize / 2f, AudioAdAnchor.AnchoredPosition.Y);
         FreeGoldPoint = UiKit.Band("FreeGoldPoint", root, ReferenceHeight / 2f, 0f, 0f);
         return screen;
     }

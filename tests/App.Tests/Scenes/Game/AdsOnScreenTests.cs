@@ -40,6 +40,12 @@ public sealed class AdsOnScreenTests
             Assert.True(box.Y >= room - 0.5f && box.YMax <= 960.5f, name + " at " + box);
         }
 
+        // The audio ad's icon has its own place, clear of the coin booster's pill beside the word preview.
+        var icon = host.Ui.ScreenRect(host.Ui.FindByName("AudioAdAnchor")!);
+        var boosterPill = host.Ui.ScreenRect(host.Ui.FindByName("CoinBoosterButton")!);
+        Assert.False(icon.Overlaps(boosterPill), "the audio ad's icon at " + icon + " covers the coin booster at " + boosterPill);
+        Assert.True(icon.Y >= room && icon.YMax <= 960f && icon.X >= 0f && icon.XMax <= 540f, "the audio ad's icon at " + icon);
+
         var bar = host.Ui.ScreenRect(host.Ui.FindByName("BoosterBar")!);
         var cells = EngineObject.FindObjectsOfType<TilecombObj>().Where(cell => host.Ui.IsVisible(cell.GameObject)).ToList();
         Assert.NotEmpty(cells);
