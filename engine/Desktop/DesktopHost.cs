@@ -95,7 +95,8 @@ public sealed partial class DesktopHost : EngineHost
         _opening = default;
         _opening.Entered = LaunchClock.Seconds;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Frames go on while the window is minimised, so the game hears its pause and resume as on a phone.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // An asked size opens small and grows to fit once the screen is known: the display refuses a window far
         // past its limits outright.
         Raylib.InitWindow(options.FitToScreen ? options.Width : Math.Min(options.Width, Window.PortraitWindowSize.MinimumWidth),

@@ -251,6 +251,9 @@ public static class MediationKit
     /// <summary>The unit's banner is loaded and shown.</summary>
     public static bool IsBannerShowing(string adUnitId) => Banners.IsShowing(adUnitId);
 
+    /// <summary>The unit's banner as drawn in the window, for tests; null while it is not loaded and shown.</summary>
+    public static BannerAdOverlay? DrawnBanner(string adUnitId) => Banners.Drawn(adUnitId);
+
     /// <summary>
     /// Height in density-independent pixels of an anchored adaptive banner as wide as <paramref name="width"/> dp
     /// (-1: the full screen width). Adaptive banners grow with the width between the standard 50 and the tablet
