@@ -64,6 +64,7 @@ public sealed class DesktopHost : EngineHost
         _keepsBackBuffer = BackBufferProbe.KeepsPictureAcrossSwaps();
         Application.UrlOpener = SystemUrlOpener.Open;
         Application.GraphicsDeviceName = "Raylib " + Rlgl.GetVersion();
+        SystemInfo.GraphicsDeviceType = Rlgl.GetVersion().ToString();
         Clipboard.Connect(() => Raylib.GetClipboardText_() ?? string.Empty, text => Raylib.SetClipboardText(text));
 
         // No motion sensor here: the mouse's movement stands in for the device's.

@@ -102,6 +102,13 @@ public static class MediationKit
         });
     }
 
+    /// <summary>Opens the kit's mediation debugger over the game.</summary>
+    public static void ShowMediationDebugger()
+    {
+        Record("ShowMediationDebugger", null, null);
+        MediationDebuggerOverlay.Show();
+    }
+
     /// <summary>Sets an SDK-wide extra parameter; a later value of the same key replaces it.</summary>
     public static void SetExtraParameter(string key, string value)
     {
