@@ -119,13 +119,15 @@ public static class RemoteConfigCheck
 
         try
         {
-            var defaults = string.IsNullOrEmpty(defaultJson) ? null : JObject.Parse(defaultJson);
+            var defaults = string.IsNullOrEmpty(defaultJson) ? null : ParseObject(defaultJson);
             if (string.IsNullOrEmpty(remoteValue))
             {
-                return defaults == null ? null : Entry(type, name, key, "<color=yellow>EXISTS BUT NOT VALID JSON</color>", defaultJson);
+                return defaults == null
+                    ? null
+                    : Entry(type, name, key, "<color=yellow>EXISTS BUT NOT VALID JSON</color>", WithoutSecrets(defaults));
             }
 
-            var remoteObject = JObject.Parse(remoteValue);
+            var remoteObject = ParseObject(remoteValue);
             if (defaults == null)
             {
                 return null;
@@ -146,6 +148,37 @@ public static class RemoteConfigCheck
     private static string Entry(string type, string name, string key, string status, string? defaultJson) =>
         type + ": " + name + "\n  Key: " + key + "\n  Status: " + status
         + (defaultJson == null ? string.Empty : "\n  Default JSON: " + defaultJson);
+
+    /// <summary>A JSON object read as written: texts that look like dates stay texts.</summary>
+    private static JObject ParseObject(string json)
+    {
+        using var reader = new Newtonsoft.Json.JsonTextReader(new StringReader(json))
+        {
+            DateParseHandling = Newtonsoft.Json.DateParseHandling.None,
+        };
+        var record = JObject.Load(reader);
+        if (reader.Read() && reader.TokenType != Newtonsoft.Json.JsonToken.Comment)
+        {
+            throw new Newtonsoft.Json.JsonReaderException("Additional text found in JSON string after parsing content.");
+        }
+
+        return record;
+    }
+
+    /// <summary>The record as text, with the text of every field that names a credential hidden.</summary>
+    private static string WithoutSecrets(JObject record)
+    {
+        var copy = (JObject)record.DeepClone();
+        foreach (var value in copy.Descendants().OfType<JProperty>().ToList())
+        {
+            if (value.Value.Type == JTokenType.String && QVKit.SensitiveText.IsSecretKey(value.Name))
+            {
+                value.Value = QVKit.SensitiveText.Redact(value.Value.ToString());
+            }
+        }
+
+        return copy.ToString(Newtonsoft.Json.Formatting.None);
+    }
 
     /// <summary>The core record: only its top-level fields, none excluded.</summary>
     private static List<string> TopLevel(JObject defaults, JObject remote) =>
