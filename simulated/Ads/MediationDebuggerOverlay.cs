@@ -17,7 +17,7 @@ public sealed class MediationDebuggerOverlay : OverlayLayer
 
     private const float Width = 960f;
     private const float Height = 1280f;
-    private const float LineHeight = 64f;
+    private const float LineHeight = 56f;
 
     /// <summary>The lines shown, in order.</summary>
     public IReadOnlyList<string> Lines { get; private set; } = [];
@@ -34,7 +34,7 @@ public sealed class MediationDebuggerOverlay : OverlayLayer
         var top = (Height / 2f) - 200f;
         for (var i = 0; i < overlay.Lines.Count; i++)
         {
-            var line = OverlayWidgets.Label("Line " + i, panel, overlay.Lines[i], style.BodySize * 0.8f, style.PanelText,
+            var line = OverlayWidgets.Label("Line " + i, panel, overlay.Lines[i], style.BodySize * 0.85f, style.PanelText,
                 new Vector2(Width - 100f, LineHeight), new Vector2(0f, top - (i * LineHeight)));
             line.Alignment = TextAnchor.MiddleLeft;
         }
@@ -60,18 +60,26 @@ public sealed class MediationDebuggerOverlay : OverlayLayer
             "SDK initialised: " + Answer(MediationKit.IsInitialized),
             "Has user consent: " + Answer(MediationKit.HasUserConsent),
             "Do not sell: " + Answer(MediationKit.DoNotSell),
-            string.Format(CultureInfo.InvariantCulture, "Ad units: {0}", MediationKit.InitializedAdUnits.Count),
+            "Verbose logging: " + Answer(MediationKit.IsVerboseLogging),
+            "Showing an ad: " + Answer(MediationKit.IsShowing),
+            string.Format(CultureInfo.InvariantCulture, "Prepared ad units: {0}", MediationKit.InitializedAdUnits.Count),
+            "Interstitials ready:",
         };
-        foreach (var unit in MediationKit.InitializedAdUnits.Take(12))
-        {
-            lines.Add(unit + ": interstitial " + Ready(MediationKit.IsInterstitialReady(unit)) + ", rewarded "
-                      + Ready(MediationKit.IsRewardedAdReady(unit)));
-        }
-
+        Units(lines, MediationKit.LoadedInterstitials);
+        lines.Add("Rewarded ads ready:");
+        Units(lines, MediationKit.LoadedRewardedAds);
         return lines;
     }
 
-    private static string Ready(bool value) => value ? "ready" : "not ready";
+    private static void Units(List<string> lines, IReadOnlyCollection<string> units)
+    {
+        if (units.Count == 0)
+        {
+            lines.Add("    none");
+        }
+
+        lines.AddRange(units.Take(4).Select(unit => "    " + unit));
+    }
 
     private static string Answer(bool? value) => value switch
     {

@@ -1,4 +1,5 @@
 using Brindlewood;
+using Hexwords.App.Scenes.Developer;
 using Hexwords.App.Scenes.Platform.Meta;
 using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
@@ -10,7 +11,7 @@ namespace Hexwords.App.Scenes.Platform;
 /// The platform's panel stack as the app carries it: an overlay canvas kept across scene loads, above the game's
 /// own popups and below the simulated kits' overlays, with the stack listening on the platform's panel channel. It
 /// carries the platform's standard panels ("PanelNoInternet", "PanelPreAdLoading", "PanelTest"), the check popup,
-/// and the meta layer's coin bar, coin widget and message banner.
+/// and the meta layer's coin bar, coin widget and message banner; a developer build adds the debugger.
 /// </summary>
 public static class PlatformPanelsBuilder
 {
@@ -51,6 +52,7 @@ public static class PlatformPanelsBuilder
         TopUIPanelBuilder.Build(kit, container, meta, numbers);
         WidgetPanelBuilder.Build(kit, container, channel, meta, numbers);
         NotificationPanelBuilder.Build(kit, container, tween);
+        DebuggerPanelBuilder.Build(kit, UIObject.EnsureRect(holder), container, channel);
 
         // The loading cover and the named input blockers lie above every panel.
         var frontCover = UIObject.Create<Image>("FrontCover", holder.Transform);
