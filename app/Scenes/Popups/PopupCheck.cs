@@ -11,7 +11,8 @@ namespace Hexwords.App.Scenes.Popups;
 /// The window check of the game's popups (switch <c>--show-popup ID</c>): the current level is started and, once
 /// its board has opened, the popup with that id (or one of the platform's panels: the check popup
 /// "PanelFraudChecker", "PanelNoInternet", "PanelPreAdLoading", "PanelTest", the VPN popup "PopupVPN", the meta
-/// layer's "PanelTopUI", "PanelWidgetUI" and "PanelOVNotification") is shown over it, so a screenshot can
+/// layer's "PanelTopUI", "PanelWidgetUI" and "PanelOVNotification", the system's popups "NativeMessage" and
+/// "NativeDialog", and in a developer build "PanelDebugger") is shown over it, so a screenshot can
 /// be taken of it. The start
 /// scene before it has started the platform root, so the shops show the simulated store's prices.
 /// </summary>
@@ -48,6 +49,12 @@ public sealed class PopupCheck : Component
     /// <summary>The core service's blocking VPN popup, a native dialog.</summary>
     public const string VpnPopupId = "PopupVPN";
 
+    /// <summary>The system's message popup with one button, asked for through the panel channel.</summary>
+    public const string NativeMessageId = "NativeMessage";
+
+    /// <summary>The system's dialog popup with two buttons, asked for through the panel channel.</summary>
+    public const string NativeDialogId = "NativeDialog";
+
     // The platform's panels open through the blocker's panel channel, the one channel the panel stack hears.
     private static bool ShowPlatformPanel(string id)
     {
@@ -59,6 +66,19 @@ public sealed class PopupCheck : Component
         }
 
         var channel = root == null ? null : root.GetMetaComponent<FraudDetector>()?.GetHandler()?._uiEvents;
+        switch (id)
+        {
+            case NativeMessageId:
+                channel?.ShowNativeMessagePopup("Update ready", "A new version of Hexwords is ready to install.", "OK",
+                    () => Debug.Log("[PopupCheck] Message popup: OK"), () => Debug.Log("[PopupCheck] Message popup dismissed"));
+                return channel != null;
+            case NativeDialogId:
+                channel?.ShowNativeDialogPopup("Leave the level?", "Your found words are kept.", "Stay", "Leave",
+                    () => Debug.Log("[PopupCheck] Dialog popup: Stay"), () => Debug.Log("[PopupCheck] Dialog popup: Leave"),
+                    () => Debug.Log("[PopupCheck] Dialog popup dismissed"));
+                return channel != null;
+        }
+
         UIPanelData? data = id switch
         {
             FraudDetectorHandler.PANEL_FRAUD_CHECKER => new UIPanelFraudCheckerController.UIPanelFraudCheckerPanelData
@@ -74,6 +94,7 @@ public sealed class PopupCheck : Component
                 getterIsLoaded = () => false,
             },
             UITestPanelData.PanelName => new UITestPanelData { title = "Hello from the platform" },
+            OrvantaSDK.Debugger.UIPanelDebugger.PanelName => new UIPanelData { panelName = id },
             TopUIPanelBuilder.PanelName or WidgetPanelBuilder.PanelName => new UIPanelData { panelName = id },
             NotificationPanelBuilder.PanelName => new UINotificationPanelData
             {
