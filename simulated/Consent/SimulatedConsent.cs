@@ -117,6 +117,7 @@ public static class SimulatedConsent
         var vendors = new List<TcfVendor>
         {
             new(97, "LiveRamp", ads),
+            new(333, "InMobi", ads),
             new(755, "Google Advertising Products", ads),
             new(1, "Exponential Interactive", null),
         };

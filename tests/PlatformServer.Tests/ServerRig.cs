@@ -30,7 +30,8 @@ public sealed class ServerRig : IAsyncDisposable
 
     public ConcurrentQueue<string> Log { get; }
 
-    public static async Task<ServerRig> StartAsync(TimeProvider? time = null)
+    /// <summary>Starts a server; <paramref name="content"/> replaces the rig's authored content when given.</summary>
+    public static async Task<ServerRig> StartAsync(TimeProvider? time = null, ServerContent? content = null)
     {
         var variables = new Struct();
         variables.Fields["iap_enabled"] = Value.ForBool(false);
@@ -42,7 +43,7 @@ public sealed class ServerRig : IAsyncDisposable
             {
                 Credentials = new BasicCredentials(UserName, Password),
                 GameVariables = variables,
-                Content = new ServerContent
+                Content = content ?? new ServerContent
                 {
                     AnalyticsToken = AnalyticsToken,
                     StartingCoins = 40,

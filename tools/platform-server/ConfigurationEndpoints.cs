@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -7,7 +8,8 @@ namespace Hexwords.Tools.PlatformServer;
 
 /// <summary>
 /// The calls that answer configuration: ad units, the VPN and account check, the consent-region look-up,
-/// unified-id and ramp-id, the meta configurations and the ad-revenue webhook.
+/// unified-id and ramp-id (status and hashed e-mail, from the server's settings), the meta configurations and the
+/// ad-revenue webhook.
 /// </summary>
 public static class ConfigurationEndpoints
 {
@@ -30,8 +32,8 @@ public static class ConfigurationEndpoints
         api.MapGet("/unifiedid/token", () => UnifiedIdToken(context.Time));
         api.MapGet("/unifiedid/refresh", () => UnifiedIdToken(context.Time));
 
-        api.MapGet("/rampid/status", () => ProtoJson.Record(new { shouldUseRampId = false }));
-        api.MapGet("/rampid/emailHash", () => ProtoJson.Record(new { SHA256 = string.Empty, SHA1 = string.Empty, MD5 = string.Empty }));
+        api.MapGet("/rampid/status", () => ProtoJson.Record(new { shouldUseRampId = content.ShouldUseRampId }));
+        api.MapGet("/rampid/emailHash", () => EmailHash(content.RampIdEmail));
 
         foreach (var (path, parameters) in content.MetaConfigurations)
         {
@@ -44,6 +46,26 @@ public static class ConfigurationEndpoints
             string body = await ProtoJson.ReadTextAsync(request);
             context.Log.Write("ad revenue report of " + body.Length + " characters");
             return Results.Text("ok");
+        });
+    }
+
+    /// <summary>
+    /// The three hashes of the player's e-mail address (trimmed, lower case), as lower-case hex; empty texts
+    /// without an address. The address itself never leaves the server.
+    /// </summary>
+    private static IResult EmailHash(string email)
+    {
+        if (string.IsNullOrWhiteSpace(email))
+        {
+            return ProtoJson.Record(new { SHA256 = string.Empty, SHA1 = string.Empty, MD5 = string.Empty });
+        }
+
+        byte[] address = Encoding.UTF8.GetBytes(email.Trim().ToLowerInvariant());
+        return ProtoJson.Record(new
+        {
+            SHA256 = Convert.ToHexStringLower(SHA256.HashData(address)),
+            SHA1 = Convert.ToHexStringLower(SHA1.HashData(address)),
+            MD5 = Convert.ToHexStringLower(MD5.HashData(address)),
         });
     }
 

@@ -12,7 +12,8 @@ namespace Hexwords.Tools.PlatformServer;
 
 /// <summary>
 /// A local stand-in for the rewards platform on 127.0.0.1: the game API under <see cref="BaseUrl"/>, the
-/// analytics events endpoint, the connectivity probes and the meta websocket, with its state in memory.
+/// analytics events endpoint, the connectivity probes, the meta websocket and the public file storage (the ad-unit
+/// fallback file), with its state in memory.
 /// </summary>
 public sealed class PlatformServer : IAsyncDisposable
 {
@@ -71,6 +72,7 @@ public sealed class PlatformServer : IAsyncDisposable
         ConfigurationEndpoints.Map(api, context);
         WebClientEndpoints.Map(api, context);
         OpenEndpoints.Map(app, context);
+        FileStorageEndpoints.Map(app, context);
 
         var admin = new PlatformAdmin(context);
         AdminEndpoints.Map(api.MapGroup(AdminEndpoints.Prefix), admin);

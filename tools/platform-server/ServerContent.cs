@@ -6,7 +6,8 @@ namespace Hexwords.Tools.PlatformServer;
 /// <summary>
 /// What the server answers beside the player's own state, authored in "platform-server.json" of the app's
 /// settings: the analytics token it expects, the keep-alive interval and unified-id answer of the status family,
-/// the coins a new player starts with, the ad-unit ids and the parameters of each meta configuration.
+/// the coins a new player starts with, the ad-unit ids (of the game API and of the static fallback file), the
+/// ramp-id answer with the player's e-mail address it hashes, and the parameters of each meta configuration.
 /// </summary>
 public sealed class ServerContent
 {
@@ -26,6 +27,17 @@ public sealed class ServerContent
 
     [JsonPropertyName("adUnitIds")]
     public Dictionary<string, string> AdUnitIds { get; init; } = [];
+
+    /// <summary>The ids of the static fallback file; none: the file does not exist.</summary>
+    [JsonPropertyName("fallbackAdUnitIds")]
+    public Dictionary<string, string> FallbackAdUnitIds { get; init; } = [];
+
+    [JsonPropertyName("shouldUseRampId")]
+    public bool ShouldUseRampId { get; init; }
+
+    /// <summary>The player's e-mail address, whose hashes the ramp-id e-mail call answers; empty: empty hashes.</summary>
+    [JsonPropertyName("rampIdEmail")]
+    public string RampIdEmail { get; init; } = string.Empty;
 
     [JsonPropertyName("metaConfigurations")]
     public Dictionary<string, string> MetaConfigurations { get; init; } = [];

@@ -30,6 +30,9 @@ public sealed class PlatformEndpoints
     /// <summary>The meta service's socket address, scheme (ws or wss) included.</summary>
     public string webSocketUrl = string.Empty;
 
+    /// <summary>The host of the platform's public file storage, where the ad units' fallback file lies.</summary>
+    public string adUnitsFallbackHost = string.Empty;
+
     /// <summary>The connectivity probes (http or https), tried in order; none leaves the authored ones.</summary>
     public List<string> httpProbeUrls = [];
 
@@ -46,6 +49,7 @@ public sealed class PlatformEndpoints
         userApiHost = server.BaseUrl,
         analyticsEventsUrl = server.AnalyticsEventsUrl,
         webSocketUrl = server.SocketUrl,
+        adUnitsFallbackHost = server.BaseUrl,
         httpProbeUrls = [server.ProbeUrl, server.TraceUrl],
         icmpHosts = ["127.0.0.1"],
     };
@@ -67,6 +71,7 @@ public sealed class PlatformEndpoints
             var endpoints = RecordJson.FromJson<PlatformEndpoints>(File.ReadAllText(path));
             if (endpoints == null || !IsAddressOrEmpty(endpoints.apiBaseUrl, Web) || !IsAddressOrEmpty(endpoints.userApiHost, Web)
                 || !IsAddressOrEmpty(endpoints.analyticsEventsUrl, Web) || !IsAddressOrEmpty(endpoints.webSocketUrl, Socket)
+                || !IsAddressOrEmpty(endpoints.adUnitsFallbackHost, Web)
                 || !(endpoints.httpProbeUrls ?? []).All(url => IsAddressOrEmpty(url, Web) && url.Length > 0)
                 || !(endpoints.icmpHosts ?? []).All(host => Uri.CheckHostName(host) != UriHostNameType.Unknown))
             {
@@ -105,6 +110,13 @@ public sealed class PlatformEndpoints
             connectivity.icmpHosts = [.. icmpHosts];
         }
     }
+
+    /// <summary>
+    /// Sets the ad units' fallback host: the one this run gives, else the authored production host (this run
+    /// talks to a real platform).
+    /// </summary>
+    public void ApplyTo(OrvantaSDK.Ads.RemoteAdUnitsInitializer remoteUnits) =>
+        remoteUnits.fallbackHost = Given(adUnitsFallbackHost, OrvantaSDK.Ads.RemoteAdUnitsInitializer.ProductionFallbackHost);
 
     /// <summary>
     /// Whether the connectivity probes this run gives are all on this machine (loopback addresses): they can answer

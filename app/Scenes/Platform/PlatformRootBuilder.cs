@@ -45,14 +45,18 @@ public static class PlatformRootBuilder
         var analytics = Asset.Create<Analytics>();
 
         // The ad manager starts the ad kits once the API and user services are up; the remote ad units come from
-        // a component beside it on the service's object.
+        // a component beside it on the service's object. Without endpoints there is no platform to fall back on
+        // for them either.
         var ads = Service<AdService, AdNetworksManager>("AdService", helper: manager =>
         {
             manager._uiEvent = uiEvents;
             manager._apiService = api;
             manager._userService = user;
             manager._analytics = analytics;
-            manager._remoteAdUnitsInitializer = manager.GameObject.AddComponent<RemoteAdUnitsInitializer>();
+            var remoteUnits = manager.GameObject.AddComponent<RemoteAdUnitsInitializer>();
+            remoteUnits.fallbackHost = string.Empty;
+            endpoints?.ApplyTo(remoteUnits);
+            manager._remoteAdUnitsInitializer = remoteUnits;
         });
         var iap = Service<IAPService, IAPManager>("IAPService", service =>
         {
@@ -79,6 +83,8 @@ public static class PlatformRootBuilder
             Component<FirebaseMessaging, FirebaseMessagingHandler>("FirebaseMessaging"),
             Component<SFXEvent, SFXHandler>("SFX", handler => handler._sfxConfig = PlatformSounds.Build()),
             Component<VibrationEvent, VibrationHandler>("Vibration"),
+            Component<Inmobi, InmobiHandler>("Inmobi", handler => handler._userService = user),
+            Component<LiveRamp, LiveRampHandler>("LiveRamp", handler => handler._apiService = api),
         ];
 
         var holder = new GameObject("OrvantaSDK");

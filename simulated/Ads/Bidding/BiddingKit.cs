@@ -19,6 +19,8 @@ public static class BiddingKit
         AppId = string.Empty;
         IsInitialized = false;
         NetworkInfo = null;
+        IsTestMode = false;
+        IsLogging = false;
     });
 
     public static BiddingScript Script => _script ??= BiddingScript.FromSettings();
@@ -26,6 +28,12 @@ public static class BiddingKit
     public static bool IsInitialized { get; private set; }
 
     public static string AppId { get; private set; } = string.Empty;
+
+    /// <summary>Test mode: a real kit answers with test bids; the simulated one only keeps the switch.</summary>
+    public static bool IsTestMode { get; private set; }
+
+    /// <summary>The kit's own logging; the simulated one only keeps the switch.</summary>
+    public static bool IsLogging { get; private set; }
 
     /// <summary>The mediation network the app said its bids are for.</summary>
     public static BidNetworkInfo? NetworkInfo { get; private set; }
@@ -36,6 +44,18 @@ public static class BiddingKit
         Record("Initialize", null, appId);
         AppId = appId ?? string.Empty;
         IsInitialized = true;
+    }
+
+    public static void SetTestMode(bool enabled)
+    {
+        Record("SetTestMode", null, enabled ? "true" : "false");
+        IsTestMode = enabled;
+    }
+
+    public static void SetLogging(bool enabled)
+    {
+        Record("SetLogging", null, enabled ? "true" : "false");
+        IsLogging = enabled;
     }
 
     public static void SetAdNetworkInfo(BidNetworkInfo networkInfo)

@@ -26,12 +26,21 @@ public static class AdKitRegistry
         return script;
     }
 
+    /// <summary>
+    /// The script of <paramref name="unitId"/> of the kit named <paramref name="kit"/>, for kits whose unit ids may
+    /// repeat another kit's (the second ad kit loads the mediation kit's units; the identity kit names its steps).
+    /// </summary>
+    public static AdUnitScript Unit(string kit, string unitId) => Unit(Scoped(kit, unitId));
+
     /// <summary>Forgets every script and every recorded call.</summary>
     public static void Clear()
     {
         Scripts.Clear();
         Calls.Clear();
     }
+
+    /// <summary>The registry key of a unit of one kit (see <see cref="Unit(string, string)"/>).</summary>
+    internal static string Scoped(string kit, string unitId) => kit + ":" + (unitId ?? string.Empty);
 
     /// <summary>The script of a unit when it has one.</summary>
     internal static AdUnitScript? Find(string? unitId) =>

@@ -2,6 +2,8 @@ using Hexwords.Platform.Tests.Fixtures;
 using Hexwords.Simulated.Ads;
 using Hexwords.Simulated.Ads.Bidding;
 using Hexwords.Simulated.Ads.Scripting;
+using Hexwords.Simulated.Ads.SecondAds;
+using Hexwords.Tests.Support.Web;
 using OrvantaSDK;
 using OrvantaSDK.Ads;
 
@@ -17,7 +19,7 @@ public sealed class AdsStartUpTests
     public void StartUpWaitsForTheApi_TheDeviceIds_TheRemoteUnitsAndTheConsent_ThenStartsTheKits()
     {
         using var host = new HeadlessHost();
-        var rig = new Rig(optedOut: true);
+        using var rig = new Rig(optedOut: true);
 
         host.Step(Frames);
         Assert.Equal(InitialisationStatus.IN_PROGRESS, rig.Ads.Manager.initialisationStatus);
@@ -28,9 +30,10 @@ public sealed class AdsStartUpTests
         Assert.False(rig.Units.IsInitialised);
 
         rig.User.GettersDone = true;
+        Assert.True(host.RunUntil(() => rig.Units.IsInitialised, 5));
         host.Step(Frames);
-        Assert.True(rig.Units.IsInitialised);
         Assert.Same(rig.Api.OrvantaApi, rig.Units.Client);
+        Assert.Equal("/get/adUnitIds", Assert.Single(rig.Server.Exchanges).PathAndQuery.Split('?')[0]);
         Assert.Equal([rig.Ads.Service.Settings.interIdentifier], rig.Ads.Service.Settings.multiInterIdentifiers);
         Assert.Equal(0, AdKitRegistry.Calls.Count("Initialize"));
         Assert.False(MediationKit.IsVerboseLogging);
@@ -38,9 +41,11 @@ public sealed class AdsStartUpTests
         rig.User.ConsentSet = true;
         Assert.True(host.RunUntil(() => rig.Ads.Manager.IsInitialised, 5));
 
-        Assert.Equal(["SetVerboseLogging", "SetDoNotSell", "setDataProcessingOptions", "Initialize"],
-            AdKitRegistry.Calls.All.Where(c => c.Kit != BiddingKit.KitName).Select(c => c.Name)
-                .Where(n => n is "SetVerboseLogging" or "SetDoNotSell" or "setDataProcessingOptions" or "Initialize"));
+        // The mediation kit starts first, then the second provider's kit.
+        Assert.Equal(["SetVerboseLogging", "SetDoNotSell", "setDataProcessingOptions", "Initialize", MobileAdsKit.KitName + ":Initialize"],
+            AdKitRegistry.Calls.All.Where(c => c.Kit != BiddingKit.KitName)
+                .Where(c => c.Name is "SetVerboseLogging" or "SetDoNotSell" or "setDataProcessingOptions" or "Initialize")
+                .Select(c => c.Kit == MobileAdsKit.KitName ? c.Kit + ":" + c.Name : c.Name));
         Assert.True(MediationKit.DoNotSell);
         Assert.Equal("LDU;0;0", AdKitRegistry.Calls.Of("setDataProcessingOptions")[0].Detail);
         Assert.True(rig.Ads.Manager.AdmobProvider!.IsInitialized);
@@ -52,7 +57,7 @@ public sealed class AdsStartUpTests
     public void ThePlayersIdAndConsentReachTheKitOnlyOnceTheApisStatusCallHasEnded()
     {
         using var host = new HeadlessHost();
-        var rig = new Rig(optedOut: false);
+        using var rig = new Rig(optedOut: false);
         rig.Api.IsInitialized = true;
         rig.User.GettersDone = true;
         rig.User.ConsentSet = true;
@@ -76,7 +81,7 @@ public sealed class AdsStartUpTests
     public void BeforeStartUpHasEnded_NoUnitIsThereAndEveryRequestIsRefusedAtOnce()
     {
         using var host = new HeadlessHost();
-        var rig = new Rig(optedOut: false, settings => settings.bannerIdentifier = AdsRig.BannerUnit);
+        using var rig = new Rig(optedOut: false, settings => settings.bannerIdentifier = AdsRig.BannerUnit);
         host.Step(Frames);
         var answers = new List<string>();
 
@@ -97,7 +102,7 @@ public sealed class AdsStartUpTests
     public void WithTheFirstPartyDataSwitchOn_TheIntegrationGetsTheApisSpendOnceTheStatusHasCome()
     {
         using var host = new HeadlessHost();
-        var rig = new Rig(optedOut: false, settings => settings.isVungleFpdEnabled = true);
+        using var rig = new Rig(optedOut: false, settings => settings.isVungleFpdEnabled = true);
         rig.Api.IsInitialized = true;
         host.Step(Frames);
         Assert.Null(rig.Ads.Manager.FpdIntegration);
@@ -108,11 +113,14 @@ public sealed class AdsStartUpTests
         Assert.True(rig.Ads.Manager.FpdIntegration!.IsReady);
     }
 
-    private sealed class Rig
+    // The ad manager over the simulated kits, with a platform on loopback that assigns the rig's own units.
+    private sealed class Rig : IDisposable
     {
         public Rig(bool optedOut, Action<AdSettings>? settings = null)
         {
-            Api = MetaRig.CreateApi(out var client);
+            Server = new LoopbackServer(_ => Reply.Ok(
+                "{\"interstitial_ad_unit_id\":\"" + AdsRig.InterUnit + "\",\"rewarded_ad_unit_id\":\"" + AdsRig.RewardedUnit + "\"}"));
+            Api = MetaRig.CreateApi(out var client, Server.Url.TrimEnd('/'));
             Client = client;
             Api.IsInitialized = false;
             User = Asset.Create<AdUserService>(s =>
@@ -126,9 +134,12 @@ public sealed class AdsStartUpTests
                 manager._apiService = Api;
                 manager._userService = User;
                 units = manager._remoteAdUnitsInitializer = manager.GameObject.AddComponent<RemoteAdUnitsInitializer>();
+                units.fallbackHost = string.Empty;
             });
             Units = units!;
         }
+
+        public LoopbackServer Server { get; }
 
         public APIService Api { get; }
 
@@ -139,5 +150,7 @@ public sealed class AdsStartUpTests
         public AdsRig Ads { get; }
 
         public RemoteAdUnitsInitializer Units { get; }
+
+        public void Dispose() => Server.Dispose();
     }
 }

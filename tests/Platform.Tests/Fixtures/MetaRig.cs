@@ -50,7 +50,8 @@ public sealed class MetaRig : IDisposable
     }
 
     /// <summary>An initialised API service whose client has no server; the test ends its status call.</summary>
-    public static APIService CreateApi(out OpenApiClient client)
+    /// <summary>An API service with its client, on <paramref name="baseUrl"/> (none: the authored address).</summary>
+    public static APIService CreateApi(out OpenApiClient client, string? baseUrl = null)
     {
         var apiObject = new GameObject("APIService_Instance");
         client = apiObject.AddComponent<OpenApiClient>();
@@ -59,6 +60,11 @@ public sealed class MetaRig : IDisposable
         {
             s.serviceName = "APIService";
             s.serviceObject = apiObject;
+            if (baseUrl != null)
+            {
+                s.Settings.apiBaseUrl = baseUrl;
+                s.Settings.isUnifiedIdEnabled = false;
+            }
         });
         api.Initialize();
         return api;

@@ -1,13 +1,34 @@
+using System.Globalization;
+using Hexwords.Simulated.Ads.FirstPartyData;
+
 namespace OrvantaSDK.Ads;
 
-/// <summary>
-/// Passes the player's spend over the last seven days to the first-party-data ad kit. This build has no such
-/// kit, so nothing is passed; the integration is ready once it has been given the spend.
-/// </summary>
+/// <summary>Passes the player's spend over the last seven days to the video ad network's first-party-data kit.</summary>
 public class VungleFpdIntegration
 {
-    /// <summary>The spend has been handed over (also when there was nothing to pass).</summary>
+    /// <summary><see cref="SetData"/> has run.</summary>
     public bool IsReady { get; private set; }
 
-    public void SetData(string lftStr) => IsReady = true;
+    /// <summary>
+    /// Passes <paramref name="lftStr"/> (a number of US dollars in the device's culture) to the kit when it is one;
+    /// an empty or unreadable text, and a failure of the kit, are skipped. Ready afterwards in every case.
+    /// </summary>
+    public void SetData(string lftStr)
+    {
+        if (!string.IsNullOrWhiteSpace(lftStr)
+            && double.TryParse(lftStr, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out double spend)
+            && double.IsFinite(spend))
+        {
+            try
+            {
+                FirstPartyDataKit.SetTotalSpendLast7DaysUsd(spend);
+            }
+            catch (Exception)
+            {
+                // The kit's own failure changes nothing for the game: the spend is simply not passed.
+            }
+        }
+
+        IsReady = true;
+    }
 }
