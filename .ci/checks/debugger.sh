@@ -26,12 +26,23 @@ share() { convert "$shots/$1.png" -crop "$2" +repage -fuzz "${4:-10%}" -fill whi
 # and once negated (white words on the dark panel and violet bars).
 words() {
   convert "$shots/$1.png" -crop "$2" +repage -colorspace Gray -resize 200% "$scratch/words.png" 2>/dev/null
-  tesseract "$scratch/words.png" - --psm 6 2>/dev/null | tr '\n' ' '
-  convert "$scratch/words.png" -negate "$scratch/words-negated.png" 2>/dev/null
-  tesseract "$scratch/words-negated.png" - --psm 6 2>/dev/null | tr '\n' ' '
+  convert "$scratch/words.png" -threshold 50% "$scratch/words-dark.png" 2>/dev/null
+  convert "$scratch/words.png" -negate -threshold 50% "$scratch/words-light.png" 2>/dev/null
+  tesseract "$scratch/words-dark.png" - --psm 6 2>/dev/null | tr '\n' ' '
+  tesseract "$scratch/words-light.png" - --psm 6 2>/dev/null | tr '\n' ' '
 }
+# The words of one line of text in a box (a button's caption), read as drawn and negated.
+line_text() {
+  convert "$shots/$1.png" -crop "$2" +repage -colorspace Gray -resize 300% "$scratch/line.png" 2>/dev/null
+  convert "$scratch/line.png" -threshold 50% "$scratch/line-dark.png" 2>/dev/null
+  convert "$scratch/line.png" -negate -threshold 50% "$scratch/line-light.png" 2>/dev/null
+  tesseract "$scratch/line-dark.png" - --psm 7 2>/dev/null | tr '\n' ' '
+  tesseract "$scratch/line-light.png" - --psm 7 2>/dev/null | tr '\n' ' '
+}
+# The caption of the orange button centred at window height Y.
+button_text() { line_text "$1" "400x44+70+$(($2 - 22))"; }
 # The debugger's violet header band across the top of the window, with its title.
-header_shown() { local band; band=$(share "$1" 300x20+200+70 "#6B45C4"); [ "${band:-0}" -gt 800 ]; }
+header_shown() { local band; band=$(share "$1" 60x40+450+20 "#6B45C4"); [ "${band:-0}" -gt 800 ]; }
 title() { words "$1" 340x70+100+8; }
 # The DEV tab at the left edge.
 tab_shown() { local tab; tab=$(share "$1" 40x36+4+366 "#6C48C2" 12%); [ "${tab:-0}" -gt 500 ]; }
@@ -74,7 +85,8 @@ sleep 1; shoot level-with-tab
 if tab_shown level-with-tab; then pass "the developer build shows the DEV tab at the left edge"; else fail "no DEV tab in the developer build"; fi
 
 click 30 384; sleep 1; shoot home
-home=$(words home 520x360+10+95)
+home=""
+for n in 0 1 2 3 4 5; do home="$home| $(button_text home $((129 + 63 * n)))"; done
 if header_shown home && has "$(title home)" "Debugger" && has "$home" "Ads" && has "$home" "Audio Ads" \
   && has "$home" "Notifications" && has "$home" "Remote Config" && has "$home" "System Info" && has "$home" "Log"; then
   pass "the tab opens the debugger's home page with a button per screen"
@@ -98,16 +110,18 @@ if seen=$(screen 0 ads "Ads" open) && has "$seen" "Status Info" && has "$seen" "
   pass "the ads screen shows its sections and the ad layer's state"
 else fail "the ads screen: $seen"; fi
 back
-if seen=$(screen 1 audio-ads "Audio Ads" open) && has "$seen" "Test Buttons" && has "$seen" "Play Level Complete" && has "$seen" "Stop Sound Ad"; then
+if seen=$(screen 1 audio-ads "Audio Ads" open) && has "$seen" "Test Buttons" \
+  && has "$(button_text audio-ads 187)" "Play Level Complete" && has "$(button_text audio-ads 520)" "Stop Sound Ad"; then
   pass "the audio-ads screen shows its test buttons"
 else fail "the audio-ads screen: $seen"; fi
 back
-if seen=$(screen 2 notifications "Notifications" open) && has "$seen" "Schedule Notification"; then
+if screen 2 notifications "Notifications" open >/dev/null && has "$(button_text notifications 187)" "Schedule Notification"; then
   click 270 187; sleep 2.6; shoot notification-banner
-  banner=$(convert "$shots/notification-banner.png" -crop 400x60+60+45 +repage -colorspace Gray -resize 200% "$scratch/banner.png" 2>/dev/null; tesseract "$scratch/banner.png" - --psm 7 2>/dev/null)
+  banner=$(words notification-banner 440x70+50+40)
   if has "$banner" "Coins"; then pass "Schedule Notification brings the debug message banners"; else fail "no debug message banner: $banner"; fi
-  sleep 3
-else fail "the notifications screen: $seen"; fi
+  # Three banners come, 1 s apart, each staying 3 s; the back button is under them meanwhile.
+  sleep 6
+else fail "the notifications screen: $(button_text notifications 187)"; fi
 back
 if seen=$(screen 3 remote-config "Remote Config") && has "$seen" "Missing Remote Config entries"; then
   click 270 129; sleep 0.6; shoot remote-config-overrides
@@ -136,13 +150,21 @@ for popup in NativeMessage NativeDialog; do
   : >"$scratch/app.log"
   launch --show-popup "$popup" || { fail "the window appears for $popup" "$scratch/app.log"; continue; }
   sleep 8; shoot "$popup"
-  text=$(convert "$shots/$popup.png" -crop 480x320+30+330 +repage -colorspace Gray -resize 200% "$scratch/popup.png" 2>/dev/null; tesseract "$scratch/popup.png" - --psm 6 2>/dev/null | tr '\n' ' ')
+  text=$(words "$popup" 480x240+30+320)
   case "$popup" in
-    NativeMessage) want="Update ready"; button="OK" ;;
-    NativeDialog) want="Leave the level"; button="Stay" ;;
+    NativeMessage) want="Update ready"; buttons="$(line_text "$popup" 360x44+90+563)"; expect="OK" ;;
+    NativeDialog) want="Leave the level"; buttons="$(line_text "$popup" 160x44+80+563) $(line_text "$popup" 160x44+300+563)"; expect="Stay Leave" ;;
   esac
-  if has "$text" "$want" && has "$text" "$button"; then pass "the $popup popup is drawn with its title and buttons"
-  else fail "the $popup popup reads: $text" "$scratch/app.log"; fi
+  ok=1
+  for b in $expect; do has "$buttons" "$b" || ok=0; done
+  if has "$text" "$want" && [ "$ok" -eq 1 ]; then pass "the $popup popup is drawn with its title and buttons"
+  else fail "the $popup popup reads: $text / $buttons" "$scratch/app.log"; fi
+  # Its first button calls back once, and the level is there again beneath it.
+  case "$popup" in NativeMessage) click 270 585; said="Message popup: OK" ;; NativeDialog) click 160 585; said="Dialog popup: Stay" ;; esac
+  sleep 0.5; click 270 585; sleep 1; shoot "$popup-closed"
+  calls=$(grep -c "\[PopupCheck\] $said" "$scratch/app.log")
+  if [ "$calls" -eq 1 ] && ! light_block "$shots/$popup-closed.png" && board_shown; then pass "the $popup popup's button calls back once and leaves the level"
+  else fail "the $popup popup's button: $calls calls" "$scratch/app.log"; fi
   stop_game
 done
 

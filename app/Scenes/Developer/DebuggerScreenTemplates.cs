@@ -9,7 +9,7 @@ namespace Hexwords.App.Scenes.Developer;
 /// The debugger's screen templates: each a scrolling list that fills the panel's body, its widgets going into the
 /// list; the remote-config page adds its three mode buttons and a text area, the log page a note.
 /// </summary>
-internal static class DebuggerScreenTemplates
+public static class DebuggerScreenTemplates
 {
     public const string Ads = "Ads";
     public const string AudioAds = "Audio Ads";
@@ -27,20 +27,20 @@ internal static class DebuggerScreenTemplates
     private const float ModeBarHeight = 110f;
 
     /// <summary>The screens in the order of the home page's buttons.</summary>
-    public static List<DebugScreen?> Create(DeveloperUi ui, DebuggerRemoteConfigOverride overrides) =>
+    internal static List<DebugScreen?> Create(DeveloperUi ui, DebuggerRemoteConfigOverride overrides) =>
     [
         Screen<DebugAdServiceScreen>(Ads, out _),
-        // AUDIO-PENDING
+        Screen<DebugAudioAdsServiceScreen>(AudioAds, out _),
         Screen<DebugNotificationScreen>(Notifications, out _),
         RemoteConfigPage(ui, overrides),
         Screen<DebugSystemInfoScreen>(SystemInfo, out _),
         LogPage(ui),
     ];
 
-    public static DebugHomeScreen HomePage() => Screen<DebugHomeScreen>(Home, out _);
+    internal static DebugHomeScreen HomePage() => Screen<DebugHomeScreen>(Home, out _);
 
     /// <summary>A screen of kind <typeparamref name="T"/> on a list filling its object; <paramref name="list"/> is the list.</summary>
-    public static T Screen<T>(string name, out RectTransform list)
+    internal static T Screen<T>(string name, out RectTransform list)
         where T : DebugScreen
     {
         var holder = GameObject.CreateTemplate(name);

@@ -22,4 +22,47 @@ public class AudioAdsHandler : OVMetaComponent<AudioAds>
     public void ResumeAudioAd()
     {
     }
+
+    // The developer screen plays and removes each placement by hand; without an audio-ad kit no placement has an
+    // ad, so nothing plays and there is nothing to remove.
+
+    /// <summary>Plays the audio icon placement's ad when one is available.</summary>
+    public void PlayIconAd()
+    {
+    }
+
+    /// <summary>Plays the rewarded audio icon placement's ad when one is available.</summary>
+    public void PlayRewardedIconAd()
+    {
+    }
+
+    /// <summary>Plays the audio banner placement's ad when one is available.</summary>
+    public void PlayBannerAd()
+    {
+    }
+
+    /// <summary>Plays the rewarded audio banner placement's ad when one is available.</summary>
+    public void PlayRewardedBannerAd()
+    {
+    }
+
+    /// <summary>Removes the audio icon placement's ad.</summary>
+    public void RemoveIconAd()
+    {
+    }
+
+    /// <summary>Removes the rewarded audio icon placement's ad.</summary>
+    public void RemoveRewardedIconAd()
+    {
+    }
+
+    /// <summary>Removes the audio banner placement's ad.</summary>
+    public void RemoveBannerAd()
+    {
+    }
+
+    /// <summary>Removes the rewarded audio banner placement's ad.</summary>
+    public void RemoveRewardedBannerAd()
+    {
+    }
 }

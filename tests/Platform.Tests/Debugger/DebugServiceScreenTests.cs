@@ -122,6 +122,68 @@ public sealed class DebugServiceScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_audio_ads_page_waits_for_the_component_and_then_shows_its_play_and_stop_buttons()
+    {
+        var audio = Asset.Create<AudioAds>(d =>
+        {
+            d.componentName = "AudioAds";
+            d.handlerPrefab = GameObject.CreateTemplate("AudioAdsHandler");
+            d.handlerPrefab.AddComponent<AudioAdsHandler>();
+        });
+        var root = DebuggerRig.CreateRoot([], [audio]);
+        var screen = Screen<DebugAudioAdsServiceScreen>("Audio Ads");
+
+        screen.OnScreenShow();
+        Assert.Empty(screen.Widgets);
+        Assert.True(_host.RunUntil(() => screen.Widgets.Count > 0, 10));
+
+        Assert.Equal([("Test Buttons", false)], Sections(screen));
+        Assert.Equal(
+        [
+            "Test Buttons | Play Level Complete | button",
+            "Test Buttons | Play Icon Sound Ad | button",
+            "Test Buttons | Play Rewarded Sound Ad | button",
+            "Test Buttons | Play Banner Sound Ad | button",
+            "Test Buttons | Play Rewarded Banner Sound Ad | button",
+            "Test Buttons | spacer",
+            "Test Buttons | Stop Sound Ad | button",
+            "Test Buttons | Stop Rewarded Sound Ad | button",
+            "Test Buttons | Stop Banner Sound Ad | button",
+            "Test Buttons | Stop Rewarded Banner Sound Ad | button",
+        ], Rows(screen));
+        Assert.Equal(DebugAudioAdsServiceScreen.SpacerHeight, Widget<SpacerWidget>(screen)._rectTransform!.SizeDelta.Y);
+
+        Click(screen, "Play Level Complete");
+        Assert.Equal(1, root.GetMetaComponent<AudioAds>()!.GetHandler()!.LastCompletedLevel);
+        screen.OnScreenShow();
+        Assert.Equal(11, screen.Widgets.Count);
+    }
+
+    [Fact]
+    public void An_audio_ads_page_left_before_the_component_is_up_draws_when_it_is_shown_again()
+    {
+        var audio = Asset.Create<AudioAds>(d =>
+        {
+            d.componentName = "AudioAds";
+            d.handlerPrefab = GameObject.CreateTemplate("AudioAdsHandler");
+            d.handlerPrefab.AddComponent<AudioAdsHandler>();
+        });
+        DebuggerRig.CreateRoot([], [audio]);
+        var screen = Screen<DebugAudioAdsServiceScreen>("Audio Ads");
+        screen.OnScreenShow();
+        screen.OnScreenHide();
+        screen.GameObject.SetActive(false);
+        Assert.True(_host.RunUntil(() => OrvantaMeta.IsInitialized, 10));
+        Assert.Empty(screen.Widgets);
+
+        screen.GameObject.SetActive(true);
+        screen.OnScreenShow();
+        _host.Step(2);
+
+        Assert.Equal(11, screen.Widgets.Count);
+    }
+
+    [Fact]
     public void The_notifications_page_sends_three_debug_messages_two_three_and_four_seconds_after_each_click()
     {
         var meta = Asset.Create<ScriptedMetaService>(s => s.serviceName = "MetaService");

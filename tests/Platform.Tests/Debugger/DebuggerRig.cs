@@ -132,6 +132,10 @@ internal static class DebuggerRig
             _ => false,
         });
 
+    /// <summary>The screen's only widget of the kind.</summary>
+    public static T Widget<T>(DebugScreen screen)
+        where T : Widget => screen.Widgets.OfType<T>().Single();
+
     public static void Click(DebugScreen screen, string caption) =>
         Widget<SimpleButtonWidget>(screen, caption)._button!.OnClick.Invoke();
 
