@@ -1,3 +1,4 @@
+using Hexwords.App.Bench;
 using Hexwords.App.Scenes;
 using Hexwords.App.Scenes.Demo;
 using Hexwords.App.Scenes.Game;
@@ -21,7 +22,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.FromArguments(args, BuildList(args), out _, out var error);
+        var options = DesktopOptions.FromArguments(args, BuildList(args), out var rest, out var error);
         if (error != null)
         {
             Console.Error.WriteLine(error);
@@ -30,6 +31,26 @@ public static class Program
 
         // The local server's request lines go to its own file unless asked for.
         EmbeddedPlatformServer.LogToConsole = args.Contains(EmbeddedPlatformServer.ConsoleLogSwitch);
+
+        if (options.EmptyWindow)
+        {
+            return EmptyWindow.Run(options);
+        }
+
+        // Timing runs of the game itself go through its named states.
+        if ((options.BenchFrames > 0 || options.IdleCpuSeconds > 0) &&
+            rest.All(arg => arg == EmbeddedPlatformServer.ConsoleLogSwitch))
+        {
+            options = options.WithBenchStates(WindowBench.States());
+        }
+
+        // Runs that start the platform have its local server start on its own threads while the window opens.
+        if (options.Scenes.Count > 0 && options.Scenes[0].Name == StartScene.Name)
+        {
+            EmbeddedPlatformServer.StartEarly();
+            StartSplash.Prefetch();
+        }
+
         using var host = new DesktopHost(options);
         return host.Run();
     }
@@ -58,6 +79,12 @@ public static class Program
             return [StartScene.Definition(game.Name), PopupCheck.Over(game, popup)];
         if (ScreensCheck.StateFrom(args) is { } state)
             return [StartScene.Definition(game.Name), ScreensCheck.Over(game, state)];
+        if (args.Contains("--bench-frames") || args.Contains("--idle-cpu"))
+        {
+            // The bench's states start from the menu, also on a brand-new player's first run.
+            return [StartScene.Definition(game.Name), game];
+        }
+
         var firstLaunch = FirstLaunchScene.Definition();
         if (args.Contains(BoardPositionsLog.Switch))
         {

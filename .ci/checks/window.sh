@@ -111,7 +111,7 @@ budget=""
 for _ in 1 2; do
   timeout 90 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --demo --bench-frames 300 --size 540x960 >"$scratch/bench.log" 2>&1
   grep "^bench:" "$scratch/bench.log"
-  ratio=$(sed -n 's/^bench: scene\/empty median ratio \([0-9.]*\).*/\1/p' "$scratch/bench.log")
+  ratio=$(sed -n 's/^bench: scene: .* scene\/empty \([0-9.]*\),.*/\1/p' "$scratch/bench.log")
   if [ -n "$ratio" ] && awk -v r="$ratio" 'BEGIN { exit !(r <= 2.0) }'; then budget="$ratio"; break; fi
 done
 if [ -n "$budget" ]; then

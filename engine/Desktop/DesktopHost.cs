@@ -18,10 +18,8 @@ namespace Hexwords.Engine.Desktop;
 /// the system's; the mouse's movement stands in for the missing motion sensor (<see cref="PointerMotion"/>). Paces
 /// to <see cref="Time.TargetFrameRate"/>.
 /// </summary>
-public sealed class DesktopHost : EngineHost
+public sealed partial class DesktopHost : EngineHost
 {
-    private const int WarmUpFrames = 30;
-
     private readonly DesktopOptions _options;
     private readonly TextureAtlas _atlas = new();
     private readonly UIRenderer _renderer;
@@ -31,7 +29,7 @@ public sealed class DesktopHost : EngineHost
     private readonly FrameHook _drawHook;
     private readonly RaylibAudioBackend? _audio;
     private PixelRect _viewport;
-    private bool _captureThisFrame;
+    private string? _capturePath;
     private bool _windowOpen;
     private bool _keepsBackBuffer;
     private bool _forceFullRepaint;
@@ -41,27 +39,34 @@ public sealed class DesktopHost : EngineHost
     private int _frameRate = -1;
     private bool _minimized;
     private bool _focused = true;
+    private StartupTimes _startup;
+    private readonly DrawTimes _drawTimes = new();
+
+    // What the window's opening found out before the host's own fields exist (see OpenWindow).
+    [ThreadStatic]
+    private static StartupTimes _opening;
+
+    [ThreadStatic]
+    private static bool _openedKeepsBackBuffer;
+
+    static DesktopHost() => EngineStatics.RegisterReset(() =>
+    {
+        _opening = default;
+        _openedKeepsBackBuffer = false;
+    });
 
     public DesktopHost(DesktopOptions options)
-        : base(options.Scenes, SystemWallClock.Instance, TimeZoneInfo.Local, CultureInfo.CurrentCulture,
+        : base(OpenWindow(options), SystemWallClock.Instance, TimeZoneInfo.Local, CultureInfo.CurrentCulture,
             new ConsoleLogSink())
     {
         _options = options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        _startup = _opening;
+        _startup.Scene = LaunchClock.Seconds;
+        _keepsBackBuffer = _openedKeepsBackBuffer;
         _windowOpen = true;
-        if (options.FitToScreen)
-        {
-            FitWindowToScreen();
-        }
-
-        Raylib.SetWindowMinSize(180, 180);
-        Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new UIRenderer(_atlas);
-        _presenter = new GpuPresenter(_atlas);
+        _presenter = new GpuPresenter(_atlas, _drawTimes);
         _drawHook = FrameHooks.Add(FramePhase.Draw, "Desktop draw", Draw);
-        _keepsBackBuffer = BackBufferProbe.KeepsPictureAcrossSwaps();
         Application.UrlOpener = SystemUrlOpener.Open;
         Application.GraphicsDeviceName = "Raylib " + Rlgl.GetVersion();
         SystemInfo.GraphicsDeviceType = Rlgl.GetVersion().ToString();
@@ -80,10 +85,34 @@ public sealed class DesktopHost : EngineHost
             Debug.Log("No audio device: sounds are recorded silently.");
             AudioSystem.Backend = new RecordingAudioBackend();
         }
+
+        _startup.Audio = LaunchClock.Seconds;
+    }
+
+    // The window opens before the base constructor loads the start scene: its start-up (the platform's server,
+    // pictures, fonts) then overlaps with nothing on the main thread, and the first frame follows the scene at once.
+    private static IReadOnlyList<SceneDefinition> OpenWindow(DesktopOptions options)
+    {
+        _opening = default;
+        _opening.Entered = LaunchClock.Seconds;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (options.FitToScreen)
+        {
+            FitWindowToScreen();
+        }
+
+        _opening.Window = LaunchClock.Seconds;
+        Raylib.SetWindowMinSize(180, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _openedKeepsBackBuffer = BackBufferProbe.KeepsPictureAcrossSwaps();
+        _opening.Probe = LaunchClock.Seconds;
+        return options.Scenes;
     }
 
     // The largest portrait the monitor's work area holds, centred on the monitor; 540 × 960 at the least.
-    private static void FitWindowToScreen()
+    internal static void FitWindowToScreen()
     {
         var monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
@@ -111,7 +140,7 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; the process exit code.</summary>
     public int Run()
     {
-        if (_options.BenchFrames > 0)
+        if (_options.IsBench)
         {
             return RunBench();
         }
@@ -128,7 +157,7 @@ public sealed class DesktopHost : EngineHost
             }
 
             frame++;
-            _captureThisFrame = _options.ScreenshotPath != null && frame == _options.Frames;
+            _capturePath = frame == _options.Frames ? _options.ScreenshotPath : null;
             double now = clock.Elapsed.TotalSeconds;
             Step(now - last);
             last = now;
@@ -191,7 +220,10 @@ public sealed class DesktopHost : EngineHost
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
         var list = _renderer.Build(_viewport, width, height);
+        long t1 = Stopwatch.GetTimestamp();
         if (!_keepsBackBuffer || _forceFullRepaint || width != _windowWidth || height != _windowHeight ||
             _atlas.Generation != _atlasGeneration)
         {
@@ -203,16 +235,26 @@ public sealed class DesktopHost : EngineHost
 
         var kind = _repaint.Compare(list, width, height, out var dirty);
         _repaint.Remember(list);
+        long t2 = Stopwatch.GetTimestamp();
         var clear = _renderer.ClearColor;
         Raylib.BeginDrawing();
         _presenter.Present(list, kind, dirty,
-            new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
-        if (_captureThisFrame)
+            new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255), width, height);
+        long t3 = Stopwatch.GetTimestamp();
+        if (_capturePath != null)
         {
-            Capture(_options.ScreenshotPath!);
+            Capture(_capturePath);
+            _capturePath = null;
         }
 
         Raylib.EndDrawing();
+        long t4 = Stopwatch.GetTimestamp();
+        _drawTimes.Add(t1 - t0, t2 - t1, t3 - t2, t4 - t3, list.Count, _presenter.BackdropCount,
+            GC.GetAllocatedBytesForCurrentThread() - allocated);
+        if (!_startup.Reported)
+        {
+            _startup.Report(LaunchClock.Seconds);
+        }
     }
 
     private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
@@ -234,72 +276,6 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
-    // Times the scene's frames as they run, the same frames painted whole, and empty clear-and-swap frames, without
-    // pacing, in alternating blocks so that all three see the same machine, and prints the three.
-    private int RunBench()
-    {
-        const int block = 50;
-        Raylib.SetTargetFPS(0);
-        int frames = _options.BenchFrames;
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        for (int i = 0; i < WarmUpFrames && !HasQuit; i++)
-        {
-            last = StepAt(clock, last);
-        }
-
-        var scene = new FrameTimes(frames);
-        var whole = new FrameTimes(frames);
-        var empty = new FrameTimes(frames);
-        long allocated = 0;
-        while (scene.Count < frames && !HasQuit)
-        {
-            // The empty frames took the picture away: the first frame back paints it whole, untimed.
-            _repaint.Invalidate();
-            last = StepAt(clock, last);
-            int count = Math.Min(block, frames - scene.Count);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < count && !HasQuit; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                last = StepAt(clock, last);
-                scene.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            _forceFullRepaint = true;
-            for (int i = 0; i < count && !HasQuit; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                last = StepAt(clock, last);
-                whole.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-
-            _forceFullRepaint = false;
-            for (int i = 0; i < count; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                Raylib.EndDrawing();
-                empty.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-        }
-
-        var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "bench: scene frame median {0:F3} ms, p99 {1:F3} ms ({2} frames, {3})",
-            scene.Median, scene.P99, scene.Count, _keepsBackBuffer ? "repainting what changed" : "repainting whole frames"));
-        Console.WriteLine(string.Format(inv, "bench: scene frame painted whole median {0:F3} ms, p99 {1:F3} ms ({2} frames)",
-            whole.Median, whole.P99, whole.Count));
-        Console.WriteLine(string.Format(inv, "bench: empty frame median {0:F3} ms, p99 {1:F3} ms ({2} frames)",
-            empty.Median, empty.P99, empty.Count));
-        Console.WriteLine(string.Format(inv,
-            "bench: scene/empty median ratio {0:F2} (whole {1:F2}), allocated {2} bytes over {3} scene frames",
-            Ratio(scene, empty), Ratio(whole, empty), allocated, scene.Count));
-        Quit();
-        return 0;
-    }
-
     private double StepAt(Stopwatch clock, double last)
     {
         double now = clock.Elapsed.TotalSeconds;
@@ -307,5 +283,4 @@ public sealed class DesktopHost : EngineHost
         return now;
     }
 
-    private static double Ratio(FrameTimes a, FrameTimes b) => b.Median > 0 ? a.Median / b.Median : 0;
 }

@@ -4,7 +4,8 @@ namespace Hexwords.Engine.Desktop;
 
 /// <summary>
 /// How the window host starts: the build list, the window, and the smoke-test and timing switches read from the
-/// command line (<c>--frames N</c>, <c>--screenshot PATH</c>, <c>--bench-frames N</c>, <c>--size WxH</c>).
+/// command line (<c>--frames N</c>, <c>--screenshot PATH</c>, <c>--bench-frames N</c>, <c>--idle-cpu SECONDS</c>,
+/// <c>--empty-window</c>, <c>--size WxH</c>).
 /// </summary>
 public sealed class DesktopOptions
 {
@@ -26,13 +27,47 @@ public sealed class DesktopOptions
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
-    /// <summary>Where to save the window's picture after the last of <see cref="Frames"/>; null for none.</summary>
+    /// <summary>
+    /// Where to save the window's picture after the last of <see cref="Frames"/> (with the bench, one picture per
+    /// state beside it, named after the state); null for none.
+    /// </summary>
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Frames to time against empty frames, printing the comparison; 0 for a normal run.</summary>
     public int BenchFrames { get; init; }
 
-    internal bool IsBench => BenchFrames > 0;
+    /// <summary>
+    /// The named states the bench times, in order (the app's); none times whatever the scenes show as one state,
+    /// "scene". The idle measurement waits for the first one.
+    /// </summary>
+    public IReadOnlyList<BenchState> BenchStates { get; private init; } = [];
+
+    /// <summary>Seconds of paced frames whose CPU time is measured and printed; 0 for none.</summary>
+    public int IdleCpuSeconds { get; init; }
+
+    /// <summary>
+    /// Opens the window and only clears it (no scene, no audio, no renderer): the yardstick that start-up and idle
+    /// CPU are compared with.
+    /// </summary>
+    public bool EmptyWindow { get; init; }
+
+    internal bool IsBench => BenchFrames > 0 || IdleCpuSeconds > 0;
+
+    /// <summary>These options with the states the bench times.</summary>
+    public DesktopOptions WithBenchStates(IReadOnlyList<BenchState> states) => new()
+    {
+        Scenes = Scenes,
+        Title = Title,
+        Width = Width,
+        Height = Height,
+        FitToScreen = FitToScreen,
+        Frames = Frames,
+        ScreenshotPath = ScreenshotPath,
+        BenchFrames = BenchFrames,
+        IdleCpuSeconds = IdleCpuSeconds,
+        EmptyWindow = EmptyWindow,
+        BenchStates = states,
+    };
 
     /// <summary>Reads the switches; unknown arguments are left for the app (returned in <paramref name="rest"/>).</summary>
     public static DesktopOptions FromArguments(IReadOnlyList<string> args, IReadOnlyList<SceneDefinition> scenes,
@@ -40,7 +75,9 @@ public sealed class DesktopOptions
     {
         rest = new List<string>();
         error = null;
-        int frames = 0, bench = 0, width = Window.PortraitWindowSize.MinimumWidth, height = Window.PortraitWindowSize.MinimumHeight;
+        int frames = 0, bench = 0, idle = 0;
+        int width = Window.PortraitWindowSize.MinimumWidth, height = Window.PortraitWindowSize.MinimumHeight;
+        bool empty = false;
         string? screenshot = null;
         bool sized = false;
         for (int i = 0; i < args.Count; i++)
@@ -51,7 +88,11 @@ public sealed class DesktopOptions
             {
                 case "--frames" when TryCount(value, out frames):
                 case "--bench-frames" when TryCount(value, out bench):
+                case "--idle-cpu" when TryCount(value, out idle):
                     i++;
+                    break;
+                case "--empty-window":
+                    empty = true;
                     break;
                 case "--screenshot" when !string.IsNullOrWhiteSpace(value):
                     screenshot = value;
@@ -61,7 +102,7 @@ public sealed class DesktopOptions
                     sized = true;
                     i++;
                     break;
-                case "--frames" or "--bench-frames" or "--screenshot" or "--size":
+                case "--frames" or "--bench-frames" or "--idle-cpu" or "--screenshot" or "--size":
                     error = arg + " needs a value" + (arg == "--size" ? " like 540x960" : string.Empty);
                     break;
                 default:
@@ -70,7 +111,7 @@ public sealed class DesktopOptions
             }
         }
 
-        if (screenshot != null && frames <= 0 && bench <= 0)
+        if (screenshot != null && frames <= 0 && bench <= 0 && idle <= 0)
         {
             error ??= "--screenshot needs --frames N";
         }
@@ -84,6 +125,8 @@ public sealed class DesktopOptions
             Frames = frames,
             ScreenshotPath = screenshot,
             BenchFrames = bench,
+            IdleCpuSeconds = idle,
+            EmptyWindow = empty,
         };
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Hexwords.Engine.Device;
 
 namespace Hexwords.Engine.Resources;
@@ -7,11 +8,13 @@ namespace Hexwords.Engine.Resources;
 /// by path without extension, with "/" between folders ("LevelPosition/12_Position"), or by asset name alone.
 /// Paths are matched exactly; a path that would leave the folder finds nothing; when two files differ only in
 /// extension the one whose name sorts first (ordinal) is taken. Loaded assets are kept, so loading a path again
-/// gives the same asset until it is destroyed or the engine is reset.
+/// gives the same asset until it is destroyed or the engine is reset. Images can be read and decoded ahead on a
+/// worker thread (<see cref="PrefetchTexture"/>), so that the start-up's first pictures decode while the window opens.
 /// </summary>
 public static class ResourceLoader
 {
     private static readonly Dictionary<string, Asset> Loaded = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Task<DecodedImage?>> Prefetched = new(StringComparer.Ordinal);
     private static string? _rootFolder;
     private static ResourceIndex? _index;
 
@@ -34,7 +37,28 @@ public static class ResourceLoader
 
     /// <summary>The image resource at <paramref name="path"/>, or null when there is none or it is no image.</summary>
     public static Texture2D? LoadTexture(string path) =>
-        Load(path, file => Texture2D.FromImage(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file)));
+        Load(path, file =>
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (Prefetched.TryRemove(path, out var early) && early.GetAwaiter().GetResult() is { } image &&
+                image.File == file)
+            {
+                return Texture2D.FromPixels(image.Width, image.Height, image.Rgba, name, file);
+            }
+
+            return Texture2D.FromFile(file, name);
+        });
+
+    /// <summary>
+    /// Starts reading and decoding the image at <paramref name="path"/> on a worker thread; the next
+    /// <see cref="LoadTexture"/> of that path waits only for what is left of it. Any thread, also before a host
+    /// runs; asking twice starts one decode.
+    /// </summary>
+    public static void PrefetchTexture(string path)
+    {
+        var root = RootFolder;
+        Prefetched.GetOrAdd(path, p => Task.Run(() => DecodedImage.Read(root, p)));
+    }
 
     /// <summary>The bytes of the resource at <paramref name="path"/>, or null when there is none.</summary>
     public static byte[]? LoadBytes(string path)
@@ -68,6 +92,7 @@ public static class ResourceLoader
         _rootFolder = null;
         _index = null;
         Loaded.Clear();
+        Prefetched.Clear();
     }
 
     private static ResourceIndex Index => _index ??= new ResourceIndex(RootFolder);

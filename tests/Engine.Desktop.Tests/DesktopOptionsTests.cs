@@ -18,6 +18,13 @@ public sealed class DesktopOptionsTests
         Assert.Null(error);
         Assert.Equal((300, 540, 960), (bench.BenchFrames, bench.Width, bench.Height));
         Assert.True(bench.FitToScreen);
+
+        var yardstick = DesktopOptions.FromArguments(["--empty-window", "--idle-cpu", "5", "--screenshot", "a.png"], [],
+            out rest, out error);
+        Assert.Null(error);
+        Assert.Equal((true, 5, 0), (yardstick.EmptyWindow, yardstick.IdleCpuSeconds, rest.Count));
+        var states = yardstick.WithBenchStates([new BenchState("menu", () => true)]);
+        Assert.Equal(("menu", 5, "a.png"), (states.BenchStates[0].Name, states.IdleCpuSeconds, states.ScreenshotPath));
     }
 
     [Theory]
@@ -38,6 +45,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames", "-3")]
     [InlineData("--size", "wide")]
     [InlineData("--screenshot", "shot.png")]
+    [InlineData("--idle-cpu", "0")]
     public void Bad_switches_are_reported(params string[] args)
     {
         DesktopOptions.FromArguments(args, [], out _, out var error);

@@ -131,6 +131,36 @@ public sealed class UIRendererTests : IDisposable
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Fact]
+    public void Unchanged_elements_give_the_same_quads_again_and_a_changed_text_or_moved_image_new_ones()
+    {
+        var text = UIObject.Create<Text>("Label", _root);
+        text.Font = Font.FromFile(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-Semibold.ttf"));
+        text.FontSize = 60;
+        text.Value = "Hex";
+        text.RectTransform.SizeDelta = new Vector2(600, 200);
+        var panel = Panel("Panel", 0, -300, 100, 100);
+        _host.Step();
+        var first = Build().Quads.ToArray();
+        Assert.Equal(first, Build().Quads.ToArray());
+
+        // A new letter is laid out and drawn; the panel, unchanged, keeps its quad.
+        text.Value = "Hey";
+        _host.Step();
+        var typed = Build().Quads.ToArray();
+        Assert.Equal(first[..2], typed[..2]);
+        Assert.NotEqual(first[2], typed[2]);
+        Assert.Equal(first[^1], typed[^1]);
+
+        // Moved, tinted or recoloured, the panel gets a new quad.
+        panel.RectTransform.AnchoredPosition = new Vector2(20, -300);
+        _host.Step();
+        var moved = Build().Quads.ToArray()[^1];
+        Assert.Equal(Left(first[^1]) + 10f, Left(moved));
+        panel.Color = new Color(1f, 0f, 0f, 1f);
+        Assert.Equal((255, 0, 0), (Build().Quads[^1].R, Build().Quads[^1].G, Build().Quads[^1].B));
+    }
+
     private DrawList Build(PixelRect? viewport = null, int width = 540, int height = 960) =>
         _renderer.Build(viewport ?? Viewport, width, height);
 

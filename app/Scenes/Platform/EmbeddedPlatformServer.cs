@@ -8,7 +8,8 @@ namespace Hexwords.App.Scenes.Platform;
 /// The app's default platform: the local platform server, started in this process on a free loopback port the
 /// first time the start-up asks for the run's endpoints, unless the player gives their own. It answers with the
 /// app's own settings (credentials, game variables) and is kept for the run; it stops when the host shuts down.
-/// Its lines (one or more per request) go to <see cref="LogFileName"/> in the data folder, or to the console with
+/// The app starts it before its window (<see cref="StartEarly"/>), so that the two come up side by side. Its lines
+/// (one or more per request) go to <see cref="LogFileName"/> in the data folder, or to the console with
 /// <see cref="ConsoleLogSwitch"/>, so a player's console keeps to the game.
 /// </summary>
 public static class EmbeddedPlatformServer
@@ -25,6 +26,8 @@ public static class EmbeddedPlatformServer
 
     static EmbeddedPlatformServer() => EngineStatics.RegisterReset(Stop);
 
+    private static Task<Started?>? _early;
+
     /// <summary>The running server; none before the start-up, with the player's endpoints, or when it could not start.</summary>
     public static PlatformServer? Current { get; private set; }
 
@@ -33,6 +36,19 @@ public static class EmbeddedPlatformServer
 
     /// <summary>The file the running server logs to; none while it logs to the console or does not run.</summary>
     public static string? LogPath => _logFile?.Path;
+
+    /// <summary>
+    /// Starts the server off the main thread when the data folder has no endpoints file, before any host runs, so that
+    /// it starts while the window opens; <see cref="Endpoints"/> then waits only for what is left of its start.
+    /// </summary>
+    public static void StartEarly()
+    {
+        if (_early == null && !PlatformEndpoints.FileExists())
+        {
+            var folder = SettingsFolder();
+            _early = Task.Run(() => StartServer(folder));
+        }
+    }
 
     /// <summary>
     /// The run's endpoints: the player's when the data folder gives some; else those of the embedded server,
@@ -52,13 +68,38 @@ public static class EmbeddedPlatformServer
             return players;
         }
 
-        Current ??= Start();
+        if (Current == null)
+        {
+            var early = _early;
+            _early = null;
+            Current = Adopt(early != null ? early.GetAwaiter().GetResult() : StartServer(SettingsFolder()));
+        }
+
         return Current == null ? null : PlatformEndpoints.Of(Current);
     }
 
-    private static PlatformServer? Start()
+    private static string SettingsFolder() => Path.Combine(ResourceLoader.RootFolder, "Settings");
+
+    private static PlatformServer? Adopt(Started? started)
     {
-        var folder = Path.Combine(ResourceLoader.RootFolder, "Settings");
+        var server = started?.Server;
+        if (server != null)
+        {
+            _logFile = started!.LogFile;
+            Debug.Log("[EmbeddedPlatformServer] The platform is the local server on port " + server.Port
+                      + (_logFile == null ? "." : "; its log is " + _logFile.Path + "."));
+
+            // Everything this run talks to is on this machine, so it counts as reachable even on a machine without
+            // a network; the connectivity probes still go to the server and decide.
+            Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        }
+
+        return server;
+    }
+
+    // Any thread: the server's start never waits on the engine's synchronisation context.
+    private static Started? StartServer(string folder)
+    {
         var logFile = LogToConsole ? null : ServerLogFile.Create(Path.Combine(Application.PersistentDataPath, LogFileName));
         try
         {
@@ -68,17 +109,9 @@ public static class EmbeddedPlatformServer
                 Log = logFile == null ? line => Debug.Log(line) : logFile.Write,
             };
 
-            // Off the main thread, so the server's start-up never waits on the engine's synchronisation context.
             using var patience = new CancellationTokenSource(StartPatience);
             var server = Task.Run(() => PlatformServer.StartAsync(options, patience.Token)).GetAwaiter().GetResult();
-            _logFile = logFile;
-            Debug.Log("[EmbeddedPlatformServer] The platform is the local server on port " + server.Port
-                      + (logFile == null ? "." : "; its log is " + logFile.Path + "."));
-
-            // Everything this run talks to is on this machine, so it counts as reachable even on a machine without
-            // a network; the connectivity probes still go to the server and decide.
-            Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-            return server;
+            return new Started(server, logFile);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or OperationCanceledException
                                       or System.Net.Sockets.SocketException)
@@ -97,6 +130,15 @@ public static class EmbeddedPlatformServer
         Current = null;
         _logFile = null;
         LogToConsole = false;
+
+        // An early start nobody took is stopped as well, once it is over (the host does not wait for it).
+        var early = _early;
+        _early = null;
+        if (early != null && server == null)
+        {
+            _ = early.ContinueWith(start => Dispose(start.Result), TaskScheduler.Default);
+        }
+
         if (server != null)
         {
             Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
@@ -105,4 +147,16 @@ public static class EmbeddedPlatformServer
         // After the server, so its last lines still reach the file.
         logFile?.Dispose();
     }
+
+    private static void Dispose(Started? started)
+    {
+        if (started != null)
+        {
+            started.Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            started.LogFile?.Dispose();
+        }
+    }
+
+    // A server that came up, with the file it logs to (none: the console).
+    private sealed record Started(PlatformServer Server, ServerLogFile? LogFile);
 }

@@ -54,10 +54,14 @@ public sealed class PlatformEndpoints
         icmpHosts = ["127.0.0.1"],
     };
 
+    /// <summary>Whether the data folder has an endpoints file (read or not); usable before any host runs.</summary>
+    public static bool FileExists() => File.Exists(Path.Combine(Application.PersistentDataPath, FileName));
+
     /// <summary>
     /// The player's endpoints from the data folder; none when there is no such file, or when it does not read or
     /// gives an address that is not an absolute one of its kind's schemes (logged, without its values).
     /// </summary>
+
     public static PlatformEndpoints? FromDataFolder()
     {
         var path = Path.Combine(Application.PersistentDataPath, FileName);

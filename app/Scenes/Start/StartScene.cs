@@ -6,9 +6,9 @@ using Hexwords.Simulated.Overlay;
 namespace Hexwords.App.Scenes.Start;
 
 /// <summary>
-/// The start scene (build index 0): the run's endpoints (the embedded platform server unless the player gives their
-/// own), the platform root on them, then the app's start-up object with its companion and the
-/// game's remote configuration. Both survive the load of the first real scene, which the start-up picks from the
+/// The start scene (build index 0): the splash, and once it is on screen (at once without a window) the run's
+/// endpoints (the embedded platform server unless the player gives their own), the platform root on them, then the
+/// app's start-up object with its companion and the game's remote configuration. Both survive the load of the first real scene, which the start-up picks from the
 /// skins once the platform is up: the skin's first-launch scene on the very first run, its own scene after that.
 /// </summary>
 public static class StartScene
@@ -27,6 +27,21 @@ public static class StartScene
         // The platform's own overlays (ads, store) take the game's colours.
         OverlayStyle.Current = OverlayTheme.Create();
         StartSplash.Build();
+
+        // A window shows the splash first; the platform (its local server has been starting since launch) and the
+        // app's start-up are built right after that frame. Without a window there is no picture to wait for.
+        if (EngineHost.Current is HeadlessHost)
+        {
+            BuildStartUp(firstSceneName, firstLaunchSceneName);
+            return;
+        }
+
+        new GameObject("StartUp").AddComponent<AfterFirstFrame>().Then(() =>
+            BuildStartUp(firstSceneName, firstLaunchSceneName));
+    }
+
+    private static void BuildStartUp(string firstSceneName, string? firstLaunchSceneName)
+    {
         var root = PlatformRootBuilder.Build(EmbeddedPlatformServer.Endpoints(), out var appOpenAds);
 
         var app = new GameObject("HalvineApp").AddComponent<HalvineApp>();

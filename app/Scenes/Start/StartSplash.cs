@@ -1,4 +1,6 @@
 using Hexwords.App.Theme;
+using Hexwords.Engine.Data;
+using Hexwords.Engine.Resources;
 using Hexwords.Engine.UI;
 
 namespace Hexwords.App.Scenes.Start;
@@ -10,6 +12,21 @@ namespace Hexwords.App.Scenes.Start;
 public static class StartSplash
 {
     private const float LogoHeight = 260f;
+
+    // The shape of a manifest entry: reading it once compiles the reader's code before the main thread needs it.
+    private const string WarmUpJson =
+        "{\"sprites\":[{\"name\":\"a\",\"size\":[1,2],\"border\":[0,0,0,0],\"pivot\":[0.5,0.5]}]}";
+
+    /// <summary>
+    /// Starts on worker threads what the splash's first frame waits for, before the window opens: its two pictures
+    /// decoded, and the JSON reader the sprite manifest is read with made ready. Any thread, before the host.
+    /// </summary>
+    public static void Prefetch()
+    {
+        ResourceLoader.PrefetchTexture(SpriteNames.Background);
+        ResourceLoader.PrefetchTexture(SpriteNames.Logo);
+        Task.Run(() => JsonTree.TryParse(WarmUpJson, out _, out _));
+    }
 
     public static void Build()
     {

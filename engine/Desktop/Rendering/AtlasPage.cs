@@ -2,7 +2,8 @@ namespace Hexwords.Engine.Desktop.Rendering;
 
 /// <summary>
 /// One square page of the texture atlas on the CPU: premultiplied RGBA texels, packed in shelves (rows of
-/// rectangles of similar height). It remembers which rows changed so the GPU copy is updated once per frame.
+/// rectangles of similar height). It remembers which rows and columns changed so the GPU copy is updated once per
+/// frame, with no more than that rectangle.
 /// </summary>
 internal sealed class AtlasPage
 {
@@ -25,6 +26,11 @@ internal sealed class AtlasPage
     public int DirtyTop { get; private set; }
 
     public int DirtyBottom { get; private set; }
+
+    /// <summary>The columns changed in that band (left inclusive, right exclusive).</summary>
+    public int DirtyLeft { get; private set; }
+
+    public int DirtyRight { get; private set; }
 
     public bool IsDirty => DirtyBottom > DirtyTop;
 
@@ -56,23 +62,23 @@ internal sealed class AtlasPage
         return true;
     }
 
-    public void MarkDirty(int top, int bottom)
+    public void MarkDirty(int top, int bottom, int left, int right)
     {
         if (!IsDirty)
         {
-            DirtyTop = top;
-            DirtyBottom = bottom;
+            (DirtyTop, DirtyBottom, DirtyLeft, DirtyRight) = (top, bottom, left, right);
             return;
         }
 
         DirtyTop = Math.Min(DirtyTop, top);
         DirtyBottom = Math.Max(DirtyBottom, bottom);
+        DirtyLeft = Math.Min(DirtyLeft, left);
+        DirtyRight = Math.Max(DirtyRight, right);
     }
 
     public void MarkClean()
     {
-        DirtyTop = 0;
-        DirtyBottom = 0;
+        (DirtyTop, DirtyBottom, DirtyLeft, DirtyRight) = (0, 0, 0, 0);
     }
 
     /// <summary>

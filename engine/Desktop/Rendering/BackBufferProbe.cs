@@ -11,8 +11,9 @@ internal static class BackBufferProbe
 {
     public static bool KeepsPictureAcrossSwaps()
     {
-        var first = new Raylib_cs.Color(255, 0, 0, 255);
-        var second = new Raylib_cs.Color(0, 0, 255, 255);
+        // Two blacks a player cannot tell apart: the probe shows nothing before the first frame.
+        var first = new Raylib_cs.Color(1, 0, 0, 255);
+        var second = new Raylib_cs.Color(0, 0, 1, 255);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(first);
         Raylib.EndDrawing();

@@ -33,6 +33,17 @@ internal sealed class DrawList
         return ref _quads[Count++];
     }
 
+    public void AddRange(ReadOnlySpan<DrawQuad> quads)
+    {
+        while (Count + quads.Length > _quads.Length)
+        {
+            Array.Resize(ref _quads, _quads.Length * 2);
+        }
+
+        quads.CopyTo(_quads.AsSpan(Count));
+        Count += quads.Length;
+    }
+
     public void SetClip(bool hasClip, PixelRect clip)
     {
         if (_clips.Count > 0)

@@ -6,41 +6,82 @@ namespace Hexwords.Engine.Desktop.Rendering;
 /// <summary>
 /// Puts a <see cref="DrawList"/> on screen: uploads the atlas rows that changed, clears, then sends the quads
 /// through the renderer's one vertex batch, switching texture only between atlas pages and flushing only where the
-/// clip rectangle changes. Blending is premultiplied alpha, as the atlas is. A partial repaint clears and draws
-/// inside the dirty rectangle only, skipping quads outside it.
+/// clip rectangle changes. Blending is premultiplied alpha, as the atlas is. The leading quads that hold still are
+/// kept painted in a <see cref="Backdrop"/> and copied in. A partial repaint copies and draws inside the dirty
+/// rectangle only, skipping quads outside it.
 /// </summary>
 internal sealed class GpuPresenter : IDisposable
 {
     private readonly TextureAtlas _atlas;
     private readonly List<Texture2D> _textures = new();
+    private readonly Backdrop _backdrop = new();
+    private readonly Action<DrawList, bool[]> _drawMarked;
+    private readonly DrawTimes _times;
+    private byte[] _staging = [];
+    private bool _partial;
+    private PixelRect _dirty;
 
-    public GpuPresenter(TextureAtlas atlas)
+    public GpuPresenter(TextureAtlas atlas, DrawTimes times)
     {
         _atlas = atlas;
+        _times = times;
+        _drawMarked = (list, mask) => Draw(list, mask, true);
     }
 
-    public void Present(DrawList list, RepaintKind kind, PixelRect dirty, Raylib_cs.Color clear)
+    /// <summary>How many leading quads the backdrop holds.</summary>
+    public int BackdropCount => _backdrop.Count;
+
+    public void Present(DrawList list, RepaintKind kind, PixelRect dirty, Raylib_cs.Color clear, int width,
+        int height)
     {
         Upload();
+        Rlgl.DisableBackfaceCulling();
+        int paints = _backdrop.Paints;
+        _backdrop.Refresh(list, clear, _atlas.Generation, width, height, _drawMarked);
+        _times.BackdropPaints += _backdrop.Paints - paints;
         if (kind == RepaintKind.Nothing)
         {
             return;
         }
 
-        bool partial = kind == RepaintKind.Region;
-        if (partial)
+        _partial = kind == RepaintKind.Region;
+        _dirty = _partial ? dirty : new PixelRect(0, 0, width, height);
+        bool copied = _backdrop.Count > 0;
+        if (copied)
         {
-            Raylib.BeginScissorMode(dirty.X, dirty.Y, dirty.Width, dirty.Height);
+            _backdrop.CopyTo(_dirty.X, _dirty.Y, _dirty.Width, _dirty.Height);
+        }
+        else
+        {
+            if (_partial)
+            {
+                Raylib.BeginScissorMode(dirty.X, dirty.Y, dirty.Width, dirty.Height);
+            }
+
+            Raylib.ClearBackground(clear);
+            if (_partial)
+            {
+                Raylib.EndScissorMode();
+            }
         }
 
-        Raylib.ClearBackground(clear);
-        Rlgl.DisableBackfaceCulling();
+        Draw(list, copied ? _backdrop.Held : null, false);
+        _partial = false;
+    }
+
+    /// <summary>
+    /// The quads inside the region being repainted: all, or those whose mark in <paramref name="mask"/> is
+    /// <paramref name="marked"/>.
+    /// </summary>
+    private void Draw(DrawList list, bool[]? mask, bool marked)
+    {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var quads = list.Quads;
         var clips = list.Clips;
+
         int nextClip = 0;
+        bool scissor = Scissor(false, default, false);
         int page = -1;
-        bool scissor = partial;
         bool open = false;
         for (int i = 0; i < quads.Length; i++)
         {
@@ -53,24 +94,12 @@ internal sealed class GpuPresenter : IDisposable
                 }
 
                 var change = clips[nextClip++];
-                if (scissor)
-                {
-                    Raylib.EndScissorMode();
-                    scissor = false;
-                }
-
-                if (change.HasClip || partial)
-                {
-                    var clip = !change.HasClip ? dirty : partial ? ClipMath.Intersect(change.Clip, dirty) : change.Clip;
-                    Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
-                    scissor = true;
-                }
-
+                scissor = Scissor(change.HasClip, change.Clip, scissor);
                 page = -1;
             }
 
             ref readonly var q = ref quads[i];
-            if (partial && !Touches(q, dirty))
+            if ((mask != null && mask[i] != marked) || (_partial && !Touches(q, _dirty)))
             {
                 continue;
             }
@@ -105,13 +134,31 @@ internal sealed class GpuPresenter : IDisposable
         }
 
         Rlgl.SetTexture(0);
-        if (scissor || partial)
+        if (scissor)
         {
             Raylib.EndScissorMode();
         }
 
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
+    }
+
+    // Sets the scissor for a clip (and the repainted region); whether a scissor is on afterwards.
+    private bool Scissor(bool hasClip, PixelRect clip, bool on)
+    {
+        if (on)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        if (!hasClip && !_partial)
+        {
+            return false;
+        }
+
+        var rect = !hasClip ? _dirty : _partial ? ClipMath.Intersect(clip, _dirty) : clip;
+        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+        return true;
     }
 
     private static bool Touches(in DrawQuad q, PixelRect r)
@@ -123,6 +170,7 @@ internal sealed class GpuPresenter : IDisposable
 
     public void Dispose()
     {
+        _backdrop.Dispose();
         foreach (var texture in _textures)
         {
             Raylib.UnloadTexture(texture);
@@ -159,12 +207,36 @@ internal sealed class GpuPresenter : IDisposable
                 continue;
             }
 
-            fixed (byte* pixels = page.Pixels)
+            int top = page.DirtyTop;
+            int rows = page.DirtyBottom - top;
+            int left = page.DirtyLeft;
+            int width = page.DirtyRight - left;
+            if (width * 2 > page.Size)
             {
-                int top = page.DirtyTop;
-                int rows = page.DirtyBottom - top;
-                Raylib.UpdateTextureRec(_textures[i], new Rectangle(0, top, page.Size, rows),
-                    pixels + (long)top * page.Size * 4);
+                fixed (byte* pixels = page.Pixels)
+                {
+                    Raylib.UpdateTextureRec(_textures[i], new Rectangle(0, top, page.Size, rows),
+                        pixels + (long)top * page.Size * 4);
+                }
+            }
+            else
+            {
+                // A narrow change (the first frame's background, a glyph): only its columns are sent, packed.
+                int stride = width * 4;
+                if (_staging.Length < stride * rows)
+                {
+                    _staging = new byte[stride * rows];
+                }
+
+                for (int y = 0; y < rows; y++)
+                {
+                    Buffer.BlockCopy(page.Pixels, ((top + y) * page.Size + left) * 4, _staging, y * stride, stride);
+                }
+
+                fixed (byte* pixels = _staging)
+                {
+                    Raylib.UpdateTextureRec(_textures[i], new Rectangle(left, top, width, rows), pixels);
+                }
             }
 
             page.MarkClean();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hexwords.Engine.Desktop.Rendering;
 
 /// <summary>
@@ -18,52 +20,59 @@ internal static class ImageResampler
         var across = Taps.For(width, targetWidth);
         var down = Taps.For(height, targetHeight);
 
-        // Horizontal pass: every source row to target width, premultiplied, as floats.
+        // Horizontal pass: every source row to target width, premultiplied, as floats; then each target row from
+        // the rows it covers.
         var rows = new float[targetWidth * height * 4];
-        Parallel.For(0, height, y =>
+        Parallel.For(0, height, y => FilterRow(source, width, targetWidth, across, rows, y));
+        Parallel.For(0, targetHeight, ty => FilterColumn(rows, targetWidth, down, target, offset, stride, ty));
+    }
+
+    // Compiled optimised at once: the first frame resamples the background before tiered compilation would.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void FilterRow(byte[] source, int width, int targetWidth, Taps across, float[] rows, int y)
+    {
+        int src = y * width * 4;
+        int dst = y * targetWidth * 4;
+        for (int x = 0; x < targetWidth; x++)
         {
-            int src = y * width * 4;
-            int dst = y * targetWidth * 4;
-            for (int x = 0; x < targetWidth; x++)
+            float r = 0, g = 0, b = 0, a = 0;
+            int first = across.First[x];
+            for (int k = 0; k < across.Count[x]; k++)
             {
-                float r = 0, g = 0, b = 0, a = 0;
-                int first = across.First[x];
-                for (int k = 0; k < across.Count[x]; k++)
-                {
-                    float w = across.Weight[x * across.Stride + k];
-                    int s = src + (first + k) * 4;
-                    float alpha = source[s + 3] * (1f / 255f);
-                    float wa = w * alpha;
-                    r += source[s] * wa;
-                    g += source[s + 1] * wa;
-                    b += source[s + 2] * wa;
-                    a += wa;
-                }
-
-                rows[dst + x * 4] = r * (1f / 255f);
-                rows[dst + x * 4 + 1] = g * (1f / 255f);
-                rows[dst + x * 4 + 2] = b * (1f / 255f);
-                rows[dst + x * 4 + 3] = a;
+                float w = across.Weight[x * across.Stride + k];
+                int s = src + (first + k) * 4;
+                float alpha = source[s + 3] * (1f / 255f);
+                float wa = w * alpha;
+                r += source[s] * wa;
+                g += source[s + 1] * wa;
+                b += source[s + 2] * wa;
+                a += wa;
             }
-        });
 
-        // Vertical pass: each target row from the rows it covers.
-        Parallel.For(0, targetHeight, ty =>
+            rows[dst + x * 4] = r * (1f / 255f);
+            rows[dst + x * 4 + 1] = g * (1f / 255f);
+            rows[dst + x * 4 + 2] = b * (1f / 255f);
+            rows[dst + x * 4 + 3] = a;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void FilterColumn(float[] rows, int targetWidth, Taps down, byte[] target, int offset, int stride,
+        int ty)
+    {
+        int first = down.First[ty];
+        int count = down.Count[ty];
+        int dst = offset + ty * stride;
+        for (int i = 0; i < targetWidth * 4; i++)
         {
-            int first = down.First[ty];
-            int count = down.Count[ty];
-            int dst = offset + ty * stride;
-            for (int i = 0; i < targetWidth * 4; i++)
+            float sum = 0;
+            for (int k = 0; k < count; k++)
             {
-                float sum = 0;
-                for (int k = 0; k < count; k++)
-                {
-                    sum += rows[(first + k) * targetWidth * 4 + i] * down.Weight[ty * down.Stride + k];
-                }
-
-                target[dst + i] = (byte)(Math.Clamp(sum, 0f, 1f) * 255f + 0.5f);
+                sum += rows[(first + k) * targetWidth * 4 + i] * down.Weight[ty * down.Stride + k];
             }
-        });
+
+            target[dst + i] = (byte)(Math.Clamp(sum, 0f, 1f) * 255f + 0.5f);
+        }
     }
 
     /// <summary>For each target index along one axis, the source indices it reads and their weights (summing to 1).</summary>

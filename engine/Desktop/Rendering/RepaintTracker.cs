@@ -16,15 +16,18 @@ internal sealed class RepaintTracker
     private readonly List<ClipChange> _previousClips = new();
     private DrawQuad[] _previous = new DrawQuad[1024];
     private int _previousCount = -1;
+    private bool _repaintAll;
 
     /// <summary>Makes the next frame repaint everything (first frame, resize, atlas rebuilt, lost picture).</summary>
-    public void Invalidate() => _previousCount = -1;
+    public void Invalidate() => _repaintAll = true;
 
     public RepaintKind Compare(DrawList list, int windowWidth, int windowHeight, out PixelRect dirty)
     {
         dirty = new PixelRect(0, 0, windowWidth, windowHeight);
         var quads = list.Quads;
-        if (_previousCount != quads.Length || !SameClips(list.Clips))
+        bool repaintAll = _repaintAll;
+        _repaintAll = false;
+        if (repaintAll || _previousCount != quads.Length || !SameClips(list.Clips))
         {
             return RepaintKind.Everything;
         }

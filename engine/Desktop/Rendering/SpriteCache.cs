@@ -76,6 +76,9 @@ internal sealed class SpriteCache
         var pixels = _atlas.Write(region, out int offset, out int stride);
         ImageResampler.Resample(texture.Pixels, texture.Width, texture.Height, w, h, pixels, offset, stride);
         _atlas.ExtrudeEdges(region);
+
+        // The atlas has its copy now; a file's texture decodes again should it be baked again (a new size).
+        texture.ReleasePixels();
         return new BakedImage(region, w / (float)texture.Width, h / (float)texture.Height);
     }
 

@@ -70,7 +70,9 @@ internal sealed class TextureAtlas
         stride = page.Size * 4;
         int top = Math.Max(0, region.Y - Margin);
         int bottom = Math.Min(page.Size, region.Y + region.Height + Margin);
-        page.MarkDirty(top, bottom);
+        int left = Math.Max(0, region.X - Margin);
+        int right = Math.Min(page.Size, region.X + region.Width + Margin);
+        page.MarkDirty(top, bottom, left, right);
         return page.Pixels.AsSpan(region.Y * stride + region.X * 4);
     }
 

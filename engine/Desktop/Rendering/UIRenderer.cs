@@ -17,6 +17,7 @@ internal sealed partial class UIRenderer : IDisposable
     private readonly GlyphCache _glyphs;
     private readonly DrawList _list = new();
     private readonly UIQuadBuffer _custom = new();
+    private readonly ElementQuads _elements = new();
     private int _viewportWidth = -1;
     private int _viewportHeight = -1;
     private float _canvasScale = 1f;
@@ -44,6 +45,7 @@ internal sealed partial class UIRenderer : IDisposable
         }
 
         _list.Clear();
+        _elements.NextFrame();
         ClearColor = Camera.Main?.BackgroundColor ?? new Color(0f, 0f, 0f, 1f);
 
         var canvasToWindow = new Affine2D(1, 0, 0, -1, viewport.X + viewport.Width * 0.5f,
@@ -142,7 +144,33 @@ internal sealed partial class UIRenderer : IDisposable
         }
     }
 
+    // Texts and images whose inputs are unchanged reuse last frame's quads; custom quad graphics fill theirs anew.
     private void Draw(Graphic graphic, Rect rect, in Affine2D map, float alpha)
+    {
+        if (graphic is QuadGraphic)
+        {
+            Make(graphic, rect, map, alpha);
+            return;
+        }
+
+        var key = ElementKey.Of(graphic, rect, map, alpha, _canvasScale, _atlas.Generation);
+        object? sprite = graphic is Image image ? image.ActiveSprite : graphic is Text text ? text.Font : null;
+        if (_elements.TryReuse(graphic, key, sprite, _list))
+        {
+            return;
+        }
+
+        int start = _list.Count;
+        Make(graphic, rect, map, alpha);
+
+        // What was baked into the atlas just now may have filled it: such quads are not kept.
+        if (!_atlas.Overflowed)
+        {
+            _elements.Store(graphic, key, sprite, _list, start);
+        }
+    }
+
+    private void Make(Graphic graphic, Rect rect, in Affine2D map, float alpha)
     {
         var color = graphic.Color * graphic.TintColor;
         color = color.WithAlpha(color.A * alpha);

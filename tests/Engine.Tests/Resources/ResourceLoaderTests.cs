@@ -46,6 +46,41 @@ public sealed class ResourceLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_file_texture_lets_its_pixels_go_and_decodes_them_again_but_a_changed_one_keeps_them()
+    {
+        using var host = NewHost();
+        var texture = ResourceLoader.LoadTexture("Sprites/dot")!;
+        byte[] red = [255, 0, 0, 255];
+        Assert.Equal(red, texture.Pixels[..4]);
+
+        Assert.True(texture.ReleasePixels());
+        Assert.True(texture.PixelsReleased);
+        Assert.Equal(red, texture.Pixels[..4]);
+        Assert.False(texture.PixelsReleased);
+
+        texture.Pixels[0] = 7;
+        texture.MarkChanged();
+        Assert.False(texture.ReleasePixels());
+        Assert.Equal(7, texture.Pixels[0]);
+        Assert.False(Texture2D.Blank(2, 2).ReleasePixels());
+    }
+
+    [Fact]
+    public void A_prefetched_image_becomes_the_texture_a_plain_load_gives_and_a_missing_one_nothing()
+    {
+        using var host = NewHost();
+        ResourceLoader.PrefetchTexture("Sprites/dot");
+        ResourceLoader.PrefetchTexture("Sprites/none");
+
+        var texture = ResourceLoader.LoadTexture("Sprites/dot")!;
+        Assert.Equal((2, 1), (texture.Width, texture.Height));
+        Assert.Equal([255, 0, 0, 255, 0, 0, 255, 255], texture.Pixels);
+        Assert.Same(texture, ResourceLoader.LoadTexture("Sprites/dot"));
+        Assert.True(texture.ReleasePixels());
+        Assert.Null(ResourceLoader.LoadTexture("Sprites/none"));
+    }
+
+    [Fact]
     public void Finds_by_asset_name_anywhere_in_the_folder()
     {
         using var host = NewHost();

@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace Hexwords.Engine.Desktop;
+
+/// <summary>When each step of the window's start-up ended, in seconds since the launch, printed once at the first frame.</summary>
+internal struct StartupTimes
+{
+    public double Entered;
+    public double Window;
+    public double Probe;
+    public double Scene;
+    public double Audio;
+    public bool Reported;
+
+    public void Report(double firstFrame)
+    {
+        Reported = true;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "start-up: first frame after {0:F3} s (before the window {1:F3} s, window {2:F3} s, back-buffer probe " +
+            "{3:F3} s, start scene {4:F3} s, audio {5:F3} s, first frame {6:F3} s)",
+            firstFrame, Entered, Window - Entered, Probe - Window, Scene - Probe, Audio - Scene, firstFrame - Audio));
+    }
+}
