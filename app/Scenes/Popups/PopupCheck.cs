@@ -11,9 +11,10 @@ namespace Hexwords.App.Scenes.Popups;
 /// The window check of the game's popups (switch <c>--show-popup ID</c>): the current level is started and, once
 /// its board has opened, the popup with that id (or one of the platform's panels: the check popup
 /// "PanelFraudChecker", "PanelNoInternet", "PanelPreAdLoading", "PanelTest", the VPN popup "PopupVPN", the meta
-/// layer's "PanelTopUI", "PanelWidgetUI" and "PanelOVNotification", the system's popups "NativeMessage" and
-/// "NativeDialog", and in a developer build "PanelDebugger") is shown over it, so a screenshot can
-/// be taken of it. The start
+/// layer's "PanelTopUI", "PanelWidgetUI" and "PanelOVNotification", the reward-bonus popups
+/// "PanelPopupInactivityBonus" and "PanelPopupMidEndSessionsBonus", opened by the reward bonus's own checks, the
+/// system's popups "NativeMessage" and "NativeDialog", and in a developer build "PanelDebugger") is shown over it,
+/// so a screenshot can be taken of it. The start
 /// scene before it has started the platform root, so the shops show the simulated store's prices.
 /// </summary>
 public sealed class PopupCheck : Component
@@ -63,6 +64,18 @@ public sealed class PopupCheck : Component
         {
             root?.coreService?.ShowVPNMessage();
             return root?.coreService != null;
+        }
+
+        if (id is PanelNames.PopupInactivityBonusPanel or PanelNames.PopupMidEndSessionPanel)
+        {
+            var bonus = root == null ? null : root.GetMetaComponent<RewardBonus>()?.GetHandler();
+            if (bonus == null)
+            {
+                return false;
+            }
+
+            _ = id == PanelNames.PopupInactivityBonusPanel ? bonus.CheckInactivityBonus() : bonus.CheckMidEndSessionsBonus();
+            return true;
         }
 
         var channel = root == null ? null : root.GetMetaComponent<FraudDetector>()?.GetHandler()?._uiEvents;
