@@ -56,6 +56,20 @@ public sealed class PopupCheck : Component
     /// <summary>The system's dialog popup with two buttons, asked for through the panel channel.</summary>
     public const string NativeDialogId = "NativeDialog";
 
+    /// <summary>
+    /// Every id the check can show: the game scene's popups, then the platform's panels, its VPN popup, the reward
+    /// bonus's popups, the system's popups and the debugger (which only a developer build has).
+    /// </summary>
+    public static IReadOnlyList<string> KnownIds { get; } =
+    [
+        PopupManager.WIN, PopupManager.GIFT, PopupManager.ACHIEVEMENT, PopupManager.BUY_COINS, PopupManager.BUY_HINTS,
+        PopupManager.BUY_SKIP, PopupManager.BUY_SHUFFLE, PopupManager.IAP_SUCCESS, PopupManager.IAP_FAIL,
+        FraudDetectorHandler.PANEL_FRAUD_CHECKER, NoInternetPanelBuilder.PanelName, PreAdLoadingPanelBuilder.PanelName,
+        UITestPanelData.PanelName, VpnPopupId, TopUIPanelBuilder.PanelName, WidgetPanelBuilder.PanelName,
+        NotificationPanelBuilder.PanelName, PanelNames.PopupInactivityBonusPanel, PanelNames.PopupMidEndSessionPanel,
+        NativeMessageId, NativeDialogId, OrvantaSDK.Debugger.UIPanelDebugger.PanelName,
+    ];
+
     // The platform's panels open through the blocker's panel channel, the one channel the panel stack hears.
     private static bool ShowPlatformPanel(string id)
     {

@@ -44,6 +44,7 @@ public static class StartScene
 
     private static void BuildStartUp(string firstSceneName, string? firstLaunchSceneName)
     {
+        SaveProblemNotice.Create();
         var root = PlatformRootBuilder.Build(EmbeddedPlatformServer.Endpoints(), out var appOpenAds);
 
         // The studio meta layer loads its popup canvas from this template when the start-up brings it up.
