@@ -36,6 +36,18 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Every_popup_id_the_readme_lists_is_accepted()
+    {
+        string row = File.ReadLines(Path.Combine(RepositoryFolder.Root, "README.md"))
+            .Single(line => line.StartsWith("| `--show-popup ID`", StringComparison.Ordinal));
+        var listed = System.Text.RegularExpressions.Regex.Matches(row.Split('|')[2], "`([A-Za-z_]+)`")
+            .Select(match => match.Groups[1].Value).ToList();
+
+        Assert.Contains("PanelPopupInactivityBonus", listed);
+        Assert.All(listed, id => Assert.Null(CommandLine.Check(Rest("--show-popup " + id))));
+    }
+
+    [Fact]
     public void The_game_ends_with_exit_code_2_and_says_why_before_opening_a_window()
     {
         var saved = Console.Error;
