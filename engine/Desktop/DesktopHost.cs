@@ -69,6 +69,7 @@ public sealed partial class DesktopHost : EngineHost
         _drawHook = FrameHooks.Add(FramePhase.Draw, "Desktop draw", Draw);
         Application.UrlOpener = SystemUrlOpener.Open;
         Application.GraphicsDeviceName = "Raylib " + Rlgl.GetVersion();
+        SystemInfo.GraphicsDeviceType = Rlgl.GetVersion().ToString();
         Clipboard.Connect(() => Raylib.GetClipboardText_() ?? string.Empty, text => Raylib.SetClipboardText(text));
 
         // No motion sensor here: the mouse's movement stands in for the device's.
