@@ -73,10 +73,19 @@ public class ServerLimitsTests
 
         // A binary frame of eight bytes without the mask every client frame must carry.
         await stream.WriteAsync(new byte[] { 0x82, 0x08, 1, 2, 3, 4, 5, 6, 7, 8 });
-        read = await stream.ReadAsync(buffer).AsTask().WaitAsync(ServerRig.Patience);
 
-        // The answer is a close frame with the protocol-error code 1002.
-        Assert.Equal([0x88, 0x02, 0x03, 0xEA], buffer[..Math.Min(read, 4)]);
+        // The answer is a close frame with the protocol-error code 1002, then the connection ends. The server aborts
+        // the connection after the frame, so on a busy machine the reset can overtake the frame: then the reset is
+        // the whole answer.
+        try
+        {
+            read = await stream.ReadAsync(buffer).AsTask().WaitAsync(ServerRig.Patience);
+            Assert.Equal([0x88, 0x02, 0x03, 0xEA], buffer[..Math.Min(read, 4)]);
+        }
+        catch (IOException e) when (e.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+        {
+        }
+
         Assert.True(SpinWait.SpinUntil(() => rig.Server.Context.Sockets.Count == 0, ServerRig.Patience));
         Assert.Contains(rig.Log, line => line == Prefix + "socket of user raw ended: WebSocketException: The WebSocket client sent an unmasked frame.");
         Assert.DoesNotContain(rig.Log, line => line.Contains("bytes from user raw ignored", StringComparison.Ordinal));

@@ -296,6 +296,13 @@ public partial class AudioAdsHandler : OVMetaComponent<AudioAds>
             yield return null;
         }
 
+        // A status call that failed at start-up is sent again: the run's user id comes when it is answered.
+        while (api != null && api.OrvantaApi != null && api.OrvantaApi.IsStatusRetrying
+               && string.IsNullOrWhiteSpace(api.OrvantaApi.UserId))
+        {
+            yield return null;
+        }
+
         var userId = api != null && api.OrvantaApi != null ? api.OrvantaApi.UserId : string.Empty;
         if (!string.IsNullOrWhiteSpace(userId))
         {

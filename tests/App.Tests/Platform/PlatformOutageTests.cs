@@ -117,6 +117,8 @@ public sealed class PlatformOutageTests
             string userId = client.userId;
             Assert.True(host.Log.Contains(LogLevel.Info, "[OrvantaApi] The platform answered the status call after "));
             Assert.Contains(lines, l => l.Contains("status of com.halvine.hexwords 1.0.0 answered with user " + userId, StringComparison.Ordinal));
+            Assert.True(host.RunUntil(() => Hexwords.Simulated.Ads.Audio.AudioAdKit.PublisherUserId == userId, 5),
+                "the audio-ad kit was not given the user id the status brought");
             Assert.True(host.RunUntil(() => lines.Any(l => l.Contains("game key accepted for user " + userId, StringComparison.Ordinal)), 30),
                 "the key did not reach the platform with the user id");
             if (recovery == "back at Ok")
