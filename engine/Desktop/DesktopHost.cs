@@ -82,7 +82,7 @@ public sealed partial class DesktopHost : EngineHost
         else
         {
             Debug.Log("No audio device: sounds are recorded silently.");
-            AudioSystem.Backend = new RecordingAudioBackend();
+            AudioSystem.Backend = new RecordingAudioBackend(keepsRecord: false);
         }
 
         _startup.Audio = LaunchClock.Seconds;
