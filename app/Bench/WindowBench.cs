@@ -35,7 +35,13 @@ public sealed class WindowBench
     // Time between two traced words: the last word's letters have left the board.
     private const float WordPauseSeconds = 0.4f;
 
+    // The platform's start-up timers beat once about five seconds in (the store's offerings retry, the analytics
+    // queue's first retry), and what they do is not the menu's steady frame: the menu is at rest once they have.
+    private static readonly float StartUpTailSeconds =
+        Math.Max(IAPRevenueCatProvider.OfferingsRetrySeconds, OrvantaSDK.Analytics.RETRY_FIRST_SECONDS) + 1f;
+
     private float _settledAt = -1f;
+    private float _menuSeenAt = -1f;
     private int _playing;
     private float _nextWordAt;
     private bool _levelAsked;
@@ -77,7 +83,13 @@ public sealed class WindowBench
             return false;
         }
 
-        return Settled();
+        float now = EngineTime.UnscaledTime;
+        if (_menuSeenAt < 0f)
+        {
+            _menuSeenAt = now;
+        }
+
+        return now >= _menuSeenAt + StartUpTailSeconds && Settled();
     }
 
     private bool ReachLevel()
