@@ -18,11 +18,12 @@ namespace Hexwords.App;
 /// </summary>
 public static class Program
 {
-    private const string DemoFlag = "--demo";
+    public const string DemoFlag = "--demo";
 
     public static int Main(string[] args)
     {
         var options = DesktopOptions.FromArguments(args, BuildList(args), out var rest, out var error);
+        error ??= CommandLine.Check(rest);
         if (error != null)
         {
             Console.Error.WriteLine(error);

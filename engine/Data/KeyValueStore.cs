@@ -6,7 +6,9 @@ namespace Hexwords.Engine.Data;
 /// A key-value store of int, float and string entries. Reads are served from memory; writes change memory at
 /// once and are handed to the backing medium in one batch by <see cref="CommitFrame"/> (the frame's commit
 /// phase) or <see cref="Save"/>. Reading an entry as another kind than it was written gives the default.
-/// A store belongs to the thread that made it (the main thread, for the engine's store) and refuses others.
+/// Every write says whether the store can keep it (<see cref="KeepsWrites"/>): a write it cannot keep yet stays
+/// in memory and waits for the medium. A store belongs to the thread that made it (the main thread, for the
+/// engine's store) and refuses others.
 /// </summary>
 public abstract class KeyValueStore : IDisposable
 {
@@ -33,6 +35,15 @@ public abstract class KeyValueStore : IDisposable
 
     /// <summary>True while writes wait for the next commit.</summary>
     public bool HasPendingWrites => _clearPending || _pending.Count > 0 || _deferred.Count > 0;
+
+    /// <summary>
+    /// True while the medium takes the store's writes, so a write made now is kept; false while it cannot (a full
+    /// disk, a file that cannot be written): writes are then held in memory only, until it can again.
+    /// </summary>
+    public virtual bool KeepsWrites => true;
+
+    /// <summary>Frames committed so far (<see cref="CommitFrame"/> calls).</summary>
+    protected int CommittedFrames { get; private set; }
 
     /// <summary>
     /// Every key the store holds now, written or not yet committed, in ordinal order. The list is a snapshot: it
@@ -72,28 +83,33 @@ public abstract class KeyValueStore : IDisposable
         return _entries.ContainsKey(key);
     }
 
-    public void SetInt(string key, int value) => Put(key, StoredValue.FromInt(value));
+    /// <summary>Sets an int entry; true when the store can keep it (<see cref="KeepsWrites"/>).</summary>
+    public bool SetInt(string key, int value) => Put(key, StoredValue.FromInt(value));
 
-    public void SetFloat(string key, float value) => Put(key, StoredValue.FromFloat(value));
+    /// <summary>Sets a float entry; true when the store can keep it (<see cref="KeepsWrites"/>).</summary>
+    public bool SetFloat(string key, float value) => Put(key, StoredValue.FromFloat(value));
 
-    public void SetString(string key, string? value) => Put(key, StoredValue.FromString(value));
+    /// <summary>Sets a string entry; true when the store can keep it (<see cref="KeepsWrites"/>).</summary>
+    public bool SetString(string key, string? value) => Put(key, StoredValue.FromString(value));
 
     /// <summary>
     /// Sets a string entry whose text <paramref name="text"/> makes only when the store needs it: when the key is
     /// read, at a save, or at the frame's commit. Setting it again before then replaces the maker, so a value that
     /// changes many times in a frame is made once. A maker that returns null (or throws, which is logged) leaves
-    /// the entry as it was. Makers run on the store's thread.
+    /// the entry as it was. Makers run on the store's thread. True when the store can keep it.
     /// </summary>
-    public void SetStringDeferred(string key, Func<string?> text)
+    public bool SetStringDeferred(string key, Func<string?> text)
     {
         CheckAccess();
         CheckKey(key);
         ArgumentNullException.ThrowIfNull(text);
         WriteCount++;
         _deferred[key] = text;
+        return KeepsWrites;
     }
 
-    public void DeleteKey(string key)
+    /// <summary>Deletes an entry; true when the store can keep the deletion.</summary>
+    public bool DeleteKey(string key)
     {
         CheckAccess();
         CheckKey(key);
@@ -104,9 +120,12 @@ public abstract class KeyValueStore : IDisposable
             _pending[key] = null;
             _keys = null;
         }
+
+        return KeepsWrites;
     }
 
-    public void DeleteAll()
+    /// <summary>Deletes every entry; true when the store can keep the deletion.</summary>
+    public bool DeleteAll()
     {
         CheckAccess();
         WriteCount++;
@@ -115,6 +134,7 @@ public abstract class KeyValueStore : IDisposable
         _pending.Clear();
         _clearPending = true;
         _keys = null;
+        return KeepsWrites;
     }
 
     /// <summary>The entry under <paramref name="key"/> exactly as kept (kind and text).</summary>
@@ -125,19 +145,25 @@ public abstract class KeyValueStore : IDisposable
         return _entries.TryGetValue(key, out value);
     }
 
-    /// <summary>Makes every write so far durable now.</summary>
-    public void Save()
+    /// <summary>Makes every write so far durable now; true when they all are (false: they wait in memory).</summary>
+    public bool Save()
     {
         CheckAccess();
         FlushCount++;
         Flush();
+        return !HasPendingWrites;
     }
 
-    /// <summary>Makes the frame's writes durable; called once per frame in the commit phase.</summary>
-    public void CommitFrame()
+    /// <summary>
+    /// Makes the frame's writes durable; called once per frame in the commit phase. True when every write so far
+    /// is durable.
+    /// </summary>
+    public bool CommitFrame()
     {
         CheckAccess();
+        CommittedFrames++;
         Flush();
+        return !HasPendingWrites;
     }
 
     public void Dispose()
@@ -154,15 +180,25 @@ public abstract class KeyValueStore : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Fills the store from the medium when it opens (no pending writes are recorded).</summary>
+    /// <summary>
+    /// Fills the store from the medium (no pending writes are recorded). What the store holds or has deleted since
+    /// it opened wins over the medium's entries, so a medium read again later never undoes a newer write.
+    /// </summary>
     protected void Load(IEnumerable<KeyValuePair<string, StoredValue>> entries)
     {
-        foreach (var (key, value) in entries)
+        if (_clearPending)
         {
-            _entries[key] = value;
+            return;
         }
 
-        _keys = null;
+        foreach (var (key, value) in entries)
+        {
+            if (!_entries.ContainsKey(key) && !_pending.ContainsKey(key) && !_deferred.ContainsKey(key))
+            {
+                _entries[key] = value;
+                _keys = null;
+            }
+        }
     }
 
     /// <summary>Every entry held now, for a medium that must be rewritten whole.</summary>
@@ -190,7 +226,7 @@ public abstract class KeyValueStore : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
     }
 
-    private void Put(string key, StoredValue value)
+    private bool Put(string key, StoredValue value)
     {
         CheckAccess();
         CheckKey(key);
@@ -201,6 +237,7 @@ public abstract class KeyValueStore : IDisposable
         }
 
         Keep(key, value);
+        return KeepsWrites;
     }
 
     private void Keep(string key, StoredValue value)

@@ -54,9 +54,9 @@ public static class Prefs
     }
 
     /// <summary>Opens the SQLite store in the user's data folder and puts it in use.</summary>
-    public static SqliteKeyValueStore UseFileStore()
+    public static SqliteKeyValueStore UseFileStore(SqliteStoreOptions? options = null)
     {
-        var store = SqliteKeyValueStore.OpenInFolder(Application.PersistentDataPath);
+        var store = SqliteKeyValueStore.OpenInFolder(Application.PersistentDataPath, options);
         Use(store);
         return store;
     }
@@ -67,23 +67,31 @@ public static class Prefs
 
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
 
-    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    /// <inheritdoc cref="KeyValueStore.SetInt"/>
+    public static bool SetInt(string key, int value) => Store.SetInt(key, value);
 
-    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    /// <inheritdoc cref="KeyValueStore.SetFloat"/>
+    public static bool SetFloat(string key, float value) => Store.SetFloat(key, value);
 
-    public static void SetString(string key, string? value) => Store.SetString(key, value);
+    /// <inheritdoc cref="KeyValueStore.SetString"/>
+    public static bool SetString(string key, string? value) => Store.SetString(key, value);
 
     /// <inheritdoc cref="KeyValueStore.SetStringDeferred"/>
-    public static void SetStringDeferred(string key, Func<string?> text) => Store.SetStringDeferred(key, text);
+    public static bool SetStringDeferred(string key, Func<string?> text) => Store.SetStringDeferred(key, text);
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
-    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    /// <inheritdoc cref="KeyValueStore.DeleteKey"/>
+    public static bool DeleteKey(string key) => Store.DeleteKey(key);
 
-    public static void DeleteAll() => Store.DeleteAll();
+    /// <inheritdoc cref="KeyValueStore.DeleteAll"/>
+    public static bool DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Makes every write so far durable now.</summary>
-    public static void Save() => Store.Save();
+    /// <inheritdoc cref="KeyValueStore.Save"/>
+    public static bool Save() => Store.Save();
+
+    /// <inheritdoc cref="KeyValueStore.KeepsWrites"/>
+    public static bool KeepsWrites => Store.KeepsWrites;
 
     private static void Install(KeyValueStore store)
     {

@@ -34,6 +34,7 @@ internal sealed class SqliteBatchWriter : IDisposable
 
     internal SqliteBatchWriter(SqliteConnection connection)
     {
+        Connection = connection;
         _db = connection.Handle ?? throw new InvalidOperationException("The store's connection is not open.");
         try
         {
@@ -52,6 +53,9 @@ internal sealed class SqliteBatchWriter : IDisposable
             throw;
         }
     }
+
+    /// <summary>The connection the statements belong to.</summary>
+    internal SqliteConnection Connection { get; }
 
     /// <summary>
     /// Writes one batch in one transaction: when <paramref name="clearAll"/> every older entry goes first; a null

@@ -96,10 +96,17 @@ public sealed partial class DesktopHost : EngineHost
         _opening.Entered = LaunchClock.Seconds;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // An asked size opens small and grows to fit once the screen is known: the display refuses a window far
+        // past its limits outright.
+        Raylib.InitWindow(options.FitToScreen ? options.Width : Math.Min(options.Width, Window.PortraitWindowSize.MinimumWidth),
+            options.FitToScreen ? options.Height : Math.Min(options.Height, Window.PortraitWindowSize.MinimumHeight), options.Title);
         if (options.FitToScreen)
         {
             FitWindowToScreen();
+        }
+        else
+        {
+            KeepAskedSizeOnScreen(options.Width, options.Height);
         }
 
         _opening.Window = LaunchClock.Seconds;
@@ -108,6 +115,28 @@ public sealed partial class DesktopHost : EngineHost
         _openedKeepsBackBuffer = BackBufferProbe.KeepsPictureAcrossSwaps();
         _opening.Probe = LaunchClock.Seconds;
         return options.Scenes;
+    }
+
+    // A size asked for that the monitor cannot hold is shrunk to fit it, before anything is drawn at that size.
+    private static void KeepAskedSizeOnScreen(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (fitWidth, fitHeight) = Window.AskedWindowSize.Within(width, height, monitorWidth, monitorHeight);
+        if (fitWidth != width || fitHeight != height)
+        {
+            Debug.LogWarning($"The window size {width}x{height} asked for is larger than the screen ({monitorWidth}x{monitorHeight}); " +
+                             $"the window opens at {fitWidth}x{fitHeight}.");
+        }
+
+        if (fitWidth == Raylib.GetScreenWidth() && fitHeight == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(fitWidth, fitHeight);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - fitWidth) / 2), (int)origin.Y + ((monitorHeight - fitHeight) / 2));
     }
 
     // The largest portrait the monitor's work area holds, centred on the monitor; 540 × 960 at the least.

@@ -14,6 +14,7 @@ namespace Hexwords.Engine.Resources;
 public static class ResourceLoader
 {
     private static readonly Dictionary<string, Asset> Loaded = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, GameObject> Templates = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, Task<DecodedImage?>> Prefetched = new(StringComparer.Ordinal);
     private static string? _rootFolder;
     private static ResourceIndex? _index;
@@ -81,6 +82,31 @@ public static class ResourceLoader
         return path == null ? null : LoadTexture(path);
     }
 
+    /// <summary>
+    /// Files <paramref name="template"/> (a template, see <see cref="GameObject.CreateTemplate"/>) under the resource
+    /// path <paramref name="path"/>, the way content authored in code keeps an object template in the resources; a
+    /// later template under the same path replaces it.
+    /// </summary>
+    public static void AddTemplate(string path, GameObject template)
+    {
+        EngineThread.Check();
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(template);
+        if (!template.IsTemplate)
+        {
+            throw new ArgumentException($"'{template.Name}' is not a template.", nameof(template));
+        }
+
+        Templates[path] = template;
+    }
+
+    /// <summary>The object template filed under <paramref name="path"/>, or null when there is none (or it was destroyed).</summary>
+    public static GameObject? LoadTemplate(string path)
+    {
+        EngineThread.Check();
+        return Templates.TryGetValue(path ?? string.Empty, out var template) && template ? template : null;
+    }
+
     /// <summary>Whether a resource exists at <paramref name="path"/>.</summary>
     public static bool Exists(string path) => Index.FindByPath(path) != null;
 
@@ -92,6 +118,7 @@ public static class ResourceLoader
         _rootFolder = null;
         _index = null;
         Loaded.Clear();
+        Templates.Clear();
         Prefetched.Clear();
     }
 

@@ -88,8 +88,9 @@ public sealed class WebRequest : IDisposable
     /// <exception cref="ArgumentException">The name or value could break the header block.</exception>
     public void SetRequestHeader(string name, string value)
     {
-        if (string.IsNullOrWhiteSpace(name) || name.AsSpan().IndexOfAny(":\r\n") >= 0
-            || (value ?? string.Empty).AsSpan().IndexOfAny('\r', '\n') >= 0)
+        // CR, LF and NUL end a header line (or the header block) early in one server or another.
+        if (string.IsNullOrWhiteSpace(name) || name.AsSpan().IndexOfAny(":\r\n\0") >= 0
+            || (value ?? string.Empty).AsSpan().IndexOfAny("\r\n\0") >= 0)
         {
             throw new ArgumentException($"'{name}' is not a usable header.", nameof(name));
         }

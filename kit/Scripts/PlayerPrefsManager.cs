@@ -76,7 +76,7 @@ public static class PlayerPrefsManager
 
     public static bool HasKey(string key) => Prefs.HasKey(_Key(key));
 
-    public static void Save() => Queue(Prefs.Save);
+    public static void Save() => Queue(() => Prefs.Save());
 
     public static void DeleteKey(string key) => Queue(() => Prefs.DeleteKey(_Key(key)));
 

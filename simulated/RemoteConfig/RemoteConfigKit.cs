@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using Hexwords.Engine.Data;
 using Hexwords.Engine.Device;
 using Hexwords.Engine.Resources;
@@ -22,6 +23,10 @@ public sealed class RemoteConfigKit
     /// <summary>The file in the user's data folder whose keys replace the resource's on this machine.</summary>
     public const string LocalValuesFile = "remote-config.json";
 
+    /// <summary>The largest local values file that is read, in bytes.</summary>
+    public const int LargestLocalFile = 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
     private static readonly object Lock = new();
     private static RemoteConfigKit? _instance;
     private static IReadOnlyDictionary<string, string>? _remoteValues;
@@ -209,7 +214,11 @@ public sealed class RemoteConfigKit
         }
     }
 
-    /// <summary>The resource's values with those of the local file laid over them, key by key.</summary>
+    /// <summary>
+    /// The resource's values with those of the local file laid over them, key by key. A file of any other shape (not
+    /// one JSON object, not UTF-8 text, too deep, larger than <see cref="LargestLocalFile"/> bytes, unreadable) is
+    /// reported in one line and changes nothing.
+    /// </summary>
     private static IReadOnlyDictionary<string, string> WithLocalValues(IReadOnlyDictionary<string, string> values)
     {
         var path = Path.Combine(Application.PersistentDataPath, LocalValuesFile);
@@ -221,7 +230,7 @@ public sealed class RemoteConfigKit
         try
         {
             var merged = new Dictionary<string, string>(values, StringComparer.Ordinal);
-            foreach (var (key, value) in ParseValues(File.ReadAllText(path)))
+            foreach (var (key, value) in ParseValues(ReadLocalFile(path)))
             {
                 merged[key] = value;
             }
@@ -229,11 +238,33 @@ public sealed class RemoteConfigKit
             Debug.Log($"[RemoteConfigKit] Local values from {path} replace the remote side's.");
             return merged;
         }
-        catch (Exception e) when (e is JsonFormException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonFormException or IOException or UnauthorizedAccessException
+                                      or InvalidDataException or DecoderFallbackException)
         {
-            Debug.LogError($"[RemoteConfigKit] {path} is not a readable JSON object of values: {e.Message}");
+            Debug.LogError($"[RemoteConfigKit] {path} is not a readable JSON object of values ({e.Message}); the remote side's own values are used.");
             return values;
         }
+    }
+
+    /// <summary>The local file's text, read no further than the size a file of values may have.</summary>
+    private static string ReadLocalFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[LargestLocalFile + 1];
+        int length = 0;
+        int read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+        {
+            length += read;
+        }
+
+        if (length > LargestLocalFile)
+        {
+            throw new InvalidDataException($"it is larger than {LargestLocalFile / 1024} KiB");
+        }
+
+        int start = length >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
+        return StrictUtf8.GetString(buffer, start, length - start);
     }
 
     /// <summary>Waits on the main thread, so the latency passes in engine time and nothing is pending meanwhile.</summary>

@@ -41,6 +41,20 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(540, 960, 1080, 1920, 540, 960)]
+    [InlineData(1080, 1920, 1080, 1920, 1080, 1920)]
+    [InlineData(40000, 40000, 1080, 1920, 1080, 1080)]
+    [InlineData(2160, 3840, 1920, 1080, 607, 1080)]
+    [InlineData(5000, 500, 1920, 1080, 1920, 192)]
+    [InlineData(900, 700, 0, 0, 900, 700)]
+    [InlineData(40000, 20000, 0, 0, 8192, 4096)]
+    public void An_asked_size_larger_than_the_screen_keeps_its_shape_and_fits_it(int width, int height, int screenWidth,
+        int screenHeight, int fitWidth, int fitHeight)
+    {
+        Assert.Equal((fitWidth, fitHeight), Window.AskedWindowSize.Within(width, height, screenWidth, screenHeight));
+    }
+
+    [Theory]
     [InlineData("--frames")]
     [InlineData("--frames", "-3")]
     [InlineData("--size", "wide")]

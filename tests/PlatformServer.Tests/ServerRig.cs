@@ -30,8 +30,12 @@ public sealed class ServerRig : IAsyncDisposable
 
     public ConcurrentQueue<string> Log { get; }
 
-    /// <summary>Starts a server; <paramref name="content"/> replaces the rig's authored content when given.</summary>
-    public static async Task<ServerRig> StartAsync(TimeProvider? time = null, ServerContent? content = null)
+    /// <summary>
+    /// Starts a server; <paramref name="content"/> replaces the rig's authored content when given, else
+    /// <paramref name="analyticsToken"/> is the events endpoint's token.
+    /// </summary>
+    public static async Task<ServerRig> StartAsync(TimeProvider? time = null, ServerContent? content = null,
+        string analyticsToken = AnalyticsToken)
     {
         var variables = new Struct();
         variables.Fields["iap_enabled"] = Value.ForBool(false);
@@ -45,7 +49,7 @@ public sealed class ServerRig : IAsyncDisposable
                 GameVariables = variables,
                 Content = content ?? new ServerContent
                 {
-                    AnalyticsToken = AnalyticsToken,
+                    AnalyticsToken = analyticsToken,
                     StartingCoins = 40,
                     AdUnitIds = new() { ["banner_ad_unit_id"] = "banner-1" },
                     MetaConfigurations = new() { ["android/coins-booster-configuration"] = "30,120" },

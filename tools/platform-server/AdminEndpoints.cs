@@ -44,7 +44,14 @@ public static class AdminEndpoints
 
         admin.MapPost("/fail", (int count, int? status) =>
         {
-            control.FailNext(count, status ?? StatusCodes.Status500InternalServerError);
+            int failure = status ?? StatusCodes.Status500InternalServerError;
+            if (count < 0 || !FaultPlan.IsFailureStatus(failure))
+            {
+                return Results.BadRequest("count is 0 or more; status is an error status from "
+                                          + FaultPlan.LowestFailure + " to " + FaultPlan.HighestFailure + ".");
+            }
+
+            control.FailNext(count, failure);
             return ProtoJson.Empty();
         });
 

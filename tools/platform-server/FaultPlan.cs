@@ -16,15 +16,30 @@ public sealed class FaultPlan(TimeProvider time)
     /// <summary>Raised when a call starts waiting out the delay.</summary>
     public event Action? DelayStarted;
 
+    /// <summary>The lowest and highest status a planned failure may answer: the client and server errors.</summary>
+    public const int LowestFailure = 400;
+
+    public const int HighestFailure = 599;
+
     /// <summary>The next <paramref name="count"/> calls answer <paramref name="status"/>; 0 clears.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The count is negative or the status is no error status (400 to 599).</exception>
     public void FailNext(int count, int status = StatusCodes.Status500InternalServerError)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (!IsFailureStatus(status))
+        {
+            throw new ArgumentOutOfRangeException(nameof(status), status, "A planned failure answers an error status, 400 to 599.");
+        }
+
         lock (_lock)
         {
-            _failuresLeft = Math.Max(0, count);
+            _failuresLeft = count;
             _failureStatus = status;
         }
     }
+
+    /// <summary>Whether <paramref name="status"/> is a status a planned failure may answer.</summary>
+    public static bool IsFailureStatus(int status) => status is >= LowestFailure and <= HighestFailure;
 
     /// <summary>Every later call waits this long before it is handled; zero clears.</summary>
     public void DelayCalls(TimeSpan delay)

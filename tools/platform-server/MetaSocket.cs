@@ -34,6 +34,28 @@ public sealed class MetaSocket(WebSocket webSocket, string userId)
         }
     }
 
+    /// <summary>Starts the close handshake with <paramref name="status"/>, when the socket is still open.</summary>
+    public async Task CloseAsync(WebSocketCloseStatus status, string description, CancellationToken cancellation)
+    {
+        await _sending.WaitAsync(cancellation);
+        try
+        {
+            if (webSocket.State == WebSocketState.Open)
+            {
+                await webSocket.CloseOutputAsync(status, description, cancellation);
+            }
+        }
+        catch (WebSocketException)
+        {
+            // The other side is gone already.
+        }
+        finally
+        {
+            _sending.Release();
+        }
+    }
+
+    /// <summary>Answers a close the client started.</summary>
     public async Task CloseAsync(CancellationToken cancellation)
     {
         await _sending.WaitAsync(cancellation);

@@ -9,15 +9,29 @@ namespace Hexwords.Tools.PlatformServer;
 /// <summary>
 /// The open meta sockets by platform user id. The channel is receive-only for the game: the server sends each
 /// in-game message as one binary websocket message holding the message's protocol-buffer bytes, and reads
-/// frames only to notice the close. An upgrade passes the hub's gate first (where a planned fault refuses or
-/// holds it), then the accepted socket is served (where a planned fault drops it or sends it malformed frames).
+/// frames only to notice the close. An upgrade passes the hub's gate first (where too many connections, overall or
+/// of one user, or a planned fault refuse it, or a fault holds it), then the accepted socket is served (where a
+/// planned fault drops it or sends it malformed frames). A client's message over <see cref="MaxMessageBytes"/> closes
+/// its socket, and an unmasked client frame ends it (the websocket layer refuses it as the protocol requires).
 /// </summary>
 public sealed class MetaSocketHub(ServerLog log)
 {
     /// <summary>The bytes of the malformed binary frame: a field header that claims more bytes than follow.</summary>
     public static readonly byte[] MalformedMessage = [0x0A, 0x7F, 0x01];
 
+    /// <summary>The most connections the hub holds at once, accepted or held at the gate.</summary>
+    public const int MaxConnections = 64;
+
+    /// <summary>The most connections of one user id at once (the game opens one).</summary>
+    public const int MaxConnectionsPerUser = 4;
+
+    /// <summary>The largest message a client may send; the game sends none but the close.</summary>
+    public const int MaxMessageBytes = 16 * 1024;
+
     private readonly ConcurrentDictionary<MetaSocket, byte> _sockets = new();
+    private readonly Dictionary<string, int> _admittedPerUser = new(StringComparer.Ordinal);
+    private readonly Lock _admission = new();
+    private int _admitted;
     private readonly ConcurrentDictionary<string, TaskCompletionSource> _connected = new(StringComparer.Ordinal);
     private int _upgrades;
     private int _held;
@@ -49,6 +63,25 @@ public sealed class MetaSocketHub(ServerLog log)
         Interlocked.Increment(ref _upgrades);
         string userId = http.Request.Query["userId"].ToString();
         string packageName = http.Request.Query["packageName"].ToString();
+        if (!TryAdmit(userId, out string refusal))
+        {
+            log.Write("socket upgrade of user " + userId + " refused: " + refusal);
+            http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            return;
+        }
+
+        try
+        {
+            await ServeAsync(http, userId, packageName, stopping);
+        }
+        finally
+        {
+            Release(userId);
+        }
+    }
+
+    private async Task ServeAsync(HttpContext http, string userId, string packageName, CancellationToken stopping)
+    {
         var fault = Faults.Take();
         switch (fault)
         {
@@ -107,6 +140,7 @@ public sealed class MetaSocketHub(ServerLog log)
             }
 
             var buffer = new byte[1024];
+            long messageBytes = 0;
             while (webSocket.State == WebSocketState.Open)
             {
                 var frame = await webSocket.ReceiveAsync(buffer, stopping);
@@ -116,12 +150,24 @@ public sealed class MetaSocketHub(ServerLog log)
                     break;
                 }
 
-                log.Write("socket frame of " + frame.Count + " bytes from user " + userId + " ignored");
+                messageBytes += frame.Count;
+                if (messageBytes > MaxMessageBytes)
+                {
+                    log.Write("socket of user " + userId + " closed: a message over " + MaxMessageBytes + " bytes");
+                    await socket.CloseAsync(WebSocketCloseStatus.MessageTooBig, "message too big", stopping);
+                    break;
+                }
+
+                if (frame.EndOfMessage)
+                {
+                    log.Write("socket message of " + messageBytes + " bytes from user " + userId + " ignored");
+                    messageBytes = 0;
+                }
             }
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException)
         {
-            log.Write("socket of user " + userId + " ended: " + e.GetType().Name);
+            log.Write("socket of user " + userId + " ended: " + e.GetType().Name + ": " + e.Message);
         }
         finally
         {
@@ -158,6 +204,38 @@ public sealed class MetaSocketHub(ServerLog log)
         await socket.SendAsync([], cancellation, WebSocketMessageType.Text);
         await socket.SendAsync(MalformedMessage, cancellation);
         log.Write("sent malformed frames to user " + userId + " (planned fault)");
+    }
+
+    /// <summary>Counts a connection in, unless the hub or the user already has the most it takes.</summary>
+    private bool TryAdmit(string userId, out string refusal)
+    {
+        lock (_admission)
+        {
+            int ofUser = _admittedPerUser.GetValueOrDefault(userId);
+            refusal = _admitted >= MaxConnections ? MaxConnections + " connections are open, the most the server takes"
+                : ofUser >= MaxConnectionsPerUser ? ofUser + " connections of this user are open, the most it may have"
+                : string.Empty;
+            if (refusal.Length > 0)
+            {
+                return false;
+            }
+
+            _admitted++;
+            _admittedPerUser[userId] = ofUser + 1;
+            return true;
+        }
+    }
+
+    private void Release(string userId)
+    {
+        lock (_admission)
+        {
+            _admitted--;
+            if (--_admittedPerUser[userId] == 0)
+            {
+                _admittedPerUser.Remove(userId);
+            }
+        }
     }
 
     private TaskCompletionSource ConnectedSource(string userId) =>

@@ -11,7 +11,7 @@ namespace Hexwords.Tools.PlatformServer;
 
 /// <summary>
 /// The calls outside the game API's Basic authorisation: the analytics events endpoint (checked by its
-/// "x-api-token" header), the connectivity probes and the meta websocket.
+/// "x-api-token" header when the server has a token), the connectivity probes and the meta websocket.
 /// </summary>
 public static class OpenEndpoints
 {
@@ -26,7 +26,7 @@ public static class OpenEndpoints
         app.MapPost(EventsPath, async (HttpRequest request) =>
         {
             byte[] given = Encoding.UTF8.GetBytes(request.Headers["x-api-token"].ToString());
-            if (!CryptographicOperations.FixedTimeEquals(given, token))
+            if (token.Length > 0 && !CryptographicOperations.FixedTimeEquals(given, token))
             {
                 context.Log.Write("analytics event refused: wrong token");
                 return Results.Text("The token is not accepted.", statusCode: StatusCodes.Status401Unauthorized);

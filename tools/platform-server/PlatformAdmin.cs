@@ -23,7 +23,8 @@ public sealed class PlatformAdmin(ServerContext context)
     /// <summary>Queues an in-game message for the player's next pull.</summary>
     public void QueueMessage(string userId, InGameMessage message) => context.State.Player(userId).QueueMessage(message);
 
-    /// <summary>The next <paramref name="count"/> calls (admin calls excepted) answer <paramref name="status"/>.</summary>
+    /// <summary>The next <paramref name="count"/> calls (admin calls excepted) answer <paramref name="status"/>, an error status (400 to 599).</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The count is negative or the status is no error status.</exception>
     public void FailNext(int count, int status = 500) => context.Faults.FailNext(count, status);
 
     /// <summary>Every later call (admin calls excepted) waits this long first; zero clears.</summary>

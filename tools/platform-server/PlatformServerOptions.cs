@@ -14,6 +14,9 @@ public sealed class PlatformServerOptions
     /// <summary>Where log lines go; the console by default.</summary>
     public Action<string>? Log { get; init; }
 
+    /// <summary>The largest request body taken, in bytes; a larger one is answered 413.</summary>
+    public long MaxRequestBodyBytes { get; init; } = 1024 * 1024;
+
     /// <summary>Whether Ctrl+C and termination signals stop the server (standalone); an embedding process keeps its own.</summary>
     public bool HandleConsoleSignals { get; init; }
 }

@@ -29,6 +29,15 @@ public static class RequestGate
         {
             await next(http);
         }
+        catch (BadHttpRequestException e)
+        {
+            // The request itself is at fault (a body over the limit answers 413): its own status, not a 500.
+            context.Log.Write("refused " + request.Path + ": " + e.Message);
+            if (!http.Response.HasStarted)
+            {
+                http.Response.StatusCode = e.StatusCode;
+            }
+        }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             context.Log.Write("failed " + request.Path + ": " + e.GetType().Name + ": " + e.Message);

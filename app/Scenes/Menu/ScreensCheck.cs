@@ -15,6 +15,13 @@ public sealed class ScreensCheck : Component
 {
     public const string Switch = "--screens-check";
 
+    /// <summary>Every state the check can put the menus in.</summary>
+    public static IReadOnlyList<string> States { get; } =
+    [
+        "levels", "levels-open", "settings", "gift", "gift-open", "game", "bar-new", "challenge", "challenge-wait",
+        "challenge-bar-new", "russian", "russian-gift",
+    ];
+
     private const float SettleSeconds = 3.8f;
 
     public string state = string.Empty;

@@ -10,7 +10,7 @@ namespace Hexwords.App.Scenes.Platform;
 /// The platform's panel stack as the app carries it: an overlay canvas kept across scene loads, above the game's
 /// own popups and below the simulated kits' overlays, with the stack listening on the platform's panel channel. It
 /// carries the platform's standard panels ("PanelNoInternet", "PanelPreAdLoading", "PanelTest"), the check popup,
-/// and the meta layer's coin bar, coin widget and message banner.
+/// the meta layer's coin bar, coin widget and message banner, and the reward-bonus popups.
 /// </summary>
 public static class PlatformPanelsBuilder
 {
@@ -22,10 +22,11 @@ public static class PlatformPanelsBuilder
     /// <summary>
     /// Makes the stack and its panels; it hears <paramref name="channel"/> from its creation step on, and the
     /// no-internet panel asks <paramref name="core"/> whether the device is online; the meta panels show the
-    /// figures of <paramref name="numbers"/> kept by <paramref name="meta"/>.
+    /// figures of <paramref name="numbers"/> kept by <paramref name="meta"/>; the reward-bonus popups ask
+    /// <paramref name="ads"/> for their ads and claim through <paramref name="rewardBonus"/>.
     /// </summary>
     public static UIManager Build(UIGameEvent channel, CoreService core, MetaService? meta = null,
-        BWUINumberManager? numbers = null)
+        BWUINumberManager? numbers = null, AdService? ads = null, RewardBonus? rewardBonus = null)
     {
         var kit = new UiKit(SpriteLibrary.Load(), GameScene.LoadFont(GameTheme.Fonts.Heavy),
             GameScene.LoadFont(GameTheme.Fonts.Body));
@@ -44,6 +45,7 @@ public static class PlatformPanelsBuilder
         backCover.RectTransform.Stretch();
         backCover.GameObject.SetActive(false);
         var tween = holder.AddComponent<AnimationTween>();
+        var buttons = Asset.Create<UIButtonManager>();
         FraudCheckerPanelBuilder.Build(kit, container);
         NoInternetPanelBuilder.Build(kit, container, channel, core);
         PreAdLoadingPanelBuilder.Build(kit, container, channel, tween);
@@ -51,6 +53,7 @@ public static class PlatformPanelsBuilder
         TopUIPanelBuilder.Build(kit, container, meta, numbers);
         WidgetPanelBuilder.Build(kit, container, channel, meta, numbers);
         NotificationPanelBuilder.Build(kit, container, tween);
+        RewardBonusPanelBuilder.Build(kit, container, channel, tween, ads, rewardBonus, buttons);
 
         // The loading cover and the named input blockers lie above every panel.
         var frontCover = UIObject.Create<Image>("FrontCover", holder.Transform);
@@ -67,7 +70,7 @@ public static class PlatformPanelsBuilder
         manager._frontCover = frontCover.GameObject;
         manager._blockerContainer = blockers;
         manager._animationTween = tween;
-        manager._uiButtonManager = Asset.Create<UIButtonManager>();
+        manager._uiButtonManager = buttons;
         EngineObject.DontDestroyOnLoad(holder);
         holder.SetActive(true);
         return manager;

@@ -70,7 +70,14 @@ public static class PlatformRootBuilder
         var remote = Asset.Create<OverridableRemoteConfig>();
         var meta = MetaServiceBuilder.Build(api, remote, uiEvents, out var figures);
         endpoints?.ApplyTo(meta);
-        PlatformPanelsBuilder.Build(uiEvents, core, meta, figures);
+        var rewardBonus = Component<RewardBonus, RewardBonusHandler>("RewardBonus", handler =>
+        {
+            handler._UIEvent = uiEvents;
+            handler._AdService = ads;
+            handler._APIService = api;
+        });
+        rewardBonus.handlerPrefab!.GetComponent<RewardBonusHandler>()!._RewardBonus = rewardBonus;
+        PlatformPanelsBuilder.Build(uiEvents, core, meta, figures, ads, rewardBonus);
         OVMetaComponentScriptableObject[] components =
         [
             Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender", handler => handler._uiEvent = uiEvents),
@@ -78,6 +85,7 @@ public static class PlatformRootBuilder
             appOpenAds,
             Component<AudioAds, AudioAdsHandler>("AudioAds"),
             Component<RateUs, RateUsHandler>("RateUs"),
+            rewardBonus,
             Component<FacebookInit, FacebookInitHandler>("FacebookInit", handler => handler._userService = user),
             Component<FirebaseInstallations, FirebaseInstallationsHandler>("FirebaseInstallations"),
             Component<FirebaseMessaging, FirebaseMessagingHandler>("FirebaseMessaging"),

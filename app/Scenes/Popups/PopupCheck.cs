@@ -11,8 +11,9 @@ namespace Hexwords.App.Scenes.Popups;
 /// The window check of the game's popups (switch <c>--show-popup ID</c>): the current level is started and, once
 /// its board has opened, the popup with that id (or one of the platform's panels: the check popup
 /// "PanelFraudChecker", "PanelNoInternet", "PanelPreAdLoading", "PanelTest", the VPN popup "PopupVPN", the meta
-/// layer's "PanelTopUI", "PanelWidgetUI" and "PanelOVNotification") is shown over it, so a screenshot can
-/// be taken of it. The start
+/// layer's "PanelTopUI", "PanelWidgetUI" and "PanelOVNotification", and the reward-bonus popups
+/// "PanelPopupInactivityBonus" and "PanelPopupMidEndSessionsBonus", opened by the reward bonus's own checks) is
+/// shown over it, so a screenshot can be taken of it. The start
 /// scene before it has started the platform root, so the shops show the simulated store's prices.
 /// </summary>
 public sealed class PopupCheck : Component
@@ -48,6 +49,16 @@ public sealed class PopupCheck : Component
     /// <summary>The core service's blocking VPN popup, a native dialog.</summary>
     public const string VpnPopupId = "PopupVPN";
 
+    /// <summary>Every id the check can show: the game scene's popups, then the platform's panels and its VPN popup.</summary>
+    public static IReadOnlyList<string> KnownIds { get; } =
+    [
+        PopupManager.WIN, PopupManager.GIFT, PopupManager.ACHIEVEMENT, PopupManager.BUY_COINS, PopupManager.BUY_HINTS,
+        PopupManager.BUY_SKIP, PopupManager.BUY_SHUFFLE, PopupManager.IAP_SUCCESS, PopupManager.IAP_FAIL,
+        FraudDetectorHandler.PANEL_FRAUD_CHECKER, NoInternetPanelBuilder.PanelName, PreAdLoadingPanelBuilder.PanelName,
+        UITestPanelData.PanelName, VpnPopupId, TopUIPanelBuilder.PanelName, WidgetPanelBuilder.PanelName,
+        NotificationPanelBuilder.PanelName, PanelNames.PopupInactivityBonusPanel, PanelNames.PopupMidEndSessionPanel,
+    ];
+
     // The platform's panels open through the blocker's panel channel, the one channel the panel stack hears.
     private static bool ShowPlatformPanel(string id)
     {
@@ -56,6 +67,18 @@ public sealed class PopupCheck : Component
         {
             root?.coreService?.ShowVPNMessage();
             return root?.coreService != null;
+        }
+
+        if (id is PanelNames.PopupInactivityBonusPanel or PanelNames.PopupMidEndSessionPanel)
+        {
+            var bonus = root == null ? null : root.GetMetaComponent<RewardBonus>()?.GetHandler();
+            if (bonus == null)
+            {
+                return false;
+            }
+
+            _ = id == PanelNames.PopupInactivityBonusPanel ? bonus.CheckInactivityBonus() : bonus.CheckMidEndSessionsBonus();
+            return true;
         }
 
         var channel = root == null ? null : root.GetMetaComponent<FraudDetector>()?.GetHandler()?._uiEvents;

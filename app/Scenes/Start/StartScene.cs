@@ -1,5 +1,6 @@
 using HalvineSDK.App;
 using Hexwords.App.Scenes.Platform;
+using Hexwords.App.Scenes.StudioMeta;
 using Hexwords.App.Theme;
 using Hexwords.Simulated.Overlay;
 
@@ -7,8 +8,9 @@ namespace Hexwords.App.Scenes.Start;
 
 /// <summary>
 /// The start scene (build index 0): the splash, and once it is on screen (at once without a window) the run's
-/// endpoints (the embedded platform server unless the player gives their own), the platform root on them, then the
-/// app's start-up object with its companion and the game's remote configuration. Both survive the load of the first real scene, which the start-up picks from the
+/// endpoints (the embedded platform server unless the player gives their own), the platform root on them, the studio
+/// meta layer's popup canvas template, then the app's start-up object with its companion and the game's remote
+/// configuration. Both survive the load of the first real scene, which the start-up picks from the
 /// skins once the platform is up: the skin's first-launch scene on the very first run, its own scene after that.
 /// </summary>
 public static class StartScene
@@ -42,7 +44,11 @@ public static class StartScene
 
     private static void BuildStartUp(string firstSceneName, string? firstLaunchSceneName)
     {
+        SaveProblemNotice.Create();
         var root = PlatformRootBuilder.Build(EmbeddedPlatformServer.Endpoints(), out var appOpenAds);
+
+        // The studio meta layer loads its popup canvas from this template when the start-up brings it up.
+        OrvMetaContainerBuilder.Build();
 
         var app = new GameObject("HalvineApp").AddComponent<HalvineApp>();
         app.remoteGameConfig = RemoteGameVariables.Load();

@@ -25,9 +25,11 @@ public partial class GameManager
 
         if (!RecordJson.TryFromJson<DataInGame>(stored, out var record, out var error) || record == null)
         {
-            // An unreadable record must not stop the game: start again from the first-run record, which is then
-            // written over it.
-            Debug.LogError($"The player record \"{DataKey}\" cannot be read, the first-run record is used: {error}", this);
+            // An unreadable record must not stop the game, nor be lost: its text is kept under a key of its own
+            // (support can read it, or mend it) before the first-run record is written in its place.
+            string aside = KeepAside(stored);
+            Debug.LogError($"The player record \"{DataKey}\" cannot be read ({(error.Length > 0 ? error : "it is the JSON null")}); " +
+                           $"its text is kept as \"{aside}\" and the first-run record is used.", this);
             StartFromFirstRunRecord();
             return;
         }
@@ -73,6 +75,21 @@ public partial class GameManager
     public void SaveData()
     {
         Prefs.SetString(DataKey, RecordJson.ToJson(dataInGame));
+    }
+
+    /// <summary>The key an unreadable record is kept under: "Data.unreadable-N", the first N not in use.</summary>
+    public static string UnreadableRecordKey(int n) => DataKey + ".unreadable-" + n;
+
+    private static string KeepAside(string text)
+    {
+        int n = 1;
+        while (Prefs.HasKey(UnreadableRecordKey(n)))
+        {
+            n++;
+        }
+
+        Prefs.SetString(UnreadableRecordKey(n), text);
+        return UnreadableRecordKey(n);
     }
 
     private void StartFromFirstRunRecord()

@@ -9,8 +9,9 @@ namespace OrvantaSDK;
 /// The platform's core service and start-up gate: before the rest of the kit starts it waits until the device is
 /// online (behind the no-internet panel, for as long as it takes) and the vendor app kit has its dependencies (behind
 /// the same panel, whose retry checks them again); once
-/// the API service is up its start-up jobs run the VPN and account check, whose failure blocks the game with a popup
-/// that only quits. It also answers connectivity checks for other components and carries the core settings.
+/// the API service is up its start-up jobs run the VPN and account check: a player the game API calls not valid gets
+/// the VPN popup, which only quits; a check that got no answer gets the time-out popup, whose Ok checks again. It
+/// also answers connectivity checks for other components and carries the core settings.
 /// </summary>
 public class CoreService : CoreServiceBase
 {
@@ -20,6 +21,9 @@ public class CoreService : CoreServiceBase
     public const string _MSG_TIMEOUT = "Please check your internet connection and try again";
     public const string _MSG_VPN = "In order to play this game, you must disable your VPN connection";
     public const string _MSG_ACCOUNT_NOT_VALID = "It looks like there is something wrong with your account, please contact {0} ";
+
+    /// <summary>The longest wait between two rounds of the VPN check after the time-out popup.</summary>
+    public const float LongestTryAgainWaitSeconds = 60f;
 
     /// <summary>The channel through which the panels and native popups open; set on the asset.</summary>
     public UIGameEvent? _uiEvents;
@@ -45,6 +49,10 @@ public class CoreService : CoreServiceBase
     [NonSerialized]
     private CoreSettings _settings = new();
 
+    // Set by the time-out popup's Ok; the start-up jobs wait for it before they check again.
+    [NonSerialized]
+    private bool _tryAgainAsked;
+
     public CoreSettings Settings => _settings;
 
     /// <summary>The start-up gate; returns at once and sets the initialised flag once online with the app kit ready.</summary>
@@ -61,20 +69,58 @@ public class CoreService : CoreServiceBase
 
     public override string GetDefaultConfigJson() => RecordJson.ToJson(_settings);
 
+    /// <summary>
+    /// The start-up jobs: the VPN and account check. The game API's "not a valid user" blocks the game with the VPN
+    /// popup; a check that got no usable answer (no connection, an error answer, a reply that does not read) is an
+    /// outage, not a ban: the player gets the time-out popup, whose Ok runs the check again after a wait that grows
+    /// with each failed round (<see cref="TryAgainWaitSeconds"/>), until it passes or the API says no.
+    /// </summary>
     public override IEnumerator InitJobsCoroutine(Action onComplete)
     {
         OrvantaMeta.Log("InitJobsCoroutine started", "log");
-        bool passed = false;
-        yield return CheckVpnCoroutine(result => passed = result);
-        if (passed)
+        int rounds = 0;
+        while (true)
         {
-            onComplete?.Invoke();
-            yield break;
-        }
+            var outcome = VpnCheckOutcome.NoAnswer;
+            yield return RunVpnCheck(result => outcome = result);
+            if (outcome == VpnCheckOutcome.Passed)
+            {
+                onComplete?.Invoke();
+                yield break;
+            }
 
-        OrvantaMeta.Log("VPN check failed, stopping startup jobs", "warning");
-        ShowVPNMessage();
+            if (outcome == VpnCheckOutcome.UserNotValid)
+            {
+                OrvantaMeta.Log("VPN check failed, stopping startup jobs", "warning");
+                ShowVPNMessage();
+                yield break;
+            }
+
+            OrvantaMeta.Log("VPN check got no answer from the game API; the player is asked to check the connection", "warning");
+            _tryAgainAsked = false;
+            ShowMessageTimeout();
+            while (!_tryAgainAsked)
+            {
+                yield return null;
+            }
+
+            float wait = TryAgainWaitSeconds(rounds++);
+            OrvantaMeta.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "VPN check runs again in {0} s", wait), "log");
+            if (wait > 0f)
+            {
+                yield return new WaitForSecondsRealtime(wait);
+            }
+        }
     }
+
+    /// <summary>
+    /// The wait before the check runs again after the time-out popup's Ok, by how many rounds failed before: none
+    /// after the first, then doubling from 2 s up to 60 s, so a player who keeps pressing Ok during an outage costs
+    /// the platform at most one check a minute.
+    /// </summary>
+    public static float TryAgainWaitSeconds(int failedRoundsBefore) =>
+        failedRoundsBefore <= 0 ? 0f : MathF.Min(LongestTryAgainWaitSeconds, MathF.Pow(2f, failedRoundsBefore));
 
     public override IEnumerator StartupJobsCoroutine(Action onComplete)
     {
@@ -140,15 +186,19 @@ public class CoreService : CoreServiceBase
             isHidePanelOnConnection = isHidePanelOnConnection,
         });
 
+    /// <summary>The VPN and account check as passed or not; <see cref="RunVpnCheck"/> tells why it did not pass.</summary>
+    public IEnumerator CheckVpnCoroutine(Action<bool> callback) =>
+        RunVpnCheck(outcome => callback(outcome == VpnCheckOutcome.Passed));
+
     /// <summary>
     /// The VPN and account check: the game API's verdict on the player's identifiers, with the device's own VPN
-    /// detection sent along. Only the API's "isValidUser" passes it; an error or an unreadable answer fails it.
+    /// detection sent along. Only the API's "isValidUser" decides it; an error or an unreadable answer is no answer.
     /// </summary>
-    public IEnumerator CheckVpnCoroutine(Action<bool> callback)
+    public IEnumerator RunVpnCheck(Action<VpnCheckOutcome> callback)
     {
         if (_settings.isSkipVpnCheck)
         {
-            callback(true);
+            callback(VpnCheckOutcome.Passed);
             yield break;
         }
 
@@ -156,7 +206,7 @@ public class CoreService : CoreServiceBase
         var user = root == null ? null : root.GetService<UserService>(false);
         if (user == null)
         {
-            callback(true);
+            callback(VpnCheckOutcome.Passed);
             yield break;
         }
 
@@ -176,7 +226,7 @@ public class CoreService : CoreServiceBase
         // Also when the API service was never registered: without it there is nothing to ask.
         if (api == null)
         {
-            callback(true);
+            callback(VpnCheckOutcome.Passed);
             yield break;
         }
 
@@ -185,14 +235,14 @@ public class CoreService : CoreServiceBase
         bool vdValue = isVpnDetected && !_settings.isSkipVpnCheck;
 
         bool answered = false;
-        bool passed = false;
+        var outcome = VpnCheckOutcome.NoAnswer;
         api.CheckVPN(RequestHost(user, root), identifiers, consentData,
             body =>
             {
                 // Answered even when reading the reply fails: the request gives one answer only.
                 try
                 {
-                    passed = ReadVpnAnswer(body, isVpnDetected, vdValue, detector.FoundVpnInterfaceName, identifiers, consentData);
+                    outcome = ReadVpnAnswer(body, isVpnDetected, vdValue, detector.FoundVpnInterfaceName, identifiers, consentData);
                 }
                 finally
                 {
@@ -210,12 +260,12 @@ public class CoreService : CoreServiceBase
             yield return null;
         }
 
-        if (!passed)
+        if (outcome != VpnCheckOutcome.Passed)
         {
             OrvantaMeta.Log("VPN check failed", "log");
         }
 
-        callback(passed);
+        callback(outcome);
     }
 
     /// <summary>The VPN popup: every way out quits.</summary>
@@ -237,6 +287,7 @@ public class CoreService : CoreServiceBase
         ], QuitApp));
     }
 
+    /// <summary>The time-out popup: Ok runs the VPN check again (when the start-up jobs wait for it); dismissing it quits.</summary>
     public void ShowMessageTimeout() =>
         Show(new PopupToShowData(string.Empty, _MSG_TIMEOUT, [new NativePopupAction("Ok", TryAgain)], QuitApp));
 
@@ -256,9 +307,7 @@ public class CoreService : CoreServiceBase
 
     private static void QuitApp() => Application.Quit();
 
-    private static void TryAgain()
-    {
-    }
+    private void TryAgain() => _tryAgainAsked = true;
 
     private async Task InitializeAsync()
     {
@@ -299,7 +348,7 @@ public class CoreService : CoreServiceBase
 
     private Task<bool> Probe() => new InternetDetector(connectivity).IsInternetConnectionAvailable();
 
-    private bool ReadVpnAnswer(string body, bool isVpnDetected, bool vdValue, string interfaceName,
+    private VpnCheckOutcome ReadVpnAnswer(string body, bool isVpnDetected, bool vdValue, string interfaceName,
         Dictionary<string, string> identifiers, Dictionary<string, string> consentData)
     {
         OrvantaMeta.Log("VPN check response: " + body, "log");
@@ -311,13 +360,13 @@ public class CoreService : CoreServiceBase
         catch (JsonFormException e)
         {
             OrvantaMeta.Log("Failed to parse VPN response: " + e.Message, "error");
-            return false;
+            return VpnCheckOutcome.NoAnswer;
         }
 
         if (response == null)
         {
             OrvantaMeta.Log("Failed to parse VPN response: the reply is the JSON null", "error");
-            return false;
+            return VpnCheckOutcome.NoAnswer;
         }
 
         if (_analytics != null)
@@ -325,7 +374,7 @@ public class CoreService : CoreServiceBase
             _analytics.LogVPN(isVpnDetected, vdValue, response, interfaceName, identifiers, consentData);
         }
 
-        return response.isValidUser;
+        return response.isValidUser ? VpnCheckOutcome.Passed : VpnCheckOutcome.UserNotValid;
     }
 
     private string GetMail()

@@ -86,6 +86,7 @@ public class HalvineApp : SingletonMono<HalvineApp>
 
         Raise(OnRemoteConfigInitialized);
         isFirstLaunch = new PlayerPrefsCachedVariableBool(FirstLaunchKey, true);
+        HalvineSDK.OrvMeta.OrvMeta.RemoteGameConfig = remoteGameConfig;
         HalvineSDK.OrvMeta.OrvMeta.InitializeService();
         Load();
     }

@@ -25,6 +25,7 @@ public sealed class ApplicationTests
     [InlineData("intent://scan/#Intent;scheme=zxing;end")]
     [InlineData("/relative/path")]
     [InlineData("https://example.org/\r\nrm -rf")]
+    [InlineData("https://example.org/\0")]
     [InlineData("")]
     [InlineData("https://")]
     public void Refuses_every_other_address(string url)
@@ -32,6 +33,21 @@ public sealed class ApplicationTests
         using var host = new HeadlessHost();
         Assert.False(Application.OpenUrl(url));
         Assert.Empty(Application.OpenedUrls);
+    }
+
+    /// <summary>A mail link opens with its message's fields only: a field that attaches a file (in any spelling) is left out.</summary>
+    [Theory]
+    [InlineData("mailto:help@example.org?subject=Hi&attach=/etc/passwd", "mailto:help@example.org?subject=Hi")]
+    [InlineData("mailto:help@example.org?ATTACHMENT=%2Fhome%2Fme%2F.ssh%2Fid_rsa&body=x", "mailto:help@example.org?body=x")]
+    [InlineData("mailto:help@example.org?%61ttach=~/notes.txt", "mailto:help@example.org")]
+    [InlineData("mailto:help@example.org?attach=/etc/passwd?subject=Hi&body=ID%3A%201&cc=b@example.org&x-file=a",
+        "mailto:help@example.org?body=ID%3A%201&cc=b@example.org")]
+    public void A_mail_link_loses_every_field_that_is_not_part_of_the_message(string url, string opened)
+    {
+        using var host = new HeadlessHost();
+        Assert.True(Application.OpenUrl(url));
+        Assert.Equal([opened], Application.OpenedUrls);
+        Assert.True(host.Log.Contains(LogLevel.Warning, "[Application] A mail link's fields other than recipients, subject and body are left out"));
     }
 
     [Fact]

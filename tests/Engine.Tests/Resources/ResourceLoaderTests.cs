@@ -46,6 +46,30 @@ public sealed class ResourceLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_filed_template_is_found_by_its_path_until_replaced_destroyed_or_reset()
+    {
+        using (var host = NewHost())
+        {
+            var first = GameObject.CreateTemplate("Popup");
+            var second = GameObject.CreateTemplate("Popup");
+            ResourceLoader.AddTemplate("Popup/Popup", first);
+            Assert.Same(first, ResourceLoader.LoadTemplate("Popup/Popup"));
+            Assert.Null(ResourceLoader.LoadTemplate("Popup"));
+
+            ResourceLoader.AddTemplate("Popup/Popup", second);
+            Assert.Same(second, ResourceLoader.LoadTemplate("Popup/Popup"));
+            Assert.Throws<ArgumentException>(() => ResourceLoader.AddTemplate("Scene", new GameObject("Scene")));
+
+            EngineObject.Destroy(second);
+            Assert.Null(ResourceLoader.LoadTemplate("Popup/Popup"));
+            ResourceLoader.AddTemplate("Popup/Popup", first);
+        }
+
+        using var next = NewHost();
+        Assert.Null(ResourceLoader.LoadTemplate("Popup/Popup"));
+    }
+
+    [Fact]
     public void A_file_texture_lets_its_pixels_go_and_decodes_them_again_but_a_changed_one_keeps_them()
     {
         using var host = NewHost();

@@ -180,6 +180,9 @@ public sealed class WebRequestTests
     [InlineData("Name", "value\r\nInjected: yes")]
     [InlineData("", "v")]
     [InlineData("A:B", "v")]
+    [InlineData("Name", "value\0Injected: yes")]
+    [InlineData("Na\0me", "v")]
+    [InlineData("Name", "\0")]
     public void Headers_that_would_break_the_header_block_are_refused(string name, string value)
     {
         using var host = new HeadlessHost();

@@ -79,15 +79,30 @@ public sealed class PlayerRecordTests
         Assert.Equal(reset ? 1 : 0, gifts);
     }
 
-    [Fact]
-    public void ADamagedRecord_IsReplacedByTheFirstRunRecord_WithTheErrorLogged()
+    /// <summary>
+    /// A record that does not read is kept aside under a key of its own, with a line saying why and where, before
+    /// the first-run record takes its place; one kept aside earlier stays, the next goes under the next number.
+    /// </summary>
+    [Theory]
+    [InlineData("{\"gold\":12,\"lastLevel\":", "Unexpected end of JSON")]
+    [InlineData("null", "it is the JSON null")]
+    [InlineData("{\"gold\":\"lots\"}", "gold")]
+    public void ADamagedRecord_IsKeptAsideAndLogged_AndTheFirstRunRecordIsUsed(string damaged, string reason)
     {
         using var content = Content();
-        using var rig = new GameRig(content, beforeScene: () => Prefs.SetString("Data", "{\"gold\":12,\"lastLevel\":"));
+        using var rig = new GameRig(content, beforeScene: () =>
+        {
+            Prefs.SetString("Data", damaged);
+            Prefs.SetString("Data.unreadable-1", "an older one");
+        });
 
         Assert.Same(rig.Game.dataDefaultFirstPlayGame, rig.Game.GetDataInGame());
-        Assert.True(rig.Host.Log.Contains(LogLevel.Error, "The player record \"Data\" cannot be read"));
         Assert.Equal(RecordJson.ToJson(rig.Game.GetDataInGame()), Prefs.GetString("Data"));
+        Assert.Equal(damaged, Prefs.GetString(GameManager.UnreadableRecordKey(2)));
+        Assert.Equal("an older one", Prefs.GetString(GameManager.UnreadableRecordKey(1)));
+        var line = Assert.Single(rig.Host.Log.Errors, e => e.Message.StartsWith("The player record \"Data\" cannot be read (", StringComparison.Ordinal));
+        Assert.True(line.Message.Contains(reason, StringComparison.Ordinal), line.Message);
+        Assert.EndsWith("its text is kept as \"Data.unreadable-2\" and the first-run record is used.", line.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -90,41 +90,121 @@ public sealed class CoreServiceTests
     }
 
     [Theory]
-    [InlineData(200, "{\"isValidUser\":true,\"isUsingVpn\":true}", true)]
-    [InlineData(200, "{\"isValidUser\":false}", false)]
-    [InlineData(200, "", false)]
-    [InlineData(200, "{not json", false)]
-    [InlineData(500, "", false)]
-    public void Only_the_game_apis_valid_user_passes_the_vpn_check(int status, string body, bool passes)
+    [InlineData("{\"isValidUser\":true,\"isUsingVpn\":true}", true)]
+    [InlineData("{\"isValidUser\":false}", false)]
+    [InlineData("{\"isValidUser\":false,\"isUsingVpn\":false}", false)]
+    public void The_game_apis_valid_user_passes_the_vpn_check_and_only_its_not_valid_user_gets_the_vpn_popup(string body, bool passes)
     {
         using var host = new HeadlessHost();
-        using var server = new LoopbackServer(e => e.PathAndQuery.Contains("sanityCheck", StringComparison.Ordinal)
-            ? new Reply(status, body)
-            : new Reply(204));
+        using var server = new LoopbackServer(e => IsSanityCheck(e) ? new Reply(200, body) : new Reply(204));
+        // A VPN the device reports changes nothing: only the game API decides.
         host.SetNetworkInterfaces(new DeviceNetworkInterface("tun0", true, [System.Net.Sockets.AddressFamily.InterNetwork]));
-        var channel = Asset.Create<UIGameEvent>();
-        var requests = ChannelRecorder.On(channel);
-        var journal = new Journal();
-        var api = Asset.Create<APIService>(s => s.serviceName = "APIService");
-        api.Settings.apiBaseUrl = server.Url.TrimEnd('/');
-        var user = Asset.Create<FixedUserService>(s => s.serviceName = "UserService");
-        RootBuilder.Make("OrvantaSDK", Core(server, channel), Asset.Create<FakeAnalytics>(a => a.Journal = journal),
-            Asset.Create<FakeRemoteConfig>(), services: [api, user]);
+        var rig = StartWithApi(host, server);
 
-        Assert.True(host.RunUntil(() => journal.Entries.Contains("event:sdk_startup_jobs_initialized") || requests.Popups.Any(), 60));
+        Assert.True(host.RunUntil(() => rig.Journal.Entries.Contains(JobsDone) || rig.Requests.Popups.Any(), 60));
         host.RunUntil(() => false, 1);
 
         Assert.Contains(server.Exchanges, e => e.PathAndQuery.StartsWith("/get/sanityCheck?packageId=", StringComparison.Ordinal));
-        Assert.Equal(passes, journal.Entries.Contains("event:sdk_startup_jobs_initialized"));
+        Assert.Equal(passes, rig.Journal.Entries.Contains(JobsDone));
         if (!passes)
         {
-            var popup = Assert.Single(requests.Popups);
+            var popup = Assert.Single(rig.Requests.Popups);
             Assert.Equal(CoreService._MSG_VPN, popup.message);
             Assert.Equal(["Ok"], popup.actions.Select(a => a.buttonText));
             popup.actions[0].action!();
             Assert.True(Application.IsQuitRequested);
             Assert.True(host.Log.Contains(LogLevel.Warning, "VPN check failed, stopping startup jobs"));
         }
+    }
+
+    /// <summary>
+    /// An outage is not a ban: an error answer, a reply that does not read and a server that never answers all end
+    /// in the time-out popup with its text, never in the VPN popup; its Ok, once the server is back, lets the
+    /// start-up jobs finish.
+    /// </summary>
+    [Theory]
+    [InlineData("500")]
+    [InlineData("503")]
+    [InlineData("{not json")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"isValidUser\":\"perhaps\"}")]
+    [InlineData("<html><body>Bad gateway</body></html>")]
+    [InlineData("refused")]
+    [InlineData("stalled")]
+    public void A_check_without_a_usable_answer_shows_the_timeout_popup_whose_ok_checks_again(string answer)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { IoGuardSeconds = 0.5 });
+        bool back = false;
+        using var server = new LoopbackServer(e => !IsSanityCheck(e) ? new Reply(204)
+            : back ? new Reply(200, "{\"isValidUser\":true}")
+            : answer switch
+            {
+                "500" or "503" => new Reply(int.Parse(answer, System.Globalization.CultureInfo.InvariantCulture), "{\"isValidUser\":false}"),
+                "refused" => Reply.Dropped,
+                "stalled" => Reply.Never,
+                _ => new Reply(200, answer),
+            });
+        var rig = StartWithApi(host, server);
+
+        Assert.True(host.RunUntil(() => rig.Requests.Popups.Any(), 120), "no popup");
+        host.RunUntil(() => false, 1);
+
+        var popup = Assert.Single(rig.Requests.Popups);
+        Assert.Equal(CoreService._MSG_TIMEOUT, popup.message);
+        Assert.Equal(["Ok"], popup.actions.Select(a => a.buttonText));
+        Assert.DoesNotContain(rig.Requests.Popups, p => p.message == CoreService._MSG_VPN);
+        Assert.DoesNotContain(JobsDone, rig.Journal.Entries);
+        // A failed try is tried again, five in all; a reply that came but does not read is read once. (A stalled try
+        // may time out on the fast virtual clock before the server has read it.)
+        int tries = server.Exchanges.Count(IsSanityCheck);
+        if (answer == "stalled")
+        {
+            Assert.InRange(tries, 1, 5);
+            Assert.True(host.Log.Contains(LogLevel.Info, "VPN check error: [PerformGetRequestCoroutine] Error: Request timeout"));
+        }
+        else
+        {
+            Assert.Equal(answer is "500" or "503" or "refused" ? 5 : 1, tries);
+        }
+
+        Assert.False(host.Log.Contains(LogLevel.Warning, "VPN check failed, stopping startup jobs"));
+
+        back = true;
+        popup.actions[0].action!();
+        Assert.True(host.RunUntil(() => rig.Journal.Entries.Contains(JobsDone), 30), "the check did not run again");
+        Assert.False(Application.IsQuitRequested);
+        Assert.Single(rig.Requests.Popups);
+    }
+
+    /// <summary>A player who keeps pressing Ok in an outage is checked again at once, then after 2, 4, 8 ... s, at most a minute.</summary>
+    [Fact]
+    public void Each_ok_of_the_timeout_popup_checks_again_after_a_wait_that_doubles_up_to_a_minute()
+    {
+        Assert.Equal([0f, 2f, 4f, 8f, 16f, 32f, 60f, 60f], Enumerable.Range(0, 8).Select(CoreService.TryAgainWaitSeconds));
+
+        using var host = new HeadlessHost();
+        using var server = new LoopbackServer(e => IsSanityCheck(e) ? new Reply(500) : new Reply(204));
+        var rig = StartWithApi(host, server);
+        Assert.True(host.RunUntil(() => rig.Requests.Popups.Count() == 1, 60));
+
+        // The first Ok checks at once; the second waits 2 s before its first try, the third 4 s.
+        foreach (var (round, wait) in new[] { (1, 0.0), (2, 2.0), (3, 4.0) })
+        {
+            int before = server.Exchanges.Count(IsSanityCheck);
+            rig.Requests.Popups.Last().actions[0].action!();
+            if (wait > 0)
+            {
+                host.StepSeconds(wait - 0.25);
+                Assert.Equal(before, server.Exchanges.Count(IsSanityCheck));
+            }
+
+            Assert.True(host.RunUntil(() => rig.Requests.Popups.Count() == round + 1, 60), "round " + round);
+            Assert.Equal(before + 5, server.Exchanges.Count(IsSanityCheck));
+        }
+
+        Assert.All(rig.Requests.Popups, p => Assert.Equal(CoreService._MSG_TIMEOUT, p.message));
     }
 
     [Fact]
@@ -171,5 +251,25 @@ public sealed class CoreServiceTests
 
         Application.CompanyName = "Other Studio";
         Assert.StartsWith("mailto:" + core.EMAIL_TESSALINE + "?", core.GetMailtoLink(), StringComparison.Ordinal);
+    }
+
+    private const string JobsDone = "event:sdk_startup_jobs_initialized";
+
+    private static bool IsSanityCheck(Exchange e) => e.PathAndQuery.Contains("sanityCheck", StringComparison.Ordinal);
+
+    // The root with the core service, an API service without a client (the check is its own request) and a user
+    // service that is up at once.
+    private static (ChannelRecorder Requests, Journal Journal) StartWithApi(HeadlessHost host, LoopbackServer server)
+    {
+        _ = host;
+        var channel = Asset.Create<UIGameEvent>();
+        var requests = ChannelRecorder.On(channel);
+        var journal = new Journal();
+        var api = Asset.Create<APIService>(s => s.serviceName = "APIService");
+        api.Settings.apiBaseUrl = server.Url.TrimEnd('/');
+        var user = Asset.Create<FixedUserService>(s => s.serviceName = "UserService");
+        RootBuilder.Make("OrvantaSDK", Core(server, channel), Asset.Create<FakeAnalytics>(a => a.Journal = journal),
+            Asset.Create<FakeRemoteConfig>(), services: [api, user]);
+        return (requests, journal);
     }
 }

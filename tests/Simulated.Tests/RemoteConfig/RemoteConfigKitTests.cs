@@ -132,6 +132,51 @@ public sealed class RemoteConfigKitTests : IDisposable
         Assert.Throws<FormatException>(() => value.BooleanValue);
     }
 
+    /// <summary>
+    /// A local values file of any shape or size that is not one JSON object of values gives one clear line, and the
+    /// remote side's own values, as though the file were not there.
+    /// </summary>
+    [Theory]
+    [InlineData("array")]
+    [InlineData("number")]
+    [InlineData("text")]
+    [InlineData("null")]
+    [InlineData("broken")]
+    [InlineData("empty")]
+    [InlineData("trailing")]
+    [InlineData("deep")]
+    [InlineData("huge")]
+    [InlineData("binary")]
+    public void A_malformed_local_values_file_gives_one_line_and_the_remote_sides_values(string shape)
+    {
+        RemoteConfigKit.Script.FetchLatencySeconds = 0;
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        var path = Path.Combine(Hexwords.Engine.Device.Application.PersistentDataPath, RemoteConfigKit.LocalValuesFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        byte[] content = shape switch
+        {
+            "array" => "[{\"iap_enabled\":\"false\"}]"u8.ToArray(),
+            "number" => "42"u8.ToArray(),
+            "text" => "\"iap_enabled\""u8.ToArray(),
+            "null" => "null"u8.ToArray(),
+            "broken" => "{\"iap_enabled\": \"false\""u8.ToArray(),
+            "empty" => [],
+            "trailing" => "{\"iap_enabled\":\"false\"} {\"more\":1}"u8.ToArray(),
+            "deep" => System.Text.Encoding.UTF8.GetBytes("{\"iap_enabled\":" + new string('[', 100_000) + new string(']', 100_000) + "}"),
+            "huge" => System.Text.Encoding.UTF8.GetBytes("{\"iap_enabled\":\"false\",\"pad\":\"" + new string('x', RemoteConfigKit.LargestLocalFile) + "\"}"),
+            _ => [0x7B, 0x22, 0xFF, 0xFE, 0x00, 0x22, 0x3A, 0x31, 0x7D],
+        };
+        File.WriteAllBytes(path, content);
+
+        FetchAndActivate();
+
+        Assert.True(_kit.GetValue("iap_enabled").BooleanValue);
+        Assert.Equal(RemoteConfigValueSource.Static, _kit.GetValue("pad").Source);
+        var line = Assert.Single(_host.Log.Errors);
+        Assert.StartsWith("[RemoteConfigKit] " + path + " is not a readable JSON object of values (", line.Message, StringComparison.Ordinal);
+        Assert.EndsWith("); the remote side's own values are used.", line.Message, StringComparison.Ordinal);
+    }
+
     private void FetchAndActivate()
     {
         var fetch = _kit.FetchAsync(TimeSpan.Zero);

@@ -58,6 +58,21 @@ public sealed class StartupSequenceTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_meta_layer_is_switched_by_the_apps_remote_configuration(bool enabled)
+    {
+        using var run = new StartupRig(rig => rig.App.skins = [new SkinDesc { id = "default", sceneName = "Home" }],
+            new Dictionary<string, object?> { [OrvMetaService.REMOTE_COIN_BOOSTER_ENABLED] = enabled });
+
+        Assert.True(run.Host.RunUntil(() => OrvMetaService.instance != null, 5));
+
+        Assert.Same(run.Config, OrvMetaService.RemoteGameConfig);
+        Assert.Equal(enabled, OrvMetaService.instance!.IsEnabled);
+        Assert.Equal(enabled, OrvMetaService.instance.CoinBoosterHandler != null);
+    }
+
+    [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(true, true)]

@@ -98,7 +98,7 @@ public class APIService : OVService
     public void CheckConsentRegion(Component host)
     {
         var helper = new WebRequestHelper<EmptyRequest, string>(string.Empty, _credentials)
-            .WithRetries(GameApiEndpoints.ConsentRegion.Tries);
+            .WithRetries(GameApiEndpoints.ConsentRegion.Tries).WithTimeout(_settings.requestTimeoutSeconds);
         host.StartRoutine(helper.PerformGetRequestCoroutine(CONSENT_REGION_URL, new EmptyRequest(), null, null));
     }
 
@@ -129,7 +129,7 @@ public class APIService : OVService
         string query = ToParamsString(data, false);
         string endpoint = GameApiEndpoints.SanityCheck.Path + (query.Length == 0 ? string.Empty : "?" + query);
         var helper = new WebRequestHelper<EmptyRequest, string>(_settings.apiBaseUrl, _credentials)
-            .WithRetries(GameApiEndpoints.SanityCheck.Tries);
+            .WithRetries(GameApiEndpoints.SanityCheck.Tries).WithTimeout(_settings.requestTimeoutSeconds);
         host.StartRoutine(helper.PerformGetRequestCoroutine(endpoint, new EmptyRequest(), onSuccess, onError));
     }
 

@@ -1,3 +1,4 @@
+using Hexwords.Engine.Data;
 using Hexwords.Platform.Tests.Fixtures;
 using Hexwords.Tests.Support.Web;
 using OrvantaApi.Requests;
@@ -159,6 +160,35 @@ public sealed class TransportTests
         Assert.DoesNotContain("[Perform", error, StringComparison.Ordinal);
         Assert.True(rig.Host.Log.Contains(LogLevel.Error, "[WebRequestHelper] [PerformPostRequestCoroutine] Failed to parse response: " + error
                                                           + ". url: " + rig.Settings.apiBaseUrl + "/p content: {}"));
+    }
+
+    /// <summary>
+    /// A server that takes the call and never answers: each try ends at the settings' time-out as a failed try, so the
+    /// status call (five tries, 2 s apart) ends after 5 × 5 s + 4 × 2 s and start-up goes on.
+    /// </summary>
+    [Fact]
+    public void A_stalled_call_ends_each_try_at_its_time_out_and_reports_once_its_tries_are_spent()
+    {
+        using var rig = new ApiRig(_ => Reply.Never, s => s.requestTimeoutSeconds = 5,
+            () => Prefs.SetInt(OrvantaApi.OVAPI.FirstLaunchTrackedKey, 1));
+        rig.UsersReady();
+        var sentAt = new List<double>();
+        for (int attempt = 1; attempt <= 5; attempt++)
+        {
+            // Virtual time stands while the try is on its way, so it reaches the server before its clock runs.
+            Assert.True(rig.Host.RunUntil(() => rig.Server.Exchanges.Count == attempt, 30), "try " + attempt + " was not sent");
+            sentAt.Add(Time.RealtimeSinceStartupAsDouble);
+            rig.Host.StepSeconds(4.9);
+            Assert.Equal(attempt, rig.Server.Exchanges.Count);
+            Assert.False(rig.Client.IsStatusComplete);
+            rig.Host.StepSeconds(attempt < 5 ? 0.2 : 0.3);
+        }
+
+        Assert.True(rig.Client.IsStatusComplete);
+        Assert.All(sentAt.Zip(sentAt.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 6.9, 7.3));
+        Assert.Equal(5, rig.Host.Log.Entries.Count(e => e.Message.StartsWith(
+            "[WebRequestHelper] [PerformPostRequestCoroutine] WebRequest Error: Request timeout", StringComparison.Ordinal)));
+        Assert.True(rig.Host.Log.Contains(LogLevel.Error, "[OrvantaApi] [OnCheckStatusErrorAndroid] error: Request timeout"));
     }
 
     private static WebRequestHelper<EmptyRequest, T> Helper<T>(ApiRig rig) => new(rig.Settings.apiBaseUrl, ApiRig.Credentials);

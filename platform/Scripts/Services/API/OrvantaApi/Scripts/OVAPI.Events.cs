@@ -113,6 +113,8 @@ public partial class OVAPI
         string token = OrvantaMeta.Instance is { } root && root.coreService != null ? root.coreService.Settings.analyticsToken : string.Empty;
         using var request = WebRequest.Post(address, Encoding.UTF8.GetBytes(body), "application/json");
         request.SetRequestHeader("x-api-token", token ?? string.Empty);
+        // A stalled endpoint must not hold the event queue, which posts one event at a time, for ever.
+        request.Timeout = RequestTimeoutSeconds;
         request.Send();
         while (!request.IsDone)
         {

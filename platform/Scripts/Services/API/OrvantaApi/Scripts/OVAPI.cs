@@ -102,6 +102,9 @@ public partial class OVAPI : Component
 
     public APISettings? Settings => settings;
 
+    /// <summary>The time-out of one try of a call, from the settings (none before <see cref="Init"/>).</summary>
+    public int RequestTimeoutSeconds => settings?.requestTimeoutSeconds ?? 0;
+
     public string Idfa => CurrentUserService?.IDFA ?? string.Empty;
 
     public string idfa => Idfa;
@@ -217,7 +220,8 @@ public partial class OVAPI : Component
     }
 
     private WebRequestHelper<TRequest, TResponse> Helper<TRequest, TResponse>(GameApiEndpoint endpoint) =>
-        new WebRequestHelper<TRequest, TResponse>(apiBaseURL, credentials).WithRetries(endpoint.Tries);
+        new WebRequestHelper<TRequest, TResponse>(apiBaseURL, credentials).WithRetries(endpoint.Tries)
+            .WithTimeout(RequestTimeoutSeconds);
 
     private void Get<TRequest, TResponse>(GameApiEndpoint endpoint, string path, TRequest query,
         Action<TResponse>? onSuccess, Action<string>? onError) =>

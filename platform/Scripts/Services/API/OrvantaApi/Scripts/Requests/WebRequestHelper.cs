@@ -9,7 +9,9 @@ namespace OrvantaApi.Requests;
 /// <summary>
 /// One call to the game API: the request record's public properties become the escaped query, an optional
 /// signature is appended, the Basic authorisation header is added, and failed tries are repeated after a fixed
-/// wait. One instance per call; it keeps no state between calls. Main thread: the routines run on the engine.
+/// wait. A try that outlasts the time-out (<see cref="WithTimeout"/>) ends as a failed try ("Request timeout"), so a
+/// server that never answers cannot hold its caller for ever. One instance per call; it keeps no state between
+/// calls. Main thread: the routines run on the engine.
 /// </summary>
 public class WebRequestHelper<TRequest, TResponse>
 {
@@ -25,6 +27,7 @@ public class WebRequestHelper<TRequest, TResponse>
     private readonly string baseUrl;
     private readonly string credentials;
     private int _retries = 1;
+    private int _timeoutSeconds;
     private OVAPI.SignatureDelegate? encoder;
     private string signatureParameterName = string.Empty;
 
@@ -40,6 +43,16 @@ public class WebRequestHelper<TRequest, TResponse>
     public WebRequestHelper<TRequest, TResponse> WithRetries(int n)
     {
         _retries = n < 2 ? 1 : n;
+        return this;
+    }
+
+    /// <summary>Seconds one try may take on the engine's real-time clock; 0 (the default) means no limit.</summary>
+    public int TimeoutSeconds => _timeoutSeconds;
+
+    /// <summary>Sets the time-out of each try; 0 or less means none.</summary>
+    public WebRequestHelper<TRequest, TResponse> WithTimeout(int seconds)
+    {
+        _timeoutSeconds = Math.Max(0, seconds);
         return this;
     }
 
@@ -83,7 +96,7 @@ public class WebRequestHelper<TRequest, TResponse>
         {
             using (var request = WebRequest.Get(address))
             {
-                AddAuthorization(request);
+                Prepare(request);
                 request.Send();
                 while (!request.IsDone)
                 {
@@ -128,7 +141,7 @@ public class WebRequestHelper<TRequest, TResponse>
             string replyText;
             using (var request = WebRequest.Post(address, body, "application/json"))
             {
-                AddAuthorization(request);
+                Prepare(request);
                 request.Send();
                 while (!request.IsDone)
                 {
@@ -179,8 +192,9 @@ public class WebRequestHelper<TRequest, TResponse>
         _ => value.ToString(),
     };
 
-    private void AddAuthorization(WebRequest request)
+    private void Prepare(WebRequest request)
     {
+        request.Timeout = _timeoutSeconds;
         if (credentials.Length > 0)
         {
             request.SetRequestHeader("Authorization", "Basic " + credentials);

@@ -1,0 +1,121 @@
+using System.Collections.Concurrent;
+using Hexwords.App.Scenes.Platform;
+using Hexwords.Engine.Device;
+using Hexwords.Engine.Resources;
+using Hexwords.Engine.UI;
+using Hexwords.Game.PlaySystem;
+using Hexwords.Simulated.Consent;
+using Hexwords.Simulated.Dialogs;
+using Hexwords.Tests.Support.Web;
+using Hexwords.Tools.PlatformServer;
+using OrvantaSDK;
+
+namespace Hexwords.App.Tests.Platform;
+
+/// <summary>
+/// The game API down while the connectivity probes answer: the game says to check the connection and try again,
+/// never to disable a VPN, and its Ok lets the player in once the platform is back.
+/// </summary>
+[Collection("Engine")]
+public sealed class PlatformOutageTests
+{
+    [Theory]
+    [InlineData("500")]
+    [InlineData("malformed")]
+    [InlineData("stalled")]
+    public void At_start_up_an_outage_of_the_game_api_shows_the_timeout_popup_whose_ok_gets_the_player_in_once_it_is_back(string outage)
+    {
+        var lines = new ConcurrentQueue<string>();
+        var platform = Start(lines);
+        bool back = false;
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        // The game API's address: the outage until the platform is back, then the platform itself.
+        using var front = new LoopbackServer(exchange => back ? Forward(http, platform, exchange) : outage switch
+        {
+            "500" => new Reply(500, "{\"isValidUser\":false}"),
+            "malformed" => new Reply(200, "{\"isValidUser\":"),
+            _ => Reply.Never,
+        });
+        try
+        {
+            using var host = StartApp(front.Url.TrimEnd('/'), platform);
+
+            Assert.True(host.RunUntil(() => Dialogs().Any(), 240), "no popup");
+            var popup = Assert.Single(Dialogs());
+            Assert.Equal(CoreService._MSG_TIMEOUT, popup.Message);
+            var text = popup.GetComponentsInChildren<Text>().Single(t => t.GameObject.Name == "Message");
+            Assert.Equal(CoreService._MSG_TIMEOUT, text.Value);
+            Assert.True(host.Ui.IsVisible(text.GameObject));
+            Assert.Equal(["Ok"], popup.Buttons.Select(b => b.Text));
+            Assert.False(host.Log.Contains(LogLevel.Info, "Show popup:  - " + CoreService._MSG_VPN));
+
+            back = true;
+            host.Tap(popup.GetComponentsInChildren<Button>().Single().GameObject);
+
+            Assert.True(host.RunUntil(() => host.Log.Contains(LogLevel.Info, "VPN check response: {\"isValidUser\":true"), 60),
+                "the check did not run again");
+            Assert.True(host.RunUntil(() => GameManager.Instance != null && GameManager.Instance.Play, 120), "level 1 did not open");
+            host.StepSeconds(5);
+            Assert.Empty(Dialogs());
+            Assert.False(Application.IsQuitRequested);
+            Assert.Contains(lines, l => l.Contains("sanity check of com.halvine.hexwords", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Stop(platform);
+        }
+    }
+
+    private static void Stop(PlatformServer platform) => Task.Run(() => platform.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+
+    private static List<NativeDialogOverlay> Dialogs() =>
+        EngineObject.FindObjectsOfType<NativeDialogOverlay>().Where(d => !d.IsClosed).ToList();
+
+    private static Reply Forward(HttpClient http, PlatformServer platform, Exchange exchange)
+    {
+        using var request = new HttpRequestMessage(new HttpMethod(exchange.Method), platform.BaseUrl + exchange.PathAndQuery);
+        if (exchange.Method == "POST")
+        {
+            request.Content = new StringContent(exchange.Body, System.Text.Encoding.UTF8, "application/json");
+        }
+
+        if (exchange.Headers.TryGetValue("Authorization", out var authorization))
+        {
+            request.Headers.TryAddWithoutValidation("Authorization", authorization);
+        }
+
+        using var reply = http.Send(request);
+        return new Reply((int)reply.StatusCode, reply.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+    }
+
+    private static PlatformServer Start(ConcurrentQueue<string> lines) =>
+        Task.Run(() => PlatformServer.StartAsync(new PlatformServerOptions
+        {
+            Settings = PlatformServerSettings.Load(Path.Combine(RepositoryFolder.Assets, "Settings")),
+            Log = lines.Enqueue,
+        })).GetAwaiter().GetResult();
+
+    // A first run whose game API is the given address; everything else, the probes included, is the platform's.
+    private static HeadlessHost StartApp(string apiBaseUrl, PlatformServer platform)
+    {
+        string endpoints = "{\"apiBaseUrl\": \"" + apiBaseUrl + "\", \"userApiHost\": \"" + platform.BaseUrl
+                           + "\", \"analyticsEventsUrl\": \"" + platform.AnalyticsEventsUrl + "\", \"webSocketUrl\": \""
+                           + platform.SocketUrl + "\", \"httpProbeUrls\": [\"" + platform.ProbeUrl + "\"], \"icmpHosts\": []}";
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        var scenes = Program.BuildList([]).ToArray();
+        var start = scenes[0];
+        scenes[0] = start with
+        {
+            Build = scene =>
+            {
+                ResourceLoader.RootFolder = RepositoryFolder.Assets;
+                File.WriteAllText(Path.Combine(Application.PersistentDataPath, PlatformEndpoints.FileName), endpoints);
+                start.Build(scene);
+            },
+        };
+        var host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, IoGuardSeconds = 0.5 });
+        ResourceLoader.RootFolder = RepositoryFolder.Assets;
+        SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
+        return host;
+    }
+}
