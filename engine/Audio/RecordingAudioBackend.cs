@@ -127,7 +127,17 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private void End(AudioPlay play)
     {
         play.EndTime = _now;
-        _active.Remove(play);
+
+        // Found by reference: List.Remove's first use makes the default comparer, an allocation mid-play.
+        for (int i = 0; i < _active.Count; i++)
+        {
+            if (ReferenceEquals(_active[i], play))
+            {
+                _active.RemoveAt(i);
+                break;
+            }
+        }
+
         if (!_keepsRecord)
         {
             _ended.Push(play);
