@@ -93,11 +93,13 @@ public sealed partial class DesktopHost : EngineHost
 
     // The window opens before the base constructor loads the start scene: its start-up (the platform's server,
     // pictures, fonts) then overlaps with nothing on the main thread, and the first frame follows the scene at once.
+    // The audio device opens and the resampler is compiled on workers meanwhile.
     private static IReadOnlyList<SceneDefinition> OpenWindow(DesktopOptions options)
     {
         _opening = default;
         _opening.Entered = LaunchClock.Seconds;
         _audioOpening = Task.Run(RaylibAudioBackend.TryCreate);
+        Task.Run(ImageResampler.WarmUp);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // An asked size opens small and grows to fit once the screen is known: the display refuses a window far

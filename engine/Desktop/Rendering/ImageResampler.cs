@@ -18,6 +18,17 @@ internal static class ImageResampler
     // buffer that each worker reuses, instead of one buffer as large as the whole picture.
     private const int BandRows = 8;
 
+    /// <summary>
+    /// Resamples a small picture once, so that the filters are compiled (they skip ahead-of-time compilation to be
+    /// compiled optimised) before the first frame's background needs them. Any thread.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var source = new byte[4 * 4 * 4];
+        Resample(source, 4, 4, 2, 2, new byte[2 * 2 * 4], 0, 2 * 4);
+        Resample(source, 4, 4, 8, 8, new byte[8 * 8 * 4], 0, 8 * 4);
+    }
+
     /// <summary>Writes the source scaled to target width × height into <paramref name="target"/> from <paramref name="offset"/>.</summary>
     public static void Resample(byte[] source, int width, int height, int targetWidth, int targetHeight,
         byte[] target, int offset, int stride)
@@ -57,7 +68,8 @@ internal static class ImageResampler
         ArrayPool<float>.Shared.Return(rows);
     }
 
-    // Compiled optimised at once: the first frame resamples the background before tiered compilation would.
+    // Compiled optimised at once (see WarmUp): the first frame resamples the background before tiered compilation
+    // would.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FilterRow(byte[] source, int width, int targetWidth, Taps across, float[] rows, int y,
         int firstRow)
