@@ -2,9 +2,12 @@
 # An outage of the game API is not a VPN ban, in the real window under Xvfb: a new player's endpoints file puts the
 # connectivity probes on a small probe server that answers, and the game API on a loopback port where nothing
 # listens yet. The game must show the time-out popup ("Please check your internet connection and try again", never
-# the VPN text) with its Ok; then the project's platform server is started on that port, Ok is clicked, and the
-# player gets into level 1, with the sanity check answered by the server. Screenshots go to
-# artifacts/platform-outage/. Last line: 'N passed, N failed'.
+# the VPN text) with its Ok. Once the start-up's status call has failed too (the run has no platform user id), the
+# project's platform server is started on that port and Ok is clicked: the player gets into level 1, with the sanity
+# check answered by the server, and the status call is sent again. Level 1 is then won through the window, and the
+# server's log must show, after the API came back, the status answered, the key posted with the user id it gave,
+# and the won level's score with its signature verified. Screenshots go to artifacts/platform-outage/. Last line:
+# 'N passed, N failed'.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 root=$(pwd)
@@ -79,6 +82,13 @@ case "$text" in
 esac
 case "$text" in *VPN*) fail "the player was told to disable a VPN during an outage" ;; *) pass "no VPN popup for an outage" ;; esac
 if grep -q "VPN check got no answer from the game API" "$scratch/app.log"; then pass "the app logs the check as unanswered"; else fail "no unanswered-check line in the app log" "$scratch/app.log"; fi
+# The status call's tries (after first launch's) end a little later; the platform stays down until they have.
+for _ in $(seq 150); do grep -q "\[OrvantaApi\] The status call got no status" "$scratch/app.log" && break; sleep 0.2; done
+if grep -q "\[OrvantaApi\] The status call got no status" "$scratch/app.log"; then
+  pass "the status call got no status in the outage and waits to be sent again"
+else
+  fail "the status call did not fail in the outage, or is not sent again" "$scratch/app.log"
+fi
 
 # 2. The platform comes up on the game API's port; Ok checks again and lets the player in.
 dotnet "$server_dll" --port "$api_port" --settings app/Assets/Settings >"$scratch/server.log" 2>&1 &
@@ -99,5 +109,47 @@ text=$(popup_text "$shots/after-ok.png")
 case "$text" in *"internet connection"*|*VPN*) fail "a popup is still up after Ok ($text)" ;; *) pass "no popup left after Ok" ;; esac
 if grep -q "sanity check of com.halvine.hexwords" "$scratch/server.log"; then pass "the server answered the check Ok ran again"; else fail "the check never reached the server" "$scratch/server.log"; fi
 if kill -0 "$app_pid" 2>/dev/null; then pass "the game is still running"; else fail "the game quit" "$scratch/app.log"; fi
+
+# 3. The run got its platform user id back: level 1 won through the window reaches the platform signed.
+for _ in $(seq 50); do grep -q "answered with user" "$scratch/server.log" && break; sleep 0.2; done
+play_words 1
+# Caught as it comes up: after a run this long the ad break may open over it within a second or two.
+band=""
+for _ in $(seq 25); do
+  shoot won
+  band=$(win_band won)
+  [ -n "$band" ] && [ "$band" -gt 500 ] && break
+  sleep 0.2
+done
+if [ -n "$band" ] && [ "$band" -gt 500 ]; then pass "level 1 won by dragging ($band per mille title band)"; else fail "no win popup after level 1 (${band:-none})" "$scratch/app.log"; fi
+for _ in $(seq 50); do grep -q "score 4 accepted" "$scratch/server.log" && break; sleep 0.2; done
+sleep 1
 stop_game
+stop_servers
+cp "$scratch/server.log" "$shots/server.log"
+
+# Line numbers in the server's log, which starts when the API came back: the first status answer, the last key
+# (the one after it, posted with its user id), the score.
+line_of() { grep -n -- "$1" "$scratch/server.log" | head -n 1 | cut -d: -f1; }
+user=$(sed -n 's/.*status of com.halvine.hexwords .* answered with user \([^ ]*\).*/\1/p' "$scratch/server.log" | head -n 1)
+status_at=$(line_of "answered with user")
+key_at=$(grep -n -- "game key accepted for user $user (an RSA 2048 public key)" "$scratch/server.log" | tail -n 1 | cut -d: -f1)
+key_query=$(grep -- "GET /post/game-key" "$scratch/server.log" | tail -n 1)
+score_at=$(line_of "score 4 accepted for user $user (milestone 1, signature verified)")
+if [ -n "$user" ] && grep -q "\[OrvantaApi\] The platform answered the status call after" "$scratch/app.log"; then
+  pass "after the API came back the status call was sent again and answered (user $user)"
+else
+  fail "the status call was not answered after the API came back (${user:-no status})" "$scratch/app.log"
+fi
+if [ -n "$key_at" ] && [ -n "$status_at" ] && [ "$key_at" -gt "$status_at" ] && [[ "$key_query" == *",userId,"* ]]; then
+  pass "then the key reached the server with that user id"
+else
+  fail "no key with the user id after the status (${key_query:-no key post})" "$scratch/server.log"
+fi
+if [ -n "$score_at" ] && [ -n "$key_at" ] && [ "$score_at" -gt "$key_at" ] && ! grep -q "refused" "$scratch/server.log"; then
+  pass "then the won level's signed score was verified by the server"
+else
+  fail "no verified score of level 1 after the key" "$scratch/server.log"
+fi
+if grep -q "Score NOT SENDED\|\[ScoreSend\]: User ID is not set" "$scratch/app.log"; then fail "the app dropped a score" "$scratch/app.log"; else pass "the app dropped no score"; fi
 finish

@@ -8,6 +8,7 @@ using Hexwords.App.Scenes.Gift;
 using Hexwords.App.Scenes.Levels;
 using Hexwords.App.Scenes.Menu;
 using Hexwords.App.Scenes.Popups;
+using Hexwords.App.Scenes.StudioMeta;
 using Hexwords.App.Theme;
 using Hexwords.Engine.Audio;
 using Hexwords.Engine.Data;
@@ -67,6 +68,7 @@ public static class GameScene
         var menuScreen = menu.Build(screensRoot);
         var game = new GameScreenBuilder(kit);
         var gameScreen = game.Build(screensRoot);
+        var boosterButton = CoinBoosterButtonBuilder.Build(kit, (RectTransform)gameScreen.Transform);
         var levels = new LevelsScreenBuilder(kit);
         var levelsScreen = levels.Build(screensRoot);
         var achievements = new AchievementsScreenBuilder(kit);
@@ -112,6 +114,9 @@ public static class GameScene
         manager.makeLevelPosition = options.MakeLevelPosition;
         manager._levelLastPlayed = Asset.Create<IntVariable>(_ => { });
         manager.onGameStart = Asset.Create<GameEvent>(_ => { });
+        manager.onLevelStarted = Asset.Create<IntGameEvent>(_ => { });
+        manager.onMovePerformed = Asset.Create<GameEvent>(_ => { });
+        OfferGateBuilder.Build(manager, boosterButton);
 
         popups.popupInfos = GamePopupsBuilder.Build(kit, canvas.RectTransform, manager);
         popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = PopupManager.GIFT, popup = gift });

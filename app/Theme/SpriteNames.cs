@@ -93,6 +93,7 @@ public static class SpriteNames
     public const string IconRate = "Sprites/icon_rate";
     public const string IconVideo = "Sprites/icon_video";
     public const string IconPrivacy = "Sprites/icon_privacy";
+    public const string IconBoost = "Sprites/icon_boost";
 
     // Language button badges (the language's code on a disc), one per shipped language.
     public const string LanguageEnglish = "Sprites/lang_en";

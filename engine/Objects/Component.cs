@@ -3,7 +3,7 @@ namespace Hexwords.Engine;
 /// <summary>
 /// The script base. A component belongs to one <see cref="Engine.GameObject"/>, has its own
 /// <see cref="Enabled"/> flag and receives the lifecycle callbacks listed in engine/README.md.
-/// Components are made with <see cref="GameObject.AddComponent{T}"/>, never with <c>new</c>.
+/// Components are made with <see cref="GameObject.AddComponent{T}()"/>, never with <c>new</c>.
 /// </summary>
 public abstract partial class Component : EngineObject
 {

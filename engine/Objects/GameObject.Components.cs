@@ -11,8 +11,21 @@ public sealed partial class GameObject
         where T : Component
         => (T)AddComponent(typeof(T))!;
 
-    /// <inheritdoc cref="AddComponent{T}"/>
-    public Component? AddComponent(Type type)
+    /// <summary>
+    /// Adds a component whose fields <paramref name="configure"/> sets before its creation step runs, the way a
+    /// scene's authored values are in place when a component wakes.
+    /// </summary>
+    public T AddComponent<T>(Action<T> configure)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(configure);
+        return (T)AddComponent(typeof(T), component => configure((T)component))!;
+    }
+
+    /// <inheritdoc cref="AddComponent{T}()"/>
+    public Component? AddComponent(Type type) => AddComponent(type, null);
+
+    private Component? AddComponent(Type type, Action<Component>? configure)
     {
         EngineThread.Check();
         ThrowIfDestroyed();
@@ -30,6 +43,7 @@ public sealed partial class GameObject
         var component = Construction.New<Component>(type);
         component.Attach(this);
         Components.Add(component);
+        configure?.Invoke(component);
         Lifecycle.CreateAdded(component);
         return component;
     }

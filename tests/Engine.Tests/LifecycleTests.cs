@@ -23,6 +23,23 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AddComponent_with_a_configure_action_sets_the_component_up_before_its_creation_step()
+    {
+        using var host = new HeadlessHost();
+        var obj = new GameObject("a");
+
+        var probe = obj.AddComponent<Probe>(p =>
+        {
+            Journal.Write("configured");
+            p.Enabled = false;
+        });
+
+        Assert.Equal(["configured", "a.Awake"], Journal.Entries);
+        Assert.False(probe.Enabled);
+        Assert.Throws<ArgumentNullException>(() => obj.AddComponent<Probe>(null!));
+    }
+
+    [Fact]
     public void Disabled_component_is_created_but_not_enabled_and_gets_no_frames()
     {
         using var host = new HeadlessHost();

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using Google.Protobuf.WellKnownTypes;
 using Orvanta.Gameapi;
 using Orvanta.Gameapi.Data;
 using Orvanta.Gameapi.Events;
@@ -69,6 +70,34 @@ public class GameApiTests
         Assert.Equal(HttpStatusCode.BadRequest, notJson.StatusCode);
         Assert.Equal(HttpStatusCode.OK, firstLaunch.StatusCode);
         Assert.Equal(3, Assert.Single(rig.Server.State.GameEvents).LevelStart.Index);
+    }
+
+    [Fact]
+    public async Task BoosterSessionEventsNameTheirSessionInTheLog()
+    {
+        await using var rig = await ServerRig.StartAsync();
+        var started = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+        using var start = await rig.PostAsync("webhooks/games/track-event", new GameEvent
+        {
+            PackageId = "p",
+            User = Device("d", "u1"),
+            CoinsBoosterSessionStart = new CoinsBoosterSessionStart
+            {
+                SessionId = "b-1",
+                StartedAt = Timestamp.FromDateTime(started),
+                ExpiresAt = Timestamp.FromDateTime(started.AddSeconds(20)),
+            },
+        });
+        using var finish = await rig.PostAsync("webhooks/games/track-event", new GameEvent
+        {
+            PackageId = "p",
+            User = Device("d", "u1"),
+            CoinsBoosterSessionFinish = new CoinsBoosterSessionFinish { SessionId = "b-1" },
+        });
+
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK), (start.StatusCode, finish.StatusCode));
+        Assert.Contains(rig.Log, l => l.EndsWith("game event CoinsBoosterSessionStart of user u1, booster session b-1 until 2026-03-01T12:00:20.0000000Z", StringComparison.Ordinal));
+        Assert.Contains(rig.Log, l => l.EndsWith("game event CoinsBoosterSessionFinish of user u1, booster session b-1", StringComparison.Ordinal));
     }
 
     [Theory]

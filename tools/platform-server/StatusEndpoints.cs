@@ -24,13 +24,23 @@ public static class StatusEndpoints
             }
 
             context.State.AddGameEvent(body);
-            context.Log.Write("game event " + body.PayloadCase + " of user " + body.User?.UserId);
+            context.Log.Write("game event " + body.PayloadCase + " of user " + body.User?.UserId + BoosterSession(body));
             return ProtoJson.Empty();
         });
 
         Map(api, context, "/ios");
         Map(api, context, "/android");
     }
+
+    /// <summary>The booster session a start or finish event names, for the log: the two must carry one id.</summary>
+    private static string BoosterSession(GameEvent body) => body.PayloadCase switch
+    {
+        GameEvent.PayloadOneofCase.CoinsBoosterSessionStart =>
+            ", booster session " + body.CoinsBoosterSessionStart.SessionId + " until "
+            + body.CoinsBoosterSessionStart.ExpiresAt?.ToDateTime().ToString("o", System.Globalization.CultureInfo.InvariantCulture),
+        GameEvent.PayloadOneofCase.CoinsBoosterSessionFinish => ", booster session " + body.CoinsBoosterSessionFinish.SessionId,
+        _ => string.Empty,
+    };
 
     private static void Map(IEndpointRouteBuilder api, ServerContext context, string platform)
     {

@@ -10,7 +10,8 @@ namespace Hexwords.App.Scenes.Platform;
 /// The platform's panel stack as the app carries it: an overlay canvas kept across scene loads, above the game's
 /// own popups and below the simulated kits' overlays, with the stack listening on the platform's panel channel. It
 /// carries the platform's standard panels ("PanelNoInternet", "PanelPreAdLoading", "PanelTest"), the check popup,
-/// the meta layer's coin bar, coin widget and message banner, and the reward-bonus popups.
+/// the meta layer's coin bar, coin widget and message banner, the reward-bonus popups and the platform coin booster's
+/// icon and panel.
 /// </summary>
 public static class PlatformPanelsBuilder
 {
@@ -23,10 +24,12 @@ public static class PlatformPanelsBuilder
     /// Makes the stack and its panels; it hears <paramref name="channel"/> from its creation step on, and the
     /// no-internet panel asks <paramref name="core"/> whether the device is online; the meta panels show the
     /// figures of <paramref name="numbers"/> kept by <paramref name="meta"/>; the reward-bonus popups ask
-    /// <paramref name="ads"/> for their ads and claim through <paramref name="rewardBonus"/>.
+    /// <paramref name="ads"/> for their ads and claim through <paramref name="rewardBonus"/>; the platform booster's
+    /// icon and panel follow <paramref name="coinBooster"/>.
     /// </summary>
     public static UIManager Build(UIGameEvent channel, CoreService core, MetaService? meta = null,
-        BWUINumberManager? numbers = null, AdService? ads = null, RewardBonus? rewardBonus = null)
+        BWUINumberManager? numbers = null, AdService? ads = null, RewardBonus? rewardBonus = null,
+        CoinBooster? coinBooster = null)
     {
         var kit = new UiKit(SpriteLibrary.Load(), GameScene.LoadFont(GameTheme.Fonts.Heavy),
             GameScene.LoadFont(GameTheme.Fonts.Body));
@@ -54,6 +57,7 @@ public static class PlatformPanelsBuilder
         WidgetPanelBuilder.Build(kit, container, channel, meta, numbers);
         NotificationPanelBuilder.Build(kit, container, tween);
         RewardBonusPanelBuilder.Build(kit, container, channel, tween, ads, rewardBonus, buttons);
+        CoinBoosterPanelsBuilder.Build(kit, container, channel, ads, coinBooster);
 
         // The loading cover and the named input blockers lie above every panel.
         var frontCover = UIObject.Create<Image>("FrontCover", holder.Transform);

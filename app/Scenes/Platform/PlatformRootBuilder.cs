@@ -77,7 +77,12 @@ public static class PlatformRootBuilder
             handler._APIService = api;
         });
         rewardBonus.handlerPrefab!.GetComponent<RewardBonusHandler>()!._RewardBonus = rewardBonus;
-        PlatformPanelsBuilder.Build(uiEvents, core, meta, figures, ads, rewardBonus);
+        var coinBooster = Component<CoinBooster, CoinBoosterHandler>("CoinBooster", handler =>
+        {
+            handler._UIEvent = uiEvents;
+            handler._APIService = api;
+        });
+        PlatformPanelsBuilder.Build(uiEvents, core, meta, figures, ads, rewardBonus, coinBooster);
         OVMetaComponentScriptableObject[] components =
         [
             Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender", handler => handler._uiEvent = uiEvents),
@@ -86,6 +91,7 @@ public static class PlatformRootBuilder
             Component<AudioAds, AudioAdsHandler>("AudioAds"),
             Component<RateUs, RateUsHandler>("RateUs"),
             rewardBonus,
+            coinBooster,
             Component<FacebookInit, FacebookInitHandler>("FacebookInit", handler => handler._userService = user),
             Component<FirebaseInstallations, FirebaseInstallationsHandler>("FirebaseInstallations"),
             Component<FirebaseMessaging, FirebaseMessagingHandler>("FirebaseMessaging"),

@@ -11,8 +11,9 @@ namespace Hexwords.App.Scenes.Popups;
 /// The window check of the game's popups (switch <c>--show-popup ID</c>): the current level is started and, once
 /// its board has opened, the popup with that id (or one of the platform's panels: the check popup
 /// "PanelFraudChecker", "PanelNoInternet", "PanelPreAdLoading", "PanelTest", the VPN popup "PopupVPN", the meta
-/// layer's "PanelTopUI", "PanelWidgetUI" and "PanelOVNotification", and the reward-bonus popups
-/// "PanelPopupInactivityBonus" and "PanelPopupMidEndSessionsBonus", opened by the reward bonus's own checks) is
+/// layer's "PanelTopUI", "PanelWidgetUI" and "PanelOVNotification", the platform coin booster's icon
+/// "PanelCoinBoosterIcon" and panel "PanelCoinBooster", and the reward-bonus popups "PanelPopupInactivityBonus"
+/// and "PanelPopupMidEndSessionsBonus", opened by the reward bonus's own checks) is
 /// shown over it, so a screenshot can be taken of it. The start
 /// scene before it has started the platform root, so the shops show the simulated store's prices.
 /// </summary>
@@ -56,7 +57,8 @@ public sealed class PopupCheck : Component
         PopupManager.BUY_SKIP, PopupManager.BUY_SHUFFLE, PopupManager.IAP_SUCCESS, PopupManager.IAP_FAIL,
         FraudDetectorHandler.PANEL_FRAUD_CHECKER, NoInternetPanelBuilder.PanelName, PreAdLoadingPanelBuilder.PanelName,
         UITestPanelData.PanelName, VpnPopupId, TopUIPanelBuilder.PanelName, WidgetPanelBuilder.PanelName,
-        NotificationPanelBuilder.PanelName, PanelNames.PopupInactivityBonusPanel, PanelNames.PopupMidEndSessionPanel,
+        NotificationPanelBuilder.PanelName, UIPanelCoinBoosterIconPanelData.PanelName, UIPanelCoinBoosterPanelData.PanelName,
+        PanelNames.PopupInactivityBonusPanel, PanelNames.PopupMidEndSessionPanel,
     ];
 
     // The platform's panels open through the blocker's panel channel, the one channel the panel stack hears.
@@ -98,6 +100,8 @@ public sealed class PopupCheck : Component
             },
             UITestPanelData.PanelName => new UITestPanelData { title = "Hello from the platform" },
             TopUIPanelBuilder.PanelName or WidgetPanelBuilder.PanelName => new UIPanelData { panelName = id },
+            UIPanelCoinBoosterIconPanelData.PanelName => new UIPanelCoinBoosterIconPanelData(),
+            UIPanelCoinBoosterPanelData.PanelName => new UIPanelCoinBoosterPanelData(),
             NotificationPanelBuilder.PanelName => new UINotificationPanelData
             {
                 panelName = id,
@@ -112,6 +116,17 @@ public sealed class PopupCheck : Component
         }
 
         channel?.OpenPanel(data);
+        if (data is UIPanelCoinBoosterIconPanelData && root?.GetMetaComponent<CoinBooster>() is { } booster)
+        {
+            // Where the booster's handler puts the icon from its descriptor, also while the booster is off.
+            channel?.SetData(new UIPanelCoinBoosterIconPanelData
+            {
+                offset = new Vector2(booster.offsetX, booster.offsetY),
+                verticalPosition = CoinBoosterHandler.VerticalOf(booster.verticalPosition),
+                horizontalPosition = CoinBoosterHandler.HorizontalOf(booster.horizontalPosition),
+            });
+        }
+
         return true;
     }
 

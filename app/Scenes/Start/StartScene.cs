@@ -47,8 +47,8 @@ public static class StartScene
         SaveProblemNotice.Create();
         var root = PlatformRootBuilder.Build(EmbeddedPlatformServer.Endpoints(), out var appOpenAds);
 
-        // The studio meta layer loads its popup canvas from this template when the start-up brings it up.
-        OrvMetaContainerBuilder.Build();
+        // The studio meta layer loads its popup canvas and its popups from these templates when it needs them.
+        StudioMetaTemplates.Build();
 
         var app = new GameObject("HalvineApp").AddComponent<HalvineApp>();
         app.remoteGameConfig = RemoteGameVariables.Load();

@@ -26,6 +26,7 @@ public static class IconsPage
         SpriteNames.IconGear, SpriteNames.IconBack, SpriteNames.IconClose, SpriteNames.IconCheck,
         SpriteNames.IconPlus, SpriteNames.IconPlay, SpriteNames.IconChapters, SpriteNames.IconRate,
         SpriteNames.IconVideo, SpriteNames.IconPrivacy, SpriteNames.LanguageEnglish, SpriteNames.LanguageRussian,
+        SpriteNames.IconBoost,
     ];
 
     private static readonly (string Sprite, float X)[] Effects =

@@ -104,6 +104,11 @@ public partial class GameManager
             ReportLevelStart(data.ID);
         }
 
+        if (onLevelStarted != null && !dailyChallenge && data != null)
+        {
+            onLevelStarted.Raise(data.ID);
+        }
+
         if (onGameStart != null)
         {
             onGameStart.Raise();

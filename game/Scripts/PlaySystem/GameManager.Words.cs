@@ -178,6 +178,10 @@ public partial class GameManager
         selectedWord = string.Empty;
         _tracedCount = 0;
         Timer.Schedule(this, PreviewAfterReleaseDelay, ShowSelectedWord);
+        if (onMovePerformed != null)
+        {
+            onMovePerformed.Raise();
+        }
     }
 
     // The level's own words are marked through the level; the bonus word lives only in its layer's list, and

@@ -90,6 +90,13 @@ public partial class GameManager : SingletonComponent<GameManager>
     /// <summary>Raised when a level has been set up (scene; may be empty).</summary>
     public GameEvent? onGameStart;
 
+    /// <summary>Raised with the level's number (from 1) when a level of the level list has been set up, just before
+    /// <see cref="onGameStart"/>; not for the daily challenge (scene; may be empty).</summary>
+    public IntGameEvent? onLevelStarted;
+
+    /// <summary>Raised at the end of each selection the player makes on the board (scene; may be empty).</summary>
+    public GameEvent? onMovePerformed;
+
     /// <summary>The current level's words cut into layers; the same word objects as the level's list.</summary>
     public List<List<WordData>> allWordsInLevel = [];
 

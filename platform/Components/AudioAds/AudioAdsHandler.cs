@@ -13,6 +13,9 @@ public class AudioAdsHandler : OVMetaComponent<AudioAds>
 
     public void OnLevelComplete(int levelIdx) => LastCompletedLevel = levelIdx;
 
+    /// <summary>An audio ad is playing; without an audio-ad kit none ever plays.</summary>
+    public bool IsPlaying => false;
+
     /// <summary>Suspends the playing audio ad; without an audio-ad kit none ever plays, so there is nothing to pause.</summary>
     public void PauseAudioAd()
     {

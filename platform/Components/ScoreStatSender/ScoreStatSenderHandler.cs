@@ -5,10 +5,11 @@ namespace OrvantaSDK;
 
 /// <summary>
 /// Handler of the score sender. It refuses scores while the automated-play blocker has the player blocked,
-/// waits a little for a valid user id, holds scores until the platform has accepted the run's key, sends the
-/// signed score through the game-API client, resends after network faults, and opens the no-internet panel at most
-/// once per run. Every score it does not send is logged with the reason. Main thread; its 1 s waits are routines of
-/// this handler and resume there.
+/// waits a little for a valid device id, holds scores until the platform has accepted the run's key and, after an
+/// outage at start-up, until the platform has given the run its user id; it sends the signed score through the
+/// game-API client, resends after network faults, and opens the no-internet panel at most once per run. Every score
+/// it does not send is logged with the reason. Main thread; its 1 s waits are routines of this handler and resume
+/// there.
 /// </summary>
 public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
 {
@@ -26,8 +27,11 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
 
     public ScoreEncryption? scoreEncryption;
 
-    // Scores that wait for the key, oldest first, each with the attempts it had left.
+    // Scores that wait for the key or the platform user id, oldest first, each with the attempts it had left.
     private readonly List<(ScoreSubmission Submission, int AttemptsLeft)> _held = [];
+
+    // The client whose recovered status this handler listens for.
+    private OVAPI? _watchedClient;
 
     private DateTime _lastSendTime;
     private bool _isNoInternetPopupShown;
@@ -68,10 +72,11 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
         }
 
         scoreEncryption = new ScoreEncryption(this);
-        scoreEncryption.KeyAccepted += SendHeld;
+        scoreEncryption.KeyAccepted += () => SendHeld("The game key is accepted");
+        Watch(_orvantaApi != null ? _orvantaApi.OrvantaApi : null);
     }
 
-    /// <summary>Scores waiting for the platform to accept the run's key.</summary>
+    /// <summary>Scores waiting for the platform to accept the run's key or to give the run its user id.</summary>
     public int HeldScores => _held.Count;
 
     /// <summary>Submits the score with a full set of attempts, without a connectivity check.</summary>
@@ -105,6 +110,13 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
         if (client == null || scoreEncryption == null)
         {
             Debug.LogError(LogPrefix + "Score NOT SENDED: no game-API client.");
+            return;
+        }
+
+        Watch(client);
+        if (IsWaitingForUserId(client))
+        {
+            HoldForUserId(submission, attemptsLeft);
             return;
         }
 
@@ -173,7 +185,50 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
         return false;
     }
 
-    private void SendHeld()
+    protected override void OnDestroy()
+    {
+        if (_watchedClient != null)
+        {
+            _watchedClient.StatusRecovered -= OnStatusRecovered;
+            _watchedClient = null;
+        }
+    }
+
+    // The status call failed at start-up and is being sent again: until it is in, the run has no platform user id.
+    private static bool IsWaitingForUserId(OVAPI client) => client.IsStatusRetrying && string.IsNullOrEmpty(client.userId);
+
+    private void HoldForUserId(ScoreSubmission submission, int attemptsLeft)
+    {
+        _held.Add((submission, attemptsLeft));
+        Debug.LogWarning(LogPrefix + "Score held: the platform has not given this run its user id yet (its status call "
+                         + "is being sent again); it is sent once it has.");
+    }
+
+    private void Watch(OVAPI? client)
+    {
+        if (client == null || client == _watchedClient)
+        {
+            return;
+        }
+
+        if (_watchedClient != null)
+        {
+            _watchedClient.StatusRecovered -= OnStatusRecovered;
+        }
+
+        _watchedClient = client;
+        client.StatusRecovered += OnStatusRecovered;
+    }
+
+    // The run has its platform user id now. A key posted without it is posted again (the signer's check sees the
+    // changed id); the held scores then wait for that key in turn.
+    private void OnStatusRecovered()
+    {
+        scoreEncryption?.HandshakeCheck();
+        SendHeld("The platform gave this run its user id");
+    }
+
+    private void SendHeld(string reason)
     {
         if (_held.Count == 0)
         {
@@ -183,7 +238,7 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
         var held = _held.ToArray();
         _held.Clear();
         Debug.Log(LogPrefix + string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "The game key is accepted: sending {0} held score(s).", held.Length));
+            "{0}: sending {1} held score(s).", reason, held.Length));
         foreach (var (submission, attemptsLeft) in held)
         {
             Submit(submission, attemptsLeft);
@@ -212,6 +267,13 @@ public class ScoreStatSenderHandler : OVMetaComponent<ScoreStatSender>
 
     private void OnSendError(string error, ScoreSubmission submission, int attemptsLeft)
     {
+        // Queued by the client while its first status call was still trying, which then failed: nothing was sent.
+        if (error == OVAPI.UserIdNotSet && _watchedClient != null && IsWaitingForUserId(_watchedClient))
+        {
+            HoldForUserId(submission, attemptsLeft);
+            return;
+        }
+
         Debug.LogError(LogPrefix + "Data send ERROR!");
         Debug.LogError(LogPrefix + error);
         if (IsNetworkError(error))

@@ -193,6 +193,7 @@ public class CoreService : CoreServiceBase
     /// <summary>
     /// The VPN and account check: the game API's verdict on the player's identifiers, with the device's own VPN
     /// detection sent along. Only the API's "isValidUser" decides it; an error or an unreadable answer is no answer.
+    /// An answer also tells the game-API client that the platform is back, should its status call wait to be retried.
     /// </summary>
     public IEnumerator RunVpnCheck(Action<VpnCheckOutcome> callback)
     {
@@ -263,6 +264,12 @@ public class CoreService : CoreServiceBase
         if (outcome != VpnCheckOutcome.Passed)
         {
             OrvantaMeta.Log("VPN check failed", "log");
+        }
+
+        // The game API answered: a status call that failed during an outage need not wait out its back-off.
+        if (outcome != VpnCheckOutcome.NoAnswer && api.OrvantaApi is { } client)
+        {
+            client.NotePlatformAnswered();
         }
 
         callback(outcome);

@@ -66,6 +66,77 @@ public sealed class PlatformOutageTests
         }
     }
 
+    [Theory]
+    [InlineData("back at Ok")]
+    [InlineData("status back later")]
+    public void After_an_outage_at_start_up_the_status_call_is_sent_again_and_the_won_levels_score_reaches_the_platform_verified(string recovery)
+    {
+        var lines = new ConcurrentQueue<string>();
+        var platform = Start(lines);
+        bool back = false;
+        bool statusBack = false;
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        using var front = new LoopbackServer(exchange =>
+            back && (statusBack || !exchange.PathAndQuery.Contains("/status/v2", StringComparison.Ordinal))
+                ? Forward(http, platform, exchange)
+                : new Reply(500, "{}"));
+        try
+        {
+            using var host = StartApp(front.Url.TrimEnd('/'), platform);
+            Assert.True(host.RunUntil(() => Dialogs().Any(), 240), "no popup");
+
+            // The start-up's status call has ended without a status and waits longer with each failed round.
+            Assert.True(host.RunUntil(() => host.Log.Contains(LogLevel.Warning, "[OrvantaApi] The status call got no status; it is sent again in 8 s"), 240),
+                "the status call was not sent again");
+            var client = OrvantaMeta.GetServiceStatic<APIService>()!.OrvantaApi!;
+            Assert.True(client.IsStatusRetrying);
+            Assert.DoesNotContain(lines, l => l.Contains("answered with user", StringComparison.Ordinal));
+
+            back = true;
+            statusBack = recovery == "back at Ok";
+            host.Tap(Assert.Single(Dialogs()).GetComponentsInChildren<Button>().Single().GameObject);
+            Assert.True(host.RunUntil(() => GameManager.Instance != null && GameManager.Instance.Play, 120), "level 1 did not open");
+            var handler = EngineObject.FindObjectOfType<ScoreStatSenderHandler>()!;
+            if (statusBack)
+            {
+                // The check passed: the status went at once instead of waiting out its 8 s.
+                Assert.True(host.RunUntil(() => client.userId.Length > 0, 4), "the status call waited out its back-off");
+            }
+            else
+            {
+                // A level won while the status call still fails: its score waits for the user id.
+                GameManager.Instance!.WinGame();
+                Assert.True(host.RunUntil(() => handler.HeldScores == 1, 10), "the score was not held");
+                host.StepSeconds(10);
+                Assert.Equal(1, handler.HeldScores);
+                Assert.DoesNotContain(lines, l => l.Contains("score 4", StringComparison.Ordinal));
+                statusBack = true;
+            }
+
+            Assert.True(host.RunUntil(() => client.userId.Length > 0, 120), "the status never came");
+            string userId = client.userId;
+            Assert.True(host.Log.Contains(LogLevel.Info, "[OrvantaApi] The platform answered the status call after "));
+            Assert.Contains(lines, l => l.Contains("status of com.halvine.hexwords 1.0.0 answered with user " + userId, StringComparison.Ordinal));
+            Assert.True(host.RunUntil(() => lines.Any(l => l.Contains("game key accepted for user " + userId, StringComparison.Ordinal)), 30),
+                "the key did not reach the platform with the user id");
+            if (recovery == "back at Ok")
+            {
+                GameManager.Instance!.WinGame();
+            }
+
+            Assert.True(host.RunUntil(() => lines.Any(l => l.Contains("score 4 accepted for user " + userId + " (milestone 1, signature verified)", StringComparison.Ordinal)), 30),
+                "the won level's score did not arrive verified");
+            Assert.Equal(0, handler.HeldScores);
+            Assert.DoesNotContain(lines, l => l.Contains("refused", StringComparison.Ordinal));
+            Assert.False(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED"));
+            Assert.False(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Data send ERROR!"));
+        }
+        finally
+        {
+            Stop(platform);
+        }
+    }
+
     private static void Stop(PlatformServer platform) => Task.Run(() => platform.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
     private static List<NativeDialogOverlay> Dialogs() =>

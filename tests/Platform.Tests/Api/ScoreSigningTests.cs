@@ -124,6 +124,64 @@ public sealed class ScoreSigningTests
         Assert.True(Verify(verifier, query[..at], Convert.FromBase64String(query[(at + "&signature=".Length)..])));
     }
 
+    [Theory]
+    [InlineData("the whole platform", false)]
+    [InlineData("only the status call", true)]
+    public void AScoreWonWhileTheRunHasNoPlatformUserIdIsHeldAndArrivesSignedOnceTheStatusComesBack(string down, bool whileTheStatusTries)
+    {
+        using var host = new HeadlessHost();
+
+        // A device with an id of its own, as a phone's app-set id: only the platform's user id is missing.
+        using var rig = new ScoreRig(deviceId: "device-7");
+        bool platformDown = true;
+        rig.Down = e => platformDown && (!whileTheStatusTries || e.PathAndQuery.Contains("/status/v2", StringComparison.Ordinal));
+        bool sent = false;
+        Assert.True(host.RunUntil(() => rig.Sender.GetHandler() != null, 2));
+        rig.Handler.StatSendMessageSuccess += () => sent = true;
+        var client = rig.Api.OrvantaApi!;
+        if (whileTheStatusTries)
+        {
+            // The key is in (posted without the user id) and the client holds the score until its status call ends.
+            Assert.True(host.RunUntil(() => rig.Signer.IsReady(), 30));
+            Assert.False(client.IsStatusComplete);
+            Assert.DoesNotContain("&userId=", Assert.Single(rig.KeyPosts).PathAndQuery);
+        }
+        else
+        {
+            Assert.True(host.RunUntil(() => client.IsStatusRetrying, 60));
+        }
+
+        rig.Sender.SubmitData(amount: 4, milestone: 1);
+        Assert.True(host.RunUntil(() => rig.Handler.HeldScores == 1 && client.IsStatusRetrying, 30), down);
+
+        // Held, not dropped after its checks: nothing goes out, however long the platform takes.
+        host.StepSeconds(10);
+        Assert.Equal(1, rig.Handler.HeldScores);
+        Assert.Empty(rig.ScorePosts);
+        Assert.True(host.Log.Contains(LogLevel.Warning, "[ScoreSend]: Score held: the platform has not given this run its user id yet"));
+
+        platformDown = false;
+        Assert.True(host.RunUntil(() => sent, 90), "the held score was not sent");
+
+        Assert.Equal(ScoreRig.PlayerId, client.userId);
+        Assert.Equal(0, rig.Handler.HeldScores);
+        Assert.True(host.Log.Contains(LogLevel.Info, "[ScoreSend]: The platform gave this run its user id: sending 1 held score(s)."));
+        Assert.False(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Score NOT SENDED"));
+        Assert.False(host.Log.Contains(LogLevel.Error, "[ScoreSend]: Data send ERROR!"));
+
+        // The key went again with the user id, and the score is signed with it.
+        var keyPost = rig.KeyPosts.Last();
+        Assert.Contains("&userId=" + ScoreRig.PlayerId + "&", keyPost.PathAndQuery);
+        string posted = Uri.UnescapeDataString(QueryValue(keyPost.PathAndQuery, "publicKey"));
+        using var verifier = RSA.Create();
+        verifier.ImportSubjectPublicKeyInfo(Convert.FromBase64String(posted.Replace("%2B", "+").Replace("%2F", "/")), out _);
+        string query = Assert.Single(rig.ScorePosts).PathAndQuery.Split('?', 2)[1];
+        int at = query.IndexOf("&signature=", StringComparison.Ordinal);
+        Assert.Contains("&user_id=" + ScoreRig.PlayerId + "&", query[..at]);
+        Assert.Contains("&amount=4&milestone=1&", query[..at]);
+        Assert.True(Verify(verifier, query[..at], Convert.FromBase64String(query[(at + "&signature=".Length)..])));
+    }
+
     [Fact]
     public void AKeyThePlatformKeepsRefusingIsPostedAgainAfterDoublingWaitsUpToAMinute()
     {

@@ -178,6 +178,31 @@ public sealed class CoreServiceTests
         Assert.Single(rig.Requests.Popups);
     }
 
+    /// <summary>The check that passes after the outage is the platform's answer: the status call need not wait out its back-off.</summary>
+    [Fact]
+    public void A_check_that_passes_after_an_outage_sends_the_clients_waiting_status_call_at_once()
+    {
+        using var host = new HeadlessHost();
+        bool back = false;
+        using var server = new LoopbackServer(e => e.PathAndQuery.StartsWith("/generate_204", StringComparison.Ordinal) ? new Reply(204)
+            : !back ? new Reply(500)
+            : IsSanityCheck(e) ? Reply.Ok("{\"isValidUser\":true}")
+            : e.PathAndQuery.Contains("/status/v2", StringComparison.Ordinal) ? Reply.Ok("{\"userId\":\"u-3\"}")
+            : Reply.Ok("{}"));
+        var (requests, journal, api) = StartWithClient(server);
+        Assert.True(host.RunUntil(() => requests.Popups.Any(), 120), "no popup");
+        Assert.True(host.RunUntil(() => host.Log.Contains(LogLevel.Warning, "[OrvantaApi] The status call got no status; it is sent again in 8 s"), 240));
+        var client = api.OrvantaApi!;
+        Assert.Equal(string.Empty, client.userId);
+
+        back = true;
+        Assert.Single(requests.Popups).actions[0].action!();
+
+        Assert.True(host.RunUntil(() => journal.Entries.Contains(JobsDone), 5), "the check did not pass");
+        Assert.True(host.RunUntil(() => client.userId == "u-3", 3), "the status call waited out its 8 s");
+        Assert.False(client.IsStatusRetrying);
+    }
+
     /// <summary>A player who keeps pressing Ok in an outage is checked again at once, then after 2, 4, 8 ... s, at most a minute.</summary>
     [Fact]
     public void Each_ok_of_the_timeout_popup_checks_again_after_a_wait_that_doubles_up_to_a_minute()
@@ -271,5 +296,26 @@ public sealed class CoreServiceTests
         RootBuilder.Make("OrvantaSDK", Core(server, channel), Asset.Create<FakeAnalytics>(a => a.Journal = journal),
             Asset.Create<FakeRemoteConfig>(), services: [api, user]);
         return (requests, journal);
+    }
+
+    // As above, with the game-API client on the API service's object, whose start-up sends first launch and status.
+    private static (ChannelRecorder Requests, Journal Journal, APIService Api) StartWithClient(LoopbackServer server)
+    {
+        var channel = Asset.Create<UIGameEvent>();
+        var requests = ChannelRecorder.On(channel);
+        var journal = new Journal();
+        var template = GameObject.CreateTemplate("APIService");
+        template.AddComponent<OrvantaApi.OVAPI>();
+        var api = Asset.Create<APIService>(s =>
+        {
+            s.serviceName = "APIService";
+            s.servicePrefab = template;
+            s.Settings.apiBaseUrl = server.Url.TrimEnd('/');
+            s.Settings.isUnifiedIdEnabled = false;
+        });
+        var user = Asset.Create<FixedUserService>(s => s.serviceName = "UserService");
+        RootBuilder.Make("OrvantaSDK", Core(server, channel), Asset.Create<FakeAnalytics>(a => a.Journal = journal),
+            Asset.Create<FakeRemoteConfig>(), services: [api, user]);
+        return (requests, journal, api);
     }
 }

@@ -7,7 +7,12 @@ public sealed class ConsentUserService : UserService
 {
     public bool Consent;
 
+    /// <summary>The device's vendor id; empty leaves the player only the platform's user id.</summary>
+    public string Vendor = string.Empty;
+
     public override bool IsConsentSet => Consent;
+
+    public override string Idfv => Vendor.Length > 0 ? Vendor : base.Idfv;
 
     // Comes up at once with its ids known: no consent kit or device getters behind it.
     public override bool IsGettersDone => true;

@@ -7,14 +7,18 @@ namespace Hexwords.Platform.Tests.Fixtures;
 /// <summary>
 /// A platform root with the real game-API client pointed at a loopback server, a user service whose consent
 /// the test sets, the blocker, and the score sender with its handler. The server answers the start-up calls;
-/// the key post and the score posts answer as the test says (200 with an empty object by default).
+/// the key post and the score posts answer as the test says (200 with an empty object by default), and the calls
+/// <see cref="Down"/> picks answer 503.
 /// </summary>
 public sealed class ScoreRig : IDisposable
 {
     public const string PlayerId = "player-1";
     public const int CommandBalance = 1250;
 
-    public ScoreRig(bool consent = true, bool sendAsync = false)
+    /// <param name="consent">Whether the consent answer is in.</param>
+    /// <param name="sendAsync">Whether scores go on the asynchronous path.</param>
+    /// <param name="deviceId">The device's vendor id, a valid id of its own; empty leaves only the platform's.</param>
+    public ScoreRig(bool consent = true, bool sendAsync = false, string deviceId = "")
     {
         Server = new LoopbackServer(Answer);
         var template = GameObject.CreateTemplate("APIService");
@@ -29,6 +33,7 @@ public sealed class ScoreRig : IDisposable
         {
             s.serviceName = "UserService";
             s.Consent = consent;
+            s.Vendor = deviceId;
             s.SetApiService(Api);
         });
         Core = Asset.Create<RecordingCoreService>();
@@ -66,6 +71,9 @@ public sealed class ScoreRig : IDisposable
     /// <summary>The platform user id of the status reply; empty leaves the player without any valid id.</summary>
     public string StatusUserId { get; init; } = PlayerId;
 
+    /// <summary>The calls the platform is down for (503); none by default.</summary>
+    public Func<Exchange, bool> Down { get; set; } = _ => false;
+
     /// <summary>The key post's answer.</summary>
     public Func<Reply> KeyReply { get; set; } = () => Reply.Ok("{}");
 
@@ -81,6 +89,11 @@ public sealed class ScoreRig : IDisposable
     private Reply Answer(Exchange exchange)
     {
         string path = exchange.PathAndQuery;
+        if (Down(exchange))
+        {
+            return new Reply(503);
+        }
+
         if (path.Contains("/status/v2", StringComparison.Ordinal))
         {
             return Reply.Ok("{\"userId\":\"" + StatusUserId + "\"}");

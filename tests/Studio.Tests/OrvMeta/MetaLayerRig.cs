@@ -5,6 +5,7 @@ using Hexwords.Engine.UI;
 using Hexwords.Studio.Tests.Fixtures;
 using OrvantaApi.Requests.OrvMeta;
 using OrvantaSDK;
+using CoinBoosterHandler = HalvineSDK.OrvMeta.CoinBoosterHandler;
 using OrvMetaLayer = HalvineSDK.OrvMeta.OrvMeta;
 
 namespace Hexwords.Studio.Tests.OrvMeta;
@@ -16,7 +17,10 @@ namespace Hexwords.Studio.Tests.OrvMeta;
 /// </summary>
 public sealed class MetaLayerRig
 {
-    public MetaLayerRig(bool enabled = true)
+    public const string RewardedUnit = "rewarded-unit";
+    public const string InterUnit = "inter-unit";
+
+    public MetaLayerRig(bool enabled = true, IReadOnlyDictionary<string, object?>? remote = null)
     {
         var template = GameObject.CreateTemplate(nameof(OrvMetaContainer));
         UIObject.EnsureRect(template);
@@ -39,6 +43,8 @@ public sealed class MetaLayerRig
         {
             s.serviceName = "AdService";
             s.servicePrefab = adsTemplate;
+            s.Settings.rewardedIdentifier = RewardedUnit;
+            s.Settings.interIdentifier = InterUnit;
         });
 
         var holder = new GameObject("OrvantaSDK");
@@ -48,11 +54,21 @@ public sealed class MetaLayerRig
         holder.SetActive(true);
 
         var config = Asset.Create<RemoteGameConfig>();
-        config.Init(new Dictionary<string, object?> { [OrvMetaLayer.REMOTE_COIN_BOOSTER_ENABLED] = enabled });
+        var values = new Dictionary<string, object?> { [OrvMetaLayer.REMOTE_COIN_BOOSTER_ENABLED] = enabled };
+        foreach (var (key, value) in remote ?? new Dictionary<string, object?>())
+        {
+            values[key] = value;
+        }
+
+        config.Init(values);
+        Config = config;
         OrvMetaLayer.RemoteGameConfig = config;
     }
 
     public APIService Api { get; }
+
+    /// <summary>The studio remote configuration the layer reads.</summary>
+    public RemoteGameConfig Config { get; }
 
     public AdService Ads { get; }
 
@@ -80,4 +96,10 @@ public sealed class MetaLayerRig
     }
 
     public bool EarlyPaused => Manager.InterEarlyTimerPaused;
+
+    public HeldStatusClient Client => (HeldStatusClient)Api.OrvantaApi!;
+
+    /// <summary>Runs until the ad manager has started and holds a rewarded ad it may show.</summary>
+    public void RewardedLoaded(HeadlessHost host) =>
+        Assert.True(host.RunUntil(() => Ads.IsRewardedReady(), 10), "no rewarded ad was ready");
 }

@@ -38,6 +38,23 @@ public static class GlyphIconSprites
         Add(catalog, SpriteNames.IconRate, () => Shapes.Star(C.X, C.Y + G * 0.04f, G * 0.52f, G * 0.24f, 5, 4f));
         Add(catalog, SpriteNames.IconVideo, Video);
         Add(catalog, SpriteNames.IconPrivacy, Privacy);
+        Add(catalog, SpriteNames.IconBoost, Boost);
+    }
+
+    /// <summary>A bold arrow pointing up: the coin booster.</summary>
+    private static SKPath Boost()
+    {
+        SKPoint[] arrow =
+        [
+            new(C.X, C.Y - G * 0.5f),
+            new(C.X + G * 0.42f, C.Y - G * 0.02f),
+            new(C.X + G * 0.17f, C.Y - G * 0.02f),
+            new(C.X + G * 0.17f, C.Y + G * 0.5f),
+            new(C.X - G * 0.17f, C.Y + G * 0.5f),
+            new(C.X - G * 0.17f, C.Y - G * 0.02f),
+            new(C.X - G * 0.42f, C.Y - G * 0.02f),
+        ];
+        return Shapes.RoundedPolygon(arrow, G * 0.06f);
     }
 
     /// <summary>A screen with a play mark cut out: rewarded videos.</summary>

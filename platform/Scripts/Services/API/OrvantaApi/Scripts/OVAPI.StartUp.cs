@@ -87,6 +87,10 @@ public partial class OVAPI
                 return;
             }
 
+            // A status came: it is not asked again, even when handling it fails below.
+            bool recovered = IsStatusRetrying;
+            _hasStatus = true;
+            IsStatusRetrying = false;
             try
             {
                 OnCheckStatusSuccess(reply);
@@ -101,6 +105,11 @@ public partial class OVAPI
                 }
 
                 IsStatusComplete = true;
+            }
+
+            if (recovered)
+            {
+                OnStatusRecovered();
             }
         }, OnCheckStatusError);
     }
@@ -118,7 +127,13 @@ public partial class OVAPI
         }
 
         _statusResponce = new StatusResponse(reply.UserId, reply.ExaminationRequired, reply.AdVariant, reply.Lft, reply.IsHt);
-        StartEventTracker();
+
+        // After failed rounds the tracker already runs this session; a second one would start it again.
+        if (_eventTracker == null)
+        {
+            StartEventTracker();
+        }
+
         if (reply.ProgressTracking?.Limit is { } limit)
         {
             _eventTracker!.challengeLimit = limit;
@@ -156,8 +171,13 @@ public partial class OVAPI
     {
         _statusResponce ??= StatusResponse.Empty;
         LogError("[OnCheckStatusErrorAndroid] error: " + error);
-        StartEventTracker();
+        if (_eventTracker == null)
+        {
+            StartEventTracker();
+        }
+
         IsStatusComplete = true;
+        RetryStatusLater();
     }
 
     private void StartEventTracker()

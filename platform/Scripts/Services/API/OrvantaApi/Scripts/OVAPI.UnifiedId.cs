@@ -160,6 +160,7 @@ public partial class OVAPI
 
     private void OnGetStatus(UnifiedIdStatusResponse? reply, Action next)
     {
+        _unifiedIdCheckFailed = false;
         bool use = reply is { shouldUseUnifiedId: true };
         OnStatusChanged(use);
         if (use)
@@ -172,6 +173,7 @@ public partial class OVAPI
     private void OnGetStatusError(string error)
     {
         LogError("[OnGetStatusError] " + error);
+        _unifiedIdCheckFailed = true;
         isUnifiedIdInitialized = true;
     }
 

@@ -225,12 +225,19 @@ public partial class OVAPI : Component
 
     private void Get<TRequest, TResponse>(GameApiEndpoint endpoint, string path, TRequest query,
         Action<TResponse>? onSuccess, Action<string>? onError) =>
-        StartRoutine(Helper<TRequest, TResponse>(endpoint).PerformGetRequestCoroutine(path, query, onSuccess, onError));
+        StartRoutine(Helper<TRequest, TResponse>(endpoint).PerformGetRequestCoroutine(path, query, Answered(onSuccess), onError));
 
     private IEnumerator Post<TResponse>(GameApiEndpoint endpoint, string json, Action<TResponse>? onSuccess,
         Action<string>? onError) =>
         Helper<EmptyRequest, TResponse>(endpoint)
-            .PerformPostRequestCoroutine(endpoint.PathFor(IsIPhone), new EmptyRequest(), json, onSuccess, onError);
+            .PerformPostRequestCoroutine(endpoint.PathFor(IsIPhone), new EmptyRequest(), json, Answered(onSuccess), onError);
+
+    // Every reply of the platform tells a status call that waits to be sent again that it may go now.
+    private Action<TResponse> Answered<TResponse>(Action<TResponse>? onSuccess) => response =>
+    {
+        NotePlatformAnswered();
+        onSuccess?.Invoke(response);
+    };
 
     /// <summary>Runs <paramref name="send"/> once the status call has ended, failing instead when there is no user id.</summary>
     private void AfterStatusWithUserId(Action<string>? onError, Action send) => ExecuteOnStatusComplete(() =>
