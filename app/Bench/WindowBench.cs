@@ -6,6 +6,7 @@ using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.Screens;
 using Hexwords.Simulated.Ads;
 using Hexwords.Simulated.Consent;
+using HalvineSDK.OrvMeta;
 using OrvantaSDK;
 using PopUpFrameWork;
 using EngineTime = Hexwords.Engine.Time;
@@ -262,7 +263,8 @@ public sealed class WindowBench
         RectTransformUtility.WorldToScreenPoint(null, cell.Transform.Position);
 
     // What a player answers on the way: the consent banner, the fraud check's "Still there?" (the bench's finger
-    // moves no phone, so the check comes during long play), and the interstitial ad between levels, closed.
+    // moves no phone, so the check comes during long play), and the interstitial ad between levels and the coin
+    // booster's offer, closed.
     private static void AnswerPrompts()
     {
         AcceptConsent();
@@ -274,6 +276,11 @@ public sealed class WindowBench
         foreach (var ad in EngineObject.FindObjectsOfType<InterstitialAdOverlay>())
         {
             ad.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == "Close")?.OnClick.Invoke();
+        }
+
+        foreach (var offer in EngineObject.FindObjectsOfType<CoinBoosterPopup>())
+        {
+            offer._closeButtonComp?.OnClick.Invoke();
         }
     }
 
