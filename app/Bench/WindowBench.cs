@@ -278,9 +278,12 @@ public sealed class WindowBench
             ad.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == "Close")?.OnClick.Invoke();
         }
 
-        foreach (var offer in EngineObject.FindObjectsOfType<CoinBoosterPopup>())
+        if (CoinBoosterPopup.IsActive)
         {
-            offer._closeButtonComp?.OnClick.Invoke();
+            foreach (var offer in EngineObject.FindObjectsOfType<CoinBoosterPopup>())
+            {
+                offer._closeButtonComp?.OnClick.Invoke();
+            }
         }
     }
 
