@@ -1,3 +1,4 @@
+using HalvineSDK.OrvMeta;
 using Hexwords.Engine.Desktop;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Effects;
@@ -6,7 +7,6 @@ using Hexwords.Game.PlaySystem.Board;
 using Hexwords.Game.Screens;
 using Hexwords.Simulated.Ads;
 using Hexwords.Simulated.Consent;
-using HalvineSDK.OrvMeta;
 using OrvantaSDK;
 using PopUpFrameWork;
 using EngineTime = Hexwords.Engine.Time;
