@@ -16,7 +16,8 @@ mkdir -p "$scratch/data"
 launch || { fail "game window appears" "$scratch/app.log"; finish; }
 board_shown || { fail "no board on the first run" "$scratch/app.log"; finish; }
 sleep 1
-click 125 895; sleep 1
+# The letter-hint booster, left on the booster bar, which sits above the banner's room.
+click 125 820; sleep 1
 words=$(cells 1 0)
 read -r word points <<< "$(echo "$words" | head -n 1)"
 tile=$(hint_tile 1 0 "$word" 3)
@@ -56,7 +57,7 @@ if [ "$found" = "$word / 4" ]; then pass "the found word is still found after th
 # On screen: the header (level, coins), the hint rows with the found word and the hinted letter, the boosters'
 # counts, and the board without the word's cells
 # (below the passing praise banner, which is not progress).
-for part in "header 540x90+0+0" "hint-rows 540x80+0+140" "board 540x300+0+445" "boosters 540x120+0+840"; do
+for part in "header 540x90+0+0" "hint-rows 540x80+0+140" "board 540x300+0+445" "boosters 540x120+0+760"; do
   name=${part% *}; box=${part#* }
   diff=$(compare -metric AE -fuzz 6% -crop "$box" "$shots/mid-level.png" "$shots/resumed.png" null: 2>&1 | cut -d' ' -f1)
   if [ -n "$diff" ] && [ "${diff%.*}" -lt 200 ] 2>/dev/null; then pass "the $name looks as before the kill ($diff pixels differ)"; else fail "the $name changed across the kill (${diff:-none} pixels differ)"; fi

@@ -99,7 +99,7 @@ shoot level-6
 check_board 6 level-6
 
 # 3. Three shuffles bought with coins: the "Buy 3 shuffles" notice comes over the header.
-for _ in 1 2 3; do click 415 895; sleep 2.2; done
+for _ in 1 2 3; do click 415 814; sleep 2.2; done
 shoot achievement-notice
 notice=$(share achievement-notice 400x80+70+30 "#FFFFFF" 3%)
 if [ -n "$notice" ] && [ "$notice" -gt 400 ]; then pass "three bought shuffles bring the achievement notice ($notice per mille card)"; else fail "no achievement notice after three bought shuffles (${notice:-none})" "$scratch/app.log"; fi
@@ -184,8 +184,8 @@ board_shown || { fail "level 6 did not open with purchases on" "$scratch/app.log
 sleep 1
 shoot boosters-purchases-on
 stop_game
-hint_count=$(share boosters-purchases-on 26x26+151+842 "#3B2A1A" 20%)
-shuffle_count=$(share boosters-purchases-on 26x26+441+842 "#3B2A1A" 20%)
+hint_count=$(share boosters-purchases-on 26x26+151+761 "#3B2A1A" 20%)
+shuffle_count=$(share boosters-purchases-on 26x26+441+761 "#3B2A1A" 20%)
 if [ -n "$hint_count" ] && [ "$hint_count" -gt 60 ] && [ -n "$shuffle_count" ] && [ "$shuffle_count" -gt 60 ]; then
   pass "with purchases on the booster badges show their counts ($hint_count / $shuffle_count per mille dark digits)"
 else

@@ -68,6 +68,10 @@ public static class GameScene
         var menuScreen = menu.Build(screensRoot);
         var game = new GameScreenBuilder(kit);
         var gameScreen = game.Build(screensRoot);
+        // The audio ad's icon sits in its place on the game screen; the pin lives on the always-active screens root.
+        var audioPin = screensRoot.GameObject.AddComponent<Hexwords.Game.UI.Components.UpdateAudioAdPosition>();
+        audioPin.rectTransform = game.AudioAdAnchor;
+        audioPin.rootCanvas = canvas;
         var boosterButton = CoinBoosterButtonBuilder.Build(kit, (RectTransform)gameScreen.Transform);
         var levels = new LevelsScreenBuilder(kit);
         var levelsScreen = levels.Build(screensRoot);

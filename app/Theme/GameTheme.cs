@@ -81,6 +81,9 @@ public static class GameTheme
         public static readonly ThemeColor Dimmer = ThemeColor.FromRgba(0x00000099);
         public static readonly ThemeColor Shadow = ThemeColor.FromRgba(0x1A0B3D59);
 
+        /// <summary>The developer screens' text cards: dark enough for the report's red, yellow and green marks.</summary>
+        public static readonly ThemeColor DeveloperCard = ThemeColor.FromRgb(0x0E0828);
+
         /// <summary>Title band colours of the popups, by mood.</summary>
         public static readonly ThemeColor BandDefault = Violet;
         public static readonly ThemeColor BandReward = Accent;

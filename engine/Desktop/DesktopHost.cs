@@ -71,6 +71,7 @@ public sealed partial class DesktopHost : EngineHost
         _drawHook = FrameHooks.Add(FramePhase.Draw, "Desktop draw", Draw);
         Application.UrlOpener = SystemUrlOpener.Open;
         Application.GraphicsDeviceName = "Raylib " + Rlgl.GetVersion();
+        SystemInfo.GraphicsDeviceType = Rlgl.GetVersion().ToString();
         Clipboard.Connect(() => Raylib.GetClipboardText_() ?? string.Empty, text => Raylib.SetClipboardText(text));
 
         // No motion sensor here: the mouse's movement stands in for the device's.
@@ -101,7 +102,8 @@ public sealed partial class DesktopHost : EngineHost
         _audioOpening = Task.Run(RaylibAudioBackend.TryCreate);
         Task.Run(ImageResampler.WarmUp);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Frames go on while the window is minimised, so the game hears its pause and resume as on a phone.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // An asked size opens small and grows to fit once the screen is known: the display refuses a window far
         // past its limits outright.
         Raylib.InitWindow(options.FitToScreen ? options.Width : Math.Min(options.Width, Window.PortraitWindowSize.MinimumWidth),

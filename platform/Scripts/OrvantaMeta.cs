@@ -87,6 +87,12 @@ public partial class OrvantaMeta : Component
 
     public OrvantaMetaSetting? orvantaMetaSetting => _orvantaMetaSetting;
 
+    /// <summary>The authored service list, in order; it may hold empty entries.</summary>
+    public IReadOnlyList<OVService?> Services => _services;
+
+    /// <summary>The authored meta-component descriptors, in order; it may hold empty entries.</summary>
+    public IReadOnlyList<OVMetaComponentScriptableObject?> MetaComponents => _metaComponents;
+
     public RemoteConfigBase? remoteConfigService => _remoteConfigService;
 
     public Analytics? analytics => _analytics;

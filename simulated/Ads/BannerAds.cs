@@ -1,3 +1,4 @@
+using System.Collections;
 using Hexwords.Engine.UI;
 using Hexwords.Simulated.Ads.Scripting;
 using Hexwords.Simulated.Timing;
@@ -5,8 +6,9 @@ using Hexwords.Simulated.Timing;
 namespace Hexwords.Simulated.Ads;
 
 /// <summary>
-/// The mediation kit's banner views, headless: a created banner loads after its unit's latency as its script
-/// says; a banner that is loaded and shown makes one impression (revenue paid) per show. Main thread.
+/// The mediation kit's banner views: a created banner loads after its unit's latency as its script says; a banner
+/// that is loaded and shown is drawn on the overlay canvas (a tap on it is a click) and makes one impression
+/// (revenue paid) per show. Main thread.
 /// </summary>
 internal sealed class BannerAds
 {
@@ -48,7 +50,12 @@ internal sealed class BannerAds
             {
                 view.Info = MediationKit.NewInfo(unit, "BANNER");
                 Events.RaiseLoaded(view.Info);
+                Draw(unit, view);
                 Impress(unit, view);
+                if (MediationKit.Script.BannerRefreshSeconds > 0)
+                {
+                    RoutineHost.Start(Refresh(unit, view));
+                }
             }
             else
             {
@@ -94,6 +101,7 @@ internal sealed class BannerAds
 
         view.IsShown = true;
         var unit = adUnitId;
+        Draw(unit, view);
         KitDelay.Run(0, () => Impress(unit, view));
     }
 
@@ -104,14 +112,22 @@ internal sealed class BannerAds
         {
             view.IsShown = false;
             view.HasImpression = false;
+            Draw(adUnitId, view);
         }
     }
 
     internal void Destroy(string adUnitId)
     {
         MediationKit.Record("DestroyBanner", adUnitId);
-        _views.Remove(adUnitId ?? string.Empty);
+        if (_views.Remove(adUnitId ?? string.Empty, out var view))
+        {
+            view.IsShown = false;
+            Draw(adUnitId ?? string.Empty, view);
+        }
     }
+
+    /// <summary>The unit's banner as drawn in the window; null while it is hidden or not loaded.</summary>
+    internal BannerAdOverlay? Drawn(string adUnitId) => Find(adUnitId)?.Overlay;
 
     /// <summary>The unit's banner is loaded and on screen.</summary>
     internal bool IsShowing(string adUnitId) => Find(adUnitId) is { IsShown: true, Info: not null };
@@ -124,6 +140,52 @@ internal sealed class BannerAds
         _views.Clear();
         Parameters.Clear();
         Events.Clear();
+    }
+
+    // Each refresh brings a fresh ad, reported loaded again, and one more impression while the banner is shown.
+    private IEnumerator Refresh(string unit, BannerView view)
+    {
+        while (MediationKit.Script.BannerRefreshSeconds > 0)
+        {
+            yield return new WaitForSecondsRealtime((float)MediationKit.Script.BannerRefreshSeconds);
+            if (Find(unit) != view || view.Info == null || MediationKit.Script.BannerRefreshSeconds <= 0)
+            {
+                yield break;
+            }
+
+            view.Info = MediationKit.NewInfo(unit, "BANNER");
+            view.HasImpression = false;
+            Events.RaiseLoaded(view.Info);
+            Impress(unit, view);
+        }
+    }
+
+    // A banner is in the window exactly while it is loaded and shown.
+    private void Draw(string unit, BannerView view)
+    {
+        bool wanted = view.IsShown && view.Info != null;
+        if (wanted && view.Overlay == null)
+        {
+            view.Overlay = BannerAdOverlay.Open(unit, view, () => Clicked(unit, view));
+        }
+        else if (!wanted && view.Overlay != null)
+        {
+            view.Overlay.Close();
+            view.Overlay = null;
+        }
+    }
+
+    // A tapped banner opens its landing page and comes back: clicked, expanded, then collapsed on the next frame.
+    private void Clicked(string unit, BannerView view)
+    {
+        if (Find(unit) != view || view.Info is not { } info)
+        {
+            return;
+        }
+
+        Events.RaiseClicked(info);
+        Events.RaiseExpanded(info);
+        KitDelay.Run(0, () => Events.RaiseCollapsed(info));
     }
 
     private void Impress(string unit, BannerView view)

@@ -20,4 +20,7 @@ internal sealed class BannerView(BannerConfiguration configuration)
 
     /// <summary>The current show has made its impression.</summary>
     internal bool HasImpression { get; set; }
+
+    /// <summary>The banner drawn in the window while it is loaded and shown.</summary>
+    internal BannerAdOverlay? Overlay { get; set; }
 }

@@ -28,6 +28,9 @@ internal sealed class FullscreenAds
 
     internal string LoadCall { get; }
 
+    /// <summary>The units holding a loaded ad, for the kit's debugger.</summary>
+    internal IReadOnlyCollection<string> LoadedUnits => _loaded.Keys;
+
     internal AdFormatEvents Events { get; }
 
     internal AdParameters Parameters { get; } = new();

@@ -102,6 +102,19 @@ public static class MediationKit
         });
     }
 
+    /// <summary>The units holding a loaded interstitial, as the kit's debugger lists them.</summary>
+    internal static IReadOnlyCollection<string> LoadedInterstitials => Interstitials.LoadedUnits;
+
+    /// <summary>The units holding a loaded rewarded ad.</summary>
+    internal static IReadOnlyCollection<string> LoadedRewardedAds => RewardedAds.LoadedUnits;
+
+    /// <summary>Opens the kit's mediation debugger over the game.</summary>
+    public static void ShowMediationDebugger()
+    {
+        Record("ShowMediationDebugger", null, null);
+        MediationDebuggerOverlay.Show();
+    }
+
     /// <summary>Sets an SDK-wide extra parameter; a later value of the same key replaces it.</summary>
     public static void SetExtraParameter(string key, string value)
     {
@@ -250,6 +263,9 @@ public static class MediationKit
 
     /// <summary>The unit's banner is loaded and shown.</summary>
     public static bool IsBannerShowing(string adUnitId) => Banners.IsShowing(adUnitId);
+
+    /// <summary>The unit's banner as drawn in the window, for tests; null while it is not loaded and shown.</summary>
+    public static BannerAdOverlay? DrawnBanner(string adUnitId) => Banners.Drawn(adUnitId);
 
     /// <summary>
     /// Height in density-independent pixels of an anchored adaptive banner as wide as <paramref name="width"/> dp

@@ -24,6 +24,12 @@ public sealed class MediationScript
     /// <summary>Banner views find an ad; when false they fail with "No fill".</summary>
     public bool BannerFill { get; set; } = true;
 
+    /// <summary>
+    /// Real seconds after which a loaded banner fetches a fresh ad and reports it loaded again, as banners refresh on
+    /// a phone; 0 keeps each banner's first ad.
+    /// </summary>
+    public double BannerRefreshSeconds { get; set; }
+
     /// <summary>When set, every show of a unit without a scripted show fails with this message instead of showing.</summary>
     public string? DisplayFailure { get; set; }
 
@@ -52,6 +58,7 @@ public sealed class MediationScript
         script.InterstitialFill = SimulatedSettings.Flag(section, "interstitialFill", script.InterstitialFill);
         script.RewardedFill = SimulatedSettings.Flag(section, "rewardedFill", script.RewardedFill);
         script.BannerFill = SimulatedSettings.Flag(section, "bannerFill", script.BannerFill);
+        script.BannerRefreshSeconds = SimulatedSettings.Number(section, "bannerRefreshSeconds", script.BannerRefreshSeconds);
         script.RewardedSeconds = SimulatedSettings.Number(section, "rewardedSeconds", script.RewardedSeconds);
         script.InterstitialCountdownSeconds =
             SimulatedSettings.Number(section, "interstitialCountdownSeconds", script.InterstitialCountdownSeconds);

@@ -41,6 +41,20 @@ public static class OverlayCanvas
     }
 
     /// <summary>
+    /// A small element on the canvas (a banner, an icon) beneath every full-viewport layer, so a full-screen ad or
+    /// a sheet covers it; it blocks input only where its own graphics take hits.
+    /// </summary>
+    public static RectTransform CreateInset(string name)
+    {
+        var rect = UIObject.Create(name, Canvas.Transform);
+        rect.SetAsFirstSibling();
+        return rect;
+    }
+
+    /// <summary>Viewport pixels per unit of the canvas (its scaler follows the viewport).</summary>
+    public static float PixelsPerUnit => Canvas.ScaleFactor;
+
+    /// <summary>
     /// A new full-viewport layer on the canvas, drawn above the layers before it, with a backdrop of
     /// <paramref name="backdrop"/> that blocks input below.
     /// </summary>

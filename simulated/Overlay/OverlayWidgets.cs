@@ -8,8 +8,17 @@ namespace Hexwords.Simulated.Overlay;
 public static class OverlayWidgets
 {
     private static readonly Dictionary<int, Sprite> RoundedSprites = [];
+    private static Sprite? _circle;
 
-    static OverlayWidgets() => EngineStatics.RegisterReset(RoundedSprites.Clear);
+    static OverlayWidgets() => EngineStatics.RegisterReset(() =>
+    {
+        RoundedSprites.Clear();
+        _circle = null;
+    });
+
+    /// <summary>A disc, drawn smooth at any size, shared by every overlay.</summary>
+    public static Sprite Circle() =>
+        _circle != null ? _circle : _circle = Sprite.FromShape("overlay_circle", new ProceduralShape(ShapeKind.Circle), 128, 128);
 
     /// <summary>A 9-sliced rounded rectangle of the given corner radius, shared by every overlay.</summary>
     public static Sprite Rounded(float cornerRadius)

@@ -13,6 +13,7 @@ public sealed class ServerRig : IAsyncDisposable
     public const string UserName = "tester";
     public const string Password = "s3cret:pass";
     public const string AnalyticsToken = "events-token";
+    public const string RevenueSecret = "revenue-secret";
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     private ServerRig(PlatformServer server, ConcurrentQueue<string> log)
@@ -32,10 +33,11 @@ public sealed class ServerRig : IAsyncDisposable
 
     /// <summary>
     /// Starts a server; <paramref name="content"/> replaces the rig's authored content when given, else
-    /// <paramref name="analyticsToken"/> is the events endpoint's token.
+    /// <paramref name="analyticsToken"/> is the events endpoint's token; <paramref name="revenueSecret"/> signs the
+    /// ad-revenue reports.
     /// </summary>
     public static async Task<ServerRig> StartAsync(TimeProvider? time = null, ServerContent? content = null,
-        string analyticsToken = AnalyticsToken)
+        string analyticsToken = AnalyticsToken, string revenueSecret = RevenueSecret)
     {
         var variables = new Struct();
         variables.Fields["iap_enabled"] = Value.ForBool(false);
@@ -47,10 +49,12 @@ public sealed class ServerRig : IAsyncDisposable
             {
                 Credentials = new BasicCredentials(UserName, Password),
                 GameVariables = variables,
+                AdRevenueTokenSecret = revenueSecret,
                 Content = content ?? new ServerContent
                 {
                     AnalyticsToken = analyticsToken,
                     StartingCoins = 40,
+                    HighlyTrustedPlayers = true,
                     AdUnitIds = new() { ["banner_ad_unit_id"] = "banner-1" },
                     MetaConfigurations = new() { ["android/coins-booster-configuration"] = "30,120" },
                 },

@@ -11,6 +11,8 @@ public class SettingsTests
 
         Assert.Equal("default", settings.GameVariables.Fields["skin_name"].StringValue);
         Assert.Equal("30,120", settings.Content.MetaConfigurations["android/coins-booster-configuration"]);
+        Assert.True(settings.Content.HighlyTrustedPlayers);
+        Assert.Equal(40, settings.AdRevenueTokenSecret.Length);
         Assert.True(server.Port > 0);
     }
 

@@ -41,10 +41,25 @@ public static class ConfigurationEndpoints
                 ProtoJson.Record(new { userId = request.Query["userId"].ToString(), configurationId = path, parameters }));
         }
 
+        // A report counts only when its token proves the sender holds the shared secret.
         api.MapPost("/webhooks/revenues/admob", async (HttpRequest request) =>
         {
-            string body = await ProtoJson.ReadTextAsync(request);
-            context.Log.Write("ad revenue report of " + body.Length + " characters");
+            var report = AdRevenueReport.Parse(await ProtoJson.ReadTextAsync(request));
+            if (report == null || report.EventId.Length == 0)
+            {
+                context.Log.Write("ad revenue report refused: not a revenue record");
+                return ProtoJson.BadBody("revenue record with an event id");
+            }
+
+            if (!report.IsSignedWith(context.Settings.AdRevenueTokenSecret))
+            {
+                context.Log.Write("ad revenue report of event " + report.EventId + " refused: its token does not match");
+                return Results.Text("The token does not match.", statusCode: StatusCodes.Status403Forbidden);
+            }
+
+            context.State.AddAdRevenueReport(report);
+            context.Log.Write("ad revenue report of event " + report.EventId + " accepted: " + report.Field("amount")
+                              + " micros from " + report.Field("adUnitFormat"));
             return Results.Text("ok");
         });
     }

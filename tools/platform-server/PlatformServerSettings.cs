@@ -17,9 +17,15 @@ public sealed class PlatformServerSettings
     public ServerContent Content { get; init; } = new();
 
     /// <summary>
+    /// The secret mixed into the token of each ad-revenue report; the app's ad settings hold the same one
+    /// ("adMobRevenueTokenSecret" of "Platform/AdService.json").
+    /// </summary>
+    public string AdRevenueTokenSecret { get; init; } = string.Empty;
+
+    /// <summary>
     /// Reads "api-credentials.json" (the enciphered user name and password), "cryptography.json" (the password of
-    /// their scheme), "remote-game-variables.json" and, when present, "platform-server.json" from
-    /// <paramref name="settingsFolder"/>.
+    /// their scheme), "remote-game-variables.json" and, when present, "platform-server.json" and the ad settings
+    /// "Platform/AdService.json" (for the ad-revenue secret) from <paramref name="settingsFolder"/>.
     /// </summary>
     /// <exception cref="InvalidDataException">A file is missing or does not read; the message names the file, never a value.</exception>
     public static PlatformServerSettings Load(string settingsFolder)
@@ -28,6 +34,7 @@ public sealed class PlatformServerSettings
         var scheme = Read(settingsFolder, "cryptography.json", required: true)!;
         var variables = Read(settingsFolder, GameVariablesFile.FileName, required: false);
         var content = Read(settingsFolder, ServerContent.FileName, required: false);
+        var ads = Read(settingsFolder, AdSettingsFile, required: false);
         try
         {
             string key = TextMember(scheme, "KEY", "cryptography.json");
@@ -38,6 +45,7 @@ public sealed class PlatformServerSettings
                 Credentials = new BasicCredentials(userName, password),
                 GameVariables = variables == null ? new Struct() : GameVariablesFile.Parse(variables),
                 Content = content == null ? new ServerContent() : ServerContent.Parse(content),
+                AdRevenueTokenSecret = ads == null ? string.Empty : AdRevenueSecret(ads),
             };
         }
         catch (Exception e) when (e is JsonException or FormatException or CryptographicException)
@@ -68,6 +76,20 @@ public sealed class PlatformServerSettings
         }
 
         return null;
+    }
+
+    private const string AdSettingsFile = "Platform/AdService.json";
+
+    // The asset's record keeps the ad settings under "_settings"; no secret there means an empty one.
+    private static string AdRevenueSecret(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        return document.RootElement.TryGetProperty("_settings", out var settings)
+               && settings.ValueKind == JsonValueKind.Object
+               && settings.TryGetProperty("adMobRevenueTokenSecret", out var secret)
+               && secret.ValueKind == JsonValueKind.String
+            ? secret.GetString()!
+            : string.Empty;
     }
 
     private static string? Read(string folder, string name, bool required)

@@ -16,12 +16,16 @@ public sealed class PlatformState(long startingCoins)
     private readonly ConcurrentDictionary<string, PlayerRecord> _commands = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Orvanta.Gameapi.Events.GameEvent> _gameEvents = new();
     private readonly ConcurrentQueue<string> _analyticsEvents = new();
+    private readonly ConcurrentQueue<AdRevenueReport> _adRevenueReports = new();
 
     /// <summary>Game events received, in order of arrival.</summary>
     public IReadOnlyCollection<Orvanta.Gameapi.Events.GameEvent> GameEvents => _gameEvents;
 
     /// <summary>Analytics events received: the JSON text of each posted "message".</summary>
     public IReadOnlyCollection<string> AnalyticsEvents => _analyticsEvents;
+
+    /// <summary>Ad-revenue reports accepted (their token matched), in order of arrival.</summary>
+    public IReadOnlyCollection<AdRevenueReport> AdRevenueReports => _adRevenueReports;
 
     /// <summary>
     /// The player of a status request: the given user id when there is one, else the player of the device's vendor
@@ -67,6 +71,8 @@ public sealed class PlatformState(long startingCoins)
     public void AddGameEvent(Orvanta.Gameapi.Events.GameEvent gameEvent) => _gameEvents.Enqueue(gameEvent);
 
     public void AddAnalyticsEvent(string json) => _analyticsEvents.Enqueue(json);
+
+    public void AddAdRevenueReport(AdRevenueReport report) => _adRevenueReports.Enqueue(report);
 
     /// <summary>A new command id whose result is the player's balance.</summary>
     public string NewCommand(PlayerRecord player)

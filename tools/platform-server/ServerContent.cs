@@ -6,8 +6,9 @@ namespace Hexwords.Tools.PlatformServer;
 /// <summary>
 /// What the server answers beside the player's own state, authored in "platform-server.json" of the app's
 /// settings: the analytics token it expects, the keep-alive interval and unified-id answer of the status family,
-/// the coins a new player starts with, the ad-unit ids (of the game API and of the static fallback file), the
-/// ramp-id answer with the player's e-mail address it hashes, and the parameters of each meta configuration.
+/// the coins a new player starts with, whether players are highly trusted, the ad-unit ids (of the game API and of
+/// the static fallback file), the ramp-id answer with the player's e-mail address it hashes, and the parameters of
+/// each meta configuration.
 /// </summary>
 public sealed class ServerContent
 {
@@ -24,6 +25,10 @@ public sealed class ServerContent
 
     [JsonPropertyName("shouldUseUnifiedId")]
     public bool ShouldUseUnifiedId { get; init; } = true;
+
+    /// <summary>The status reply marks every player highly trusted (the players app-open ads are for).</summary>
+    [JsonPropertyName("highlyTrustedPlayers")]
+    public bool HighlyTrustedPlayers { get; init; }
 
     [JsonPropertyName("adUnitIds")]
     public Dictionary<string, string> AdUnitIds { get; init; } = [];

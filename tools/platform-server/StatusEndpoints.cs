@@ -71,6 +71,7 @@ public static class StatusEndpoints
                 UserId = player.UserId,
                 GameVariables = context.Settings.GameVariables.Clone(),
                 SessionKeepAliveIntervalInMinutes = context.Settings.Content.SessionKeepAliveIntervalInMinutes,
+                IsHt = context.Settings.Content.HighlyTrustedPlayers,
             });
         });
 

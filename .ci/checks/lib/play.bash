@@ -254,6 +254,31 @@ PY
   [ "$rc" -eq 0 ]
 }
 
+# Minimises (iconic) or restores (normal) the game's window the way a window manager marks it, through the window's
+# WM_STATE property (Xvfb runs no window manager): the game hears it as the app going to the background and back.
+set_window_state() {
+  python3 - "$window" "$1" <<'PY'
+import ctypes, sys
+x = ctypes.cdll.LoadLibrary("libX11.so.6")
+x.XOpenDisplay.restype = ctypes.c_void_p
+x.XOpenDisplay.argtypes = [ctypes.c_char_p]
+x.XInternAtom.restype = ctypes.c_ulong
+x.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+x.XChangeProperty.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int, ctypes.c_int,
+                              ctypes.c_void_p, ctypes.c_int]
+x.XFlush.argtypes = [ctypes.c_void_p]
+x.XCloseDisplay.argtypes = [ctypes.c_void_p]
+display = x.XOpenDisplay(None)
+atom = x.XInternAtom(display, b"WM_STATE", 0)
+state = (ctypes.c_long * 2)(3 if sys.argv[2] == "iconic" else 1, 0)
+x.XChangeProperty(display, int(sys.argv[1]), atom, atom, 32, 0, ctypes.byref(state), 2)
+x.XFlush(display)
+x.XCloseDisplay(display)
+PY
+}
+minimize_window() { set_window_state iconic; }
+restore_window() { set_window_state normal; }
+
 # Ends the app at once, as a crash or a killed process would: nothing of it runs after this.
 kill_app() { kill -9 "$app_pid" 2>/dev/null; wait "$app_pid" 2>/dev/null; app_pid=""; }
 stop_game() { kill "$app_pid" 2>/dev/null; wait "$app_pid" 2>/dev/null; app_pid=""; }

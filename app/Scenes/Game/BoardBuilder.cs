@@ -13,12 +13,19 @@ namespace Hexwords.App.Scenes.Game;
 public static class BoardBuilder
 {
     /// <summary>
-    /// The board area, <paramref name="top"/> down to its centre and <paramref name="height"/> tall: it takes the
-    /// touches and holds the layers, which the board fits and centres in it.
+    /// The board area: it takes the touches and holds the layers, which the board fits and centres in it. It is
+    /// the board's width and runs from <paramref name="top"/> below the screen's upper edge down to
+    /// <paramref name="bottom"/> above its lower edge, so when the screen keeps room for a banner the board fits
+    /// (and shrinks) above the boosters.
     /// </summary>
-    public static TilecombContainerManager Board(RectTransform parent, float top, float height)
+    public static TilecombContainerManager Board(RectTransform parent, float top, float bottom)
     {
-        var area = UiKit.Band("Board", parent, top, GameTheme.Layout.BoardWidth, height);
+        var area = UIObject.Create("Board", parent);
+        area.AnchorMin = new Vector2(0.5f, 0f);
+        area.AnchorMax = new Vector2(0.5f, 1f);
+        area.Pivot = new Vector2(0.5f, 0.5f);
+        area.OffsetMin = new Vector2(-GameTheme.Layout.BoardWidth / 2f, bottom);
+        area.OffsetMax = new Vector2(GameTheme.Layout.BoardWidth / 2f, -top);
 
         // An invisible surface, so touches between and around the cells reach the board.
         var surface = area.GameObject.AddComponent<Image>();

@@ -12,7 +12,9 @@ namespace Hexwords.App.Scenes.Game;
 
 /// <summary>
 /// The game screen, top to bottom: the header (back, level title, coins), the hint rows, the preview of the word
-/// being traced, the board, and the booster bar; the praise banner over the board's top.
+/// being traced, the board, and the booster bar; the praise banner over the board's top. The booster bar sits on
+/// the screen's lower edge and the board fills the height between it and the preview, so a screen raised above a
+/// banner keeps everything in view.
 /// </summary>
 public sealed class GameScreenBuilder
 {
@@ -20,10 +22,11 @@ public sealed class GameScreenBuilder
     private const float PreviewTop = HintsTop + Layout.HintAreaHeight + 10f;
     private const float BoardTop = PreviewTop + Layout.WordPreviewHeight + 12f;
 
-    // The board reaches down to the booster buttons' tops.
-    private const float BoardBottom = ReferenceHeight - Layout.BoosterBarHeight - 12f;
+    // The board reaches down to the booster buttons' tops, wherever the booster bar sits.
+    private const float BoardGap = 12f;
     private const float PraiseTop = BoardTop + 110f;
     private const float CoinPillWidth = 270f;
+    private const float AudioIconSize = 140f;
 
     private readonly UiKit _kit;
 
@@ -50,6 +53,12 @@ public sealed class GameScreenBuilder
 
     public GameObject? Header { get; private set; }
 
+    /// <summary>
+    /// Where the audio ad's icon goes while the game screen shows: left of the word preview (the coin booster's
+    /// pill rests at its right).
+    /// </summary>
+    public RectTransform? AudioAdAnchor { get; private set; }
+
     public ScreenObj Build(RectTransform screens)
     {
         var root = UIObject.Create("GameScreen", screens);
@@ -62,9 +71,11 @@ public sealed class GameScreenBuilder
         BuildHeader(root);
         HintRowsBuilder.HintArea(_kit, root, HintsTop + Layout.HintAreaHeight / 2f);
         BuildPreview(root);
-        BoardBuilder.Board(root, (BoardTop + BoardBottom) / 2f, BoardBottom - BoardTop);
+        BoardBuilder.Board(root, BoardTop, Layout.BoosterBarHeight + BoardGap);
         BuildPraise(root);
         BuildBoosterBar(root);
+        AudioAdAnchor = UiKit.Band("AudioAdAnchor", root, PreviewTop + Layout.WordPreviewHeight / 2f, AudioIconSize, AudioIconSize);
+        AudioAdAnchor.AnchoredPosition = new Vector2(-ReferenceWidth / 2f + Space.ScreenMargin + AudioIconSize / 2f, AudioAdAnchor.AnchoredPosition.Y);
         FreeGoldPoint = UiKit.Band("FreeGoldPoint", root, ReferenceHeight / 2f, 0f, 0f);
         return screen;
     }
@@ -162,7 +173,10 @@ public sealed class GameScreenBuilder
 
     private void BuildBoosterBar(RectTransform root)
     {
-        var bar = UiKit.Band("BoosterBar", root, ReferenceHeight - Layout.BoosterBarHeight / 2f, ReferenceWidth, Layout.BoosterBarHeight);
+        var bar = UIObject.Create("BoosterBar", root);
+        var bottom = new Vector2(0.5f, 0f);
+        bar.Set(bottom, bottom, new Vector2(0.5f, 0.5f), new Vector2(0f, Layout.BoosterBarHeight / 2f),
+            new Vector2(ReferenceWidth, Layout.BoosterBarHeight));
         BoosterBarBuilder.Build(_kit, bar);
     }
 }

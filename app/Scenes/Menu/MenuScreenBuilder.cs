@@ -1,4 +1,5 @@
 using HalvineSDK.Localizator.UI;
+using Hexwords.App.Scenes.Platform;
 using Hexwords.App.Theme;
 using Hexwords.Engine.Device;
 using Hexwords.Engine.UI;
@@ -112,9 +113,13 @@ public sealed class MenuScreenBuilder
         status.Alignment = TextAnchor.MiddleLeft;
         status.RectTransform.AnchoredPosition = new Vector2(40f, -34f);
 
-        var ready = _kit.Sliced("Ready", rect, SpriteNames.ButtonSuccess, new Vector2(130f, 100f));
+        // The challenge is played for a rewarded ad: its ready mark shows once an ad is loaded, a turning ring
+        // until then.
+        var markSize = new Vector2(130f, 100f);
+        var wait = AdWaitBuilder.Build(_kit, rect, "Ready", markSize, new Vector2(CardWidth / 2f - 100f, 0f),
+            SpriteNames.ButtonSuccessDisabled, false);
+        var ready = _kit.Sliced("Mark", wait.Ready, SpriteNames.ButtonSuccess, markSize);
         ready.RaycastTarget = false;
-        ready.RectTransform.AnchoredPosition = new Vector2(CardWidth / 2f - 100f, 0f);
         // The remote configuration picks how the card says "ready": a play mark, or the film of the ad it takes.
         foreach (var (name, sprite) in new[] { ("ReadyIcon", SpriteNames.IconPlay), ("ReadyVideoIcon", SpriteNames.IconVideo) })
         {
@@ -131,7 +136,7 @@ public sealed class MenuScreenBuilder
         Challenge.txtRemainTime = status;
         ChallengeButton.OnClick.Wire(Challenge.OnDailyGameButtonClicked);
         var info = card.GameObject.AddComponent<ButtonDailyInfoSet>();
-        info.objActive = [ready.GameObject];
+        info.objActive = [wait.Holder.GameObject];
         info.objInactive = [locked.GameObject];
     }
 

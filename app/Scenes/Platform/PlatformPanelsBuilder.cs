@@ -1,4 +1,5 @@
 using Brindlewood;
+using Hexwords.App.Scenes.Developer;
 using Hexwords.App.Scenes.Platform.Meta;
 using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
@@ -11,7 +12,7 @@ namespace Hexwords.App.Scenes.Platform;
 /// own popups and below the simulated kits' overlays, with the stack listening on the platform's panel channel. It
 /// carries the platform's standard panels ("PanelNoInternet", "PanelPreAdLoading", "PanelTest"), the check popup,
 /// the meta layer's coin bar, coin widget and message banner, the reward-bonus popups and the platform coin booster's
-/// icon and panel.
+/// icon and panel; a developer build adds the debugger.
 /// </summary>
 public static class PlatformPanelsBuilder
 {
@@ -58,6 +59,7 @@ public static class PlatformPanelsBuilder
         NotificationPanelBuilder.Build(kit, container, tween);
         RewardBonusPanelBuilder.Build(kit, container, channel, tween, ads, rewardBonus, buttons);
         CoinBoosterPanelsBuilder.Build(kit, container, channel, ads, coinBooster);
+        DebuggerPanelBuilder.Build(kit, UIObject.EnsureRect(holder), container, channel);
 
         // The loading cover and the named input blockers lie above every panel.
         var frontCover = UIObject.Create<Image>("FrontCover", holder.Transform);

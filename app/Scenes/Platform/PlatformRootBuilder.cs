@@ -46,10 +46,13 @@ public static class PlatformRootBuilder
 
         // The ad manager starts the ad kits once the API and user services are up; the remote ad units come from
         // a component beside it on the service's object. Without endpoints there is no platform to fall back on
-        // for them either.
+        // for them either. The dark strip behind the banner follows the banner.
+        var bannerOverlay = new GameObject("BannerOverlay").AddComponent<BannerOverlay>();
+        bannerOverlay.SetState(false);
         var ads = Service<AdService, AdNetworksManager>("AdService", helper: manager =>
         {
             manager._uiEvent = uiEvents;
+            manager._bannerOverlay = bannerOverlay;
             manager._apiService = api;
             manager._userService = user;
             manager._analytics = analytics;
@@ -63,7 +66,11 @@ public static class PlatformRootBuilder
             service.SetAdService(ads);
             service.SetUserService(user);
         });
-        appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
+        appOpenAds = Component<AppOpenAds, AppOpenAdsHandler>("AppOpenAds", handler =>
+        {
+            handler._adService = ads;
+            handler._apiService = api;
+        });
 
         var core = Asset.Create<CoreService>(service => service._uiEvents = uiEvents);
         endpoints?.ApplyTo(core.connectivity);
@@ -88,7 +95,13 @@ public static class PlatformRootBuilder
             Component<ScoreStatSender, ScoreStatSenderHandler>("ScoreStatSender", handler => handler._uiEvent = uiEvents),
             Component<FraudDetector, FraudDetectorHandler>("FraudDetector", handler => handler._uiEvents = uiEvents),
             appOpenAds,
-            Component<AudioAds, AudioAdsHandler>("AudioAds"),
+            Component<AudioAds, AudioAdsHandler>("AudioAds", handler =>
+            {
+                handler._userService = user;
+                handler._apiService = api;
+                handler._adService = ads;
+                handler._analytics = analytics;
+            }),
             Component<RateUs, RateUsHandler>("RateUs"),
             rewardBonus,
             coinBooster,

@@ -1,3 +1,4 @@
+using Hexwords.App.Scenes.Platform;
 using Hexwords.App.Theme;
 using Hexwords.Engine.UI;
 using Hexwords.Game.PlaySystem;
@@ -37,8 +38,11 @@ public static class CoinShopPopupBuilder
         perAd.packType = RewardsConfig.RewardPackType.AdReward;
         perAd.rewardText = freeAmount;
         perAd.rewardTextTemplate = "+{0}";
-        var watch = frame.Pill(free, "WatchAdButton", "Free", "free", PillStyle.Success,
-            new Vector2(FreeWidth, Layout.ButtonSmallHeight), new Vector2(RowWidth / 2f - FreeWidth / 2f - Space.M, 0f),
+        // Free coins take a rewarded ad: the button shows once one is loaded, "Loading ad" until then.
+        var size = new Vector2(FreeWidth, Layout.ButtonSmallHeight);
+        var wait = AdWaitBuilder.Build(kit, free, "FreeCoinsOffer", size, new Vector2(RowWidth / 2f - FreeWidth / 2f - Space.M, 0f),
+            SpriteNames.ButtonSuccessDisabled, true);
+        var watch = frame.Pill(wait.Ready, "WatchAdButton", "Free", "free", PillStyle.Success, size, Vector2.Zero,
             SpriteNames.IconVideo);
         watch.Button.OnClick.Wire(manager.OnEventEarnFreeGold);
 

@@ -12,9 +12,10 @@ namespace Hexwords.App.Scenes.Popups;
 /// its board has opened, the popup with that id (or one of the platform's panels: the check popup
 /// "PanelFraudChecker", "PanelNoInternet", "PanelPreAdLoading", "PanelTest", the VPN popup "PopupVPN", the meta
 /// layer's "PanelTopUI", "PanelWidgetUI" and "PanelOVNotification", the platform coin booster's icon
-/// "PanelCoinBoosterIcon" and panel "PanelCoinBooster", and the reward-bonus popups "PanelPopupInactivityBonus"
-/// and "PanelPopupMidEndSessionsBonus", opened by the reward bonus's own checks) is
-/// shown over it, so a screenshot can be taken of it. The start
+/// "PanelCoinBoosterIcon" and panel "PanelCoinBooster", the reward-bonus popups "PanelPopupInactivityBonus"
+/// and "PanelPopupMidEndSessionsBonus", opened by the reward bonus's own checks, the system's popups
+/// "NativeMessage" and "NativeDialog", and in a developer build "PanelDebugger") is shown over it, so a screenshot
+/// can be taken of it. The start
 /// scene before it has started the platform root, so the shops show the simulated store's prices.
 /// </summary>
 public sealed class PopupCheck : Component
@@ -50,7 +51,16 @@ public sealed class PopupCheck : Component
     /// <summary>The core service's blocking VPN popup, a native dialog.</summary>
     public const string VpnPopupId = "PopupVPN";
 
-    /// <summary>Every id the check can show: the game scene's popups, then the platform's panels and its VPN popup.</summary>
+    /// <summary>The system's message popup with one button, asked for through the panel channel.</summary>
+    public const string NativeMessageId = "NativeMessage";
+
+    /// <summary>The system's dialog popup with two buttons, asked for through the panel channel.</summary>
+    public const string NativeDialogId = "NativeDialog";
+
+    /// <summary>
+    /// Every id the check can show: the game scene's popups, then the platform's panels, its VPN popup, the reward
+    /// bonus's popups, the system's popups and the debugger (which only a developer build has).
+    /// </summary>
     public static IReadOnlyList<string> KnownIds { get; } =
     [
         PopupManager.WIN, PopupManager.GIFT, PopupManager.ACHIEVEMENT, PopupManager.BUY_COINS, PopupManager.BUY_HINTS,
@@ -59,6 +69,7 @@ public sealed class PopupCheck : Component
         UITestPanelData.PanelName, VpnPopupId, TopUIPanelBuilder.PanelName, WidgetPanelBuilder.PanelName,
         NotificationPanelBuilder.PanelName, UIPanelCoinBoosterIconPanelData.PanelName, UIPanelCoinBoosterPanelData.PanelName,
         PanelNames.PopupInactivityBonusPanel, PanelNames.PopupMidEndSessionPanel,
+        NativeMessageId, NativeDialogId, OrvantaSDK.Debugger.UIPanelDebugger.PanelName,
     ];
 
     // The platform's panels open through the blocker's panel channel, the one channel the panel stack hears.
@@ -84,6 +95,19 @@ public sealed class PopupCheck : Component
         }
 
         var channel = root == null ? null : root.GetMetaComponent<FraudDetector>()?.GetHandler()?._uiEvents;
+        switch (id)
+        {
+            case NativeMessageId:
+                channel?.ShowNativeMessagePopup("Update ready", "A new version of Hexwords is ready to install.", "OK",
+                    () => Debug.Log("[PopupCheck] Message popup: OK"), () => Debug.Log("[PopupCheck] Message popup dismissed"));
+                return channel != null;
+            case NativeDialogId:
+                channel?.ShowNativeDialogPopup("Leave the level?", "Your found words are kept.", "Stay", "Leave",
+                    () => Debug.Log("[PopupCheck] Dialog popup: Stay"), () => Debug.Log("[PopupCheck] Dialog popup: Leave"),
+                    () => Debug.Log("[PopupCheck] Dialog popup dismissed"));
+                return channel != null;
+        }
+
         UIPanelData? data = id switch
         {
             FraudDetectorHandler.PANEL_FRAUD_CHECKER => new UIPanelFraudCheckerController.UIPanelFraudCheckerPanelData
@@ -99,6 +123,7 @@ public sealed class PopupCheck : Component
                 getterIsLoaded = () => false,
             },
             UITestPanelData.PanelName => new UITestPanelData { title = "Hello from the platform" },
+            OrvantaSDK.Debugger.UIPanelDebugger.PanelName => new UIPanelData { panelName = id },
             TopUIPanelBuilder.PanelName or WidgetPanelBuilder.PanelName => new UIPanelData { panelName = id },
             UIPanelCoinBoosterIconPanelData.PanelName => new UIPanelCoinBoosterIconPanelData(),
             UIPanelCoinBoosterPanelData.PanelName => new UIPanelCoinBoosterPanelData(),

@@ -197,9 +197,13 @@ public static class RemoteConfigOverrideManager
         }
         else if (typeof(T) == typeof(int))
         {
+            // A 64-bit value is taken only when it fits: cut to its low 32 bits it would be another number.
             if (value is long wide)
             {
-                result = unchecked((int)wide);
+                if (wide is >= int.MinValue and <= int.MaxValue)
+                {
+                    result = (int)wide;
+                }
             }
             else if (int.TryParse(text, NumberStyles.Integer, invariant, out var i))
             {

@@ -4,8 +4,9 @@ namespace OrvantaSDK.Debugger;
 
 /// <summary>
 /// The debugger panel: a home screen with one button per debug screen and a stack of open screens under it.
-/// Back pops one screen; back on the home screen closes the panel and keeps the stack for the next open.
-/// Without the debugger switch the panel removes itself as soon as it wakes.
+/// Back pops one screen; back on the home screen closes the panel and keeps the stack for the next open. The
+/// close goes to the panel stack too (through <see cref="_uiGameEvent"/>), so the stack never keeps a hidden
+/// debugger as its top panel. Without the debugger switch the panel removes itself as soon as it wakes.
 /// </summary>
 public class UIPanelDebuggerController : UIPanelController
 {
@@ -17,6 +18,9 @@ public class UIPanelDebuggerController : UIPanelController
     public Transform? _hiddenRoot;
     public DebugHomeScreen? _homePrefab;
     public Canvas? _canvas;
+
+    /// <summary>The panel stack's channel, told when back on the home screen closes the panel.</summary>
+    public UIGameEvent? _uiGameEvent;
     private readonly Stack<DebugScreen> _screenStack = new();
     private bool _isInitialized;
     private AutoRegisterDebugScreenRegistry? _screenRegistry;
@@ -66,6 +70,7 @@ public class UIPanelDebuggerController : UIPanelController
         }
 
         _root?.GameObject.SetActive(false);
+        _uiGameEvent?.ClosePanel(UIPanelDebugger.PanelName);
     }
 
     public void Push(DebugScreen screen)

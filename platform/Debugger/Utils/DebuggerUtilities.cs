@@ -4,17 +4,21 @@ namespace OrvantaSDK.Debugger;
 
 /// <summary>
 /// The in-game debugger's build switch and its small helpers. The switch is fixed when the platform kit is
-/// compiled: only a developer build (HEXWORDS_DEBUGGER) has it on; nothing turns it on at run time.
+/// compiled: only a developer build (HEXWORDS_DEBUGGER) has it on; nothing in the game turns it on at run time.
 /// </summary>
 public static class DebuggerUtilities
 {
 #if HEXWORDS_DEBUGGER
-    private const bool Enabled = true;
+    /// <summary>Whether this build carries the debugger.</summary>
+    public const bool IsBuiltIn = true;
 #else
-    private const bool Enabled = false;
+    /// <summary>Whether this build carries the debugger.</summary>
+    public const bool IsBuiltIn = false;
 #endif
 
     public const string Prefix = "[DEBUGGER]: ";
+
+    static DebuggerUtilities() => EngineStatics.RegisterReset(() => SwitchForTests = null);
 
     public enum LogType
     {
@@ -23,7 +27,13 @@ public static class DebuggerUtilities
         Info = 2,
     }
 
-    public static bool IsDebuggerEnabled() => Enabled;
+    /// <summary>
+    /// Tests stand the switch on or off in either build, so both paths run without a second build; the engine's
+    /// reset puts the build's own value back. Nothing in the product sets it.
+    /// </summary>
+    internal static bool? SwitchForTests { get; set; }
+
+    public static bool IsDebuggerEnabled() => SwitchForTests ?? IsBuiltIn;
 
     public static void Log(string message, LogType type)
     {

@@ -74,10 +74,17 @@ public class UISafeArea : Component, IRectDimensionsChanged
         OnSafeAreaChanged?.Invoke();
     }
 
+    // A resized screen can mean a banner of another height (an adaptive banner follows the screen's width), so
+    // the height is asked again before the fit.
     void IRectDimensionsChanged.OnRectDimensionsChanged()
     {
         if (IsActiveAndEnabled && _rectTransform != null)
         {
+            if (_adService != null && _adService.IsInitialized)
+            {
+                _bannerHeight = _adService.GetBannerHeight();
+            }
+
             Refresh(false);
         }
     }

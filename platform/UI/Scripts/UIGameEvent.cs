@@ -28,4 +28,31 @@ public class UIGameEvent : GameEvent
             actions = actions,
             onDismiss = onDismiss,
         }, null);
+
+    /// <summary>Asks for the system's popup with one button that runs <paramref name="onAction"/>.</summary>
+    public void ShowNativeMessagePopup(string title, string message, string btText, Action? onAction, Action? onDismiss) =>
+        Raise(new MobileNativePopupEventData
+        {
+            eventType = UIEventType.ShowNativeMessagePopup,
+            title = title,
+            message = message,
+            btText = btText,
+            onAction = onAction,
+            onDismiss = onDismiss,
+        }, null);
+
+    /// <summary>Asks for the system's popup with two buttons, <paramref name="btOne"/> first.</summary>
+    public void ShowNativeDialogPopup(string title, string message, string btOne, string btTwo, Action? onActionFirst,
+        Action? onActionSecond, Action? onDismiss) =>
+        Raise(new MobileNativePopupEventData
+        {
+            eventType = UIEventType.ShowNativeDialogPopup,
+            title = title,
+            message = message,
+            btOne = btOne,
+            btTwo = btTwo,
+            onActionFirst = onActionFirst,
+            onActionSecond = onActionSecond,
+            onDismiss = onDismiss,
+        }, null);
 }

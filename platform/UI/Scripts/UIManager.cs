@@ -53,9 +53,18 @@ public class UIManager : GameEventListener
     {
         if (eventData is MobileNativePopupEventData popup)
         {
-            if (popup.eventType == UIEventType.ShowNativeCustomPopup)
+            switch (popup.eventType)
             {
-                ShowCustom(popup.title, popup.message, popup.actions, popup.onDismiss);
+                case UIEventType.ShowNativeDialogPopup:
+                    ShowDialog(popup.title, popup.message, popup.btOne, popup.btTwo, popup.onActionFirst,
+                        popup.onActionSecond, popup.onDismiss);
+                    break;
+                case UIEventType.ShowNativeMessagePopup:
+                    ShowMessage(popup.title, popup.message, popup.btText, popup.onAction, popup.onDismiss);
+                    break;
+                case UIEventType.ShowNativeCustomPopup:
+                    ShowCustom(popup.title, popup.message, popup.actions, popup.onDismiss);
+                    break;
             }
 
             OnComplete?.Invoke();
@@ -92,9 +101,19 @@ public class UIManager : GameEventListener
     public void ShowPanel(string name, UIPanelData? data) => OpenPanel(name, data, null);
 
     /// <summary>The system's dialog with one button per action, in order; dismissing it runs <paramref name="onDismiss"/>.</summary>
-    public void ShowCustom(string title, string message, NativePopupAction[] actions, Action? onDismiss) =>
+    public void ShowCustom(string title, string message, NativePopupAction[]? actions, Action? onDismiss) =>
         NativeDialogOverlay.Show(title, message,
-            actions.Select(a => new NativeDialogButton(a.buttonText, a.action)).ToArray(), onDismiss);
+            (actions ?? []).Select(a => new NativeDialogButton(a.buttonText, a.action)).ToArray(), onDismiss);
+
+    /// <summary>The system's dialog with one button <paramref name="btText"/> that runs <paramref name="onAction"/>.</summary>
+    public void ShowMessage(string title, string message, string btText, Action? onAction, Action? onDismiss) =>
+        NativeDialogOverlay.Show(title, message, [new NativeDialogButton(btText, onAction)], onDismiss);
+
+    /// <summary>The system's dialog with <paramref name="btOne"/> first, then <paramref name="btTwo"/>.</summary>
+    public void ShowDialog(string title, string message, string btOne, string btTwo, Action? onActionFirst,
+        Action? onActionSecond, Action? onDismiss) =>
+        NativeDialogOverlay.Show(title, message,
+            [new NativeDialogButton(btOne, onActionFirst), new NativeDialogButton(btTwo, onActionSecond)], onDismiss);
 
     /// <summary>Shows the panel of that name and initialises it; an unknown name changes nothing.</summary>
     public UIPanel? OpenPanel(string containerName, UIPanelData? data, Action? OnOpen)

@@ -91,4 +91,20 @@ public sealed class TextHelperTests
         Assert.Equal(expected, SensitiveText.Address(url));
         Assert.Equal("<hidden, 6 chars>", SensitiveText.Redact("secret"));
     }
+
+    [Theory]
+    [InlineData("api_key", true)]
+    [InlineData("authToken", true)]
+    [InlineData("Client-Secret", true)]
+    [InlineData("uid2_token", true)]
+    [InlineData("admin_password", true)]
+    [InlineData("skin_name", false)]
+    [InlineData("debug_enabled_user_ids", false)]
+    [InlineData("keyboard_layout", false)]
+    [InlineData("", false)]
+    public void Keys_that_name_a_credential_have_their_values_hidden(string key, bool secret)
+    {
+        Assert.Equal(secret, SensitiveText.IsSecretKey(key));
+        Assert.Equal(secret ? "<hidden, 5 chars>" : "abcde", SensitiveText.ForKey(key, "abcde"));
+    }
 }

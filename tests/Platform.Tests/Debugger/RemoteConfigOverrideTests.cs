@@ -28,7 +28,7 @@ public sealed class RemoteConfigOverrideTests : IDisposable
     [Fact]
     public void WithTheSwitchOffTheRemoteConfigurationNeverReadsTheStore()
     {
-        Assert.False(DebuggerUtilities.IsDebuggerEnabled());
+        DebuggerUtilities.SwitchForTests = false;
         Store("level_cap", "Int32", "99");
         RemoteConfigKit.SetRemoteValues(new Dictionary<string, string> { ["level_cap"] = "5" });
         var config = Asset.Create<RemoteConfig>();
@@ -41,12 +41,35 @@ public sealed class RemoteConfigOverrideTests : IDisposable
         Assert.Empty(RemoteConfigOverrideManager.GetLocalOverrideKeys());
     }
 
+    [Fact]
+    public void WithTheSwitchOnTheStoreIsLoadedAtStartAndWinsOverTheRemoteValueEvenBeforeTheFetch()
+    {
+        DebuggerUtilities.SwitchForTests = true;
+        Store("level_cap", "Int32", "99");
+        Store("wide", "Int64", "4294967297");
+        RemoteConfigKit.SetRemoteValues(new Dictionary<string, string> { ["level_cap"] = "5", ["wide"] = "3" });
+        var config = Asset.Create<RemoteConfig>();
+
+        config.Initialize();
+        Assert.Equal(99, config.GetValue("level_cap", 7));
+        Assert.True(_host.RunUntil(() => config.IsInitialized, 1));
+
+        Assert.Equal(99, config.GetValue("level_cap", 7));
+        Assert.Equal("99", config.GetValue("level_cap", "none"));
+        Assert.Equal(4294967297L, config.GetValue("wide", 0L));
+
+        // Cut to its low 32 bits the override would read 1: it is refused and the remote value stands.
+        Assert.Equal(3, config.GetValue("wide", 7));
+        Assert.True(_host.Log.Contains(LogLevel.Warning, ConversionWarning + "wide"));
+    }
+
     public static TheoryData<string, string, Func<object?>, object?> TypedReads => new()
     {
         { "String", "42", () => Read(0), 42 },
         { "String", "42", () => Read("none"), "42" },
         { "String", "TRUE", () => Read(false), true },
-        { "Int64", "4294967297", () => Read(0), 1 },
+        { "Int64", "-7", () => Read(0), -7 },
+        { "Int64", "2147483647", () => Read(0), int.MaxValue },
         { "Int64", "4294967297", () => Read(0L), 4294967297L },
         { "Double", "2.5", () => Read(0f), 2.5f },
         { "Single", "2.5", () => Read(0.0), 2.5 },
@@ -69,6 +92,8 @@ public sealed class RemoteConfigOverrideTests : IDisposable
     [Theory]
     [InlineData("String", "abc")]
     [InlineData("Boolean", "maybe")]
+    [InlineData("Int64", "4294967297")]
+    [InlineData("Int64", "-2147483649")]
     public void AValueThatDoesNotConvertWarnsAndAnswersNothing(string type, string text)
     {
         Store("key", type, text);

@@ -22,7 +22,7 @@ public sealed class AdComponentsTests
     }
 
     [Fact]
-    public void RunningHandlersHoldNothingBackAndHearTheWonLevel()
+    public void RunningHandlersWithTheirDefaultsHoldNothingBackAndStartNoKit()
     {
         using var host = new HeadlessHost();
         var appOpen = ScoreStatSenderTests.Descriptor<AppOpenAds, AppOpenAdsHandler>("AppOpenAds");
@@ -30,13 +30,16 @@ public sealed class AdComponentsTests
         var builder = new RootBuilder();
         builder.MetaComponents.AddRange([appOpen, audio]);
         builder.Build();
-        Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized, 2));
+        Assert.True(host.RunUntil(() => OrvantaMeta.IsInitialized && OrvantaMeta.IsMetaComponentsInitialized, 2));
 
         audio.OnLevelComplete(14);
+        host.StepSeconds(3);
 
         Assert.NotNull(appOpen.GetHandler());
         Assert.False(appOpen.IsWaitingColdStart);
         Assert.False(appOpen.IsShowing);
-        Assert.Equal(14, audio.GetHandler()!.LastCompletedLevel);
+        Assert.False(audio.GetHandler()!.IsKitInitialized);
+        Assert.Equal(0, Hexwords.Simulated.Ads.Scripting.AdKitRegistry.Calls.Count("Initialize"));
+        Assert.True(host.Log.Contains(LogLevel.Error, "[Init] Api key is not specified"));
     }
 }

@@ -104,6 +104,21 @@ public class UISafeAreaTests
     }
 
     [Fact]
+    public void AResizeThatChangesTheBannersHeight_FitsAboveTheNewHeightAtOnce()
+    {
+        using var host = new HeadlessHost();
+        var rig = new Rig(host);
+        var before = rig.Fits;
+
+        rig.Ads!.Height = 240f;
+        host.ResizeViewport(1600, 2400, new Rect(0, 0, 1600, 2310));
+        ((IRectDimensionsChanged)rig.Fitter).OnRectDimensionsChanged();
+
+        Assert.Equal(before + 1, rig.Fits);
+        Assert.Equal(240f / 2400f, rig.Rect.AnchorMin.Y, 4);
+    }
+
+    [Fact]
     public void ADestroyedFitter_LeavesTheBannerEvent()
     {
         using var host = new HeadlessHost();

@@ -28,6 +28,33 @@ public sealed class AdInterstitialsToggleTests
         Assert.All(Enum.GetValues<AdService.AdType>(), type => Assert.True(ads.IsAdsAllowed(type)));
     }
 
+    [Fact]
+    public void A_switch_destroyed_while_off_takes_its_checker_along_and_a_new_one_shows_ads_on()
+    {
+        using var host = new HeadlessHost();
+        var ads = StartAds(host);
+        var (toggle, button, _, _) = Toggle();
+        host.Step();
+        button.OnClick.Invoke();
+        Assert.False(ads.IsAdsAllowed(AdService.AdType.Interstitial));
+
+        // Disabled, it keeps ads off; gone, it gives them back.
+        toggle.GameObject.SetActive(false);
+        Assert.False(ads.IsAdsAllowed(AdService.AdType.Interstitial));
+        EngineObject.Destroy(toggle.GameObject);
+        host.Step();
+        Assert.All(Enum.GetValues<AdService.AdType>(), type => Assert.True(ads.IsAdsAllowed(type)));
+
+        var (fresh, freshButton, caption, status) = Toggle();
+        host.Step();
+        Assert.Equal(("Turn Off", "<color=green>ENABLED"), (caption.Value, status.Value));
+        freshButton.OnClick.Invoke();
+        Assert.False(ads.IsAdsAllowed(AdService.AdType.Rewarded));
+        freshButton.OnClick.Invoke();
+        Assert.True(fresh.IsInterstitialsEnabled);
+        Assert.True(ads.IsAdsAllowed(AdService.AdType.Rewarded));
+    }
+
     private static AdService StartAds(HeadlessHost host)
     {
         var template = GameObject.CreateTemplate("AdService");

@@ -6,7 +6,8 @@ namespace HalvineSDK.CheatPanel;
 /// <summary>
 /// The cheats screen's ads switch for testers: one button turns ad showing off for this run, and on again.
 /// While off, a checker that refuses every ad kind sits in the ad layer's allow-checkers; nothing is stored,
-/// so every run starts with ads on. Disabling the component leaves an installed checker in place.
+/// so every run starts with ads on. Disabling the component leaves an installed checker in place; destroying it
+/// takes the checker out, so no switch that is gone can keep ads away and a new one starts from the truth.
 /// </summary>
 public sealed class AdInterstitialsToggle : Component
 {
@@ -82,5 +83,16 @@ public sealed class AdInterstitialsToggle : Component
     {
         base.Start();
         adService = OrvantaMeta.Instance?.GetService<AdService>(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!isInterstitialsEnabled)
+        {
+            adService?.GetAdNetworksManager()?.RemoveAdsAllowChecker(AlwaysReturnFalse);
+            isInterstitialsEnabled = true;
+        }
+
+        base.OnDestroy();
     }
 }

@@ -4,12 +4,14 @@ using HalvineSDK.Events.Responses;
 using Hexwords.Engine.Device;
 using Hexwords.Simulated.RemoteConfig;
 using OrvantaSDK;
+using QVKit;
 
 namespace HalvineSDK.Cheats;
 
 /// <summary>
 /// The developer panel's remote-configuration page: the platform's game variables, then every key of the
-/// remote-configuration kit in key order with its text value (once the platform root is up).
+/// remote-configuration kit in key order with its text value (once the platform root is up). The panel opens in
+/// the shipped game for allow-listed players, so a key that names a credential or a token shows its length only.
 /// </summary>
 public sealed class RemoteConfigReportProvider : Component
 {
@@ -28,7 +30,8 @@ public sealed class RemoteConfigReportProvider : Component
         {
             foreach (var (key, value) in ovRemoteConfig.GetAllGameValues())
             {
-                text.Append(string.Format(CultureInfo.InvariantCulture, "{0} = {1}\n", key, value));
+                var shown = Convert.ToString(value, CultureInfo.InvariantCulture);
+                text.Append(string.Format(CultureInfo.InvariantCulture, "{0} = {1}\n", key, SensitiveText.ForKey(key, shown)));
             }
         }
 
@@ -43,7 +46,7 @@ public sealed class RemoteConfigReportProvider : Component
         keys.Sort(string.CompareOrdinal);
         foreach (var key in keys)
         {
-            text.Append(key).Append(" = ").Append(kit.GetValue(key).StringValue).Append('\n');
+            text.Append(key).Append(" = ").Append(SensitiveText.ForKey(key, kit.GetValue(key).StringValue)).Append('\n');
         }
 
         return text.ToString();

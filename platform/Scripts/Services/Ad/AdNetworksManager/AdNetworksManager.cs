@@ -54,6 +54,9 @@ public partial class AdNetworksManager : Component
     /// <summary>The source of the remote ad-unit list; given by the template.</summary>
     public RemoteAdUnitsInitializer? _remoteAdUnitsInitializer;
 
+    /// <summary>The dark strip behind the banner, shown and hidden with it; given by the template, optional.</summary>
+    public BannerOverlay? _bannerOverlay;
+
     public InitialisationStatus initialisationStatus = InitialisationStatus.NOT_INITIALISED;
     public AdSettings? settings;
     public bool InterEarlyTimerPaused;
@@ -277,6 +280,18 @@ public partial class AdNetworksManager : Component
             .WitCustomCondition(() => IsBannerAllowedByAppOpenAds() && IsAdsAllowed(AdService.AdType.Banner))
             .WithCustomCreateAction(loader.CreateBanner);
         Banner.OnBannerShow = shown => OnBannerShow?.Invoke(shown);
+        var overlay = _bannerOverlay;
+        if (overlay != null)
+        {
+            Banner.WithBannerOverlay(shown =>
+            {
+                if (overlay != null)
+                {
+                    overlay.SetState(shown);
+                }
+            });
+        }
+
         RewardedVideo = new RewardedVideo(s.interStandardAdbreakTime, s.interStandardAdbreakStartCount, _uiEvent)
             .WithCondition(() => IsAdsAllowed(AdService.AdType.Rewarded))
             .WithCustomLoader(loader.LoadRewardedAd);

@@ -30,7 +30,16 @@ public class Banner
 
     public Action<string, AdInfo>? OnAdClicked { get; set; }
 
+    /// <summary>A listener slot the kit's banner never fills: banners are not hidden by the kit.</summary>
+    public Action<string, AdInfo>? OnAdHidden { get; set; }
+
+    /// <summary>A listener slot the kit's banner never fills: a banner's display is its show.</summary>
+    public Action<string, AdInfo>? OnAdDisplayed { get; set; }
+
     public Action? OnAdLoadFailed { get; set; }
+
+    /// <summary>A listener slot the kit's banner never fills.</summary>
+    public Action? OnAdDisplayFailed { get; set; }
 
     public Action? OnAdLoaded { get; set; }
 
@@ -133,6 +142,8 @@ public class Banner
             kit.AdLoaded -= HandleLoaded;
             kit.AdLoadFailed -= HandleLoadFailed;
             kit.AdClicked -= HandleClicked;
+            kit.AdExpanded -= HandleExpandedOrCollapsed;
+            kit.AdCollapsed -= HandleExpandedOrCollapsed;
         }
 
         if (Status == AdStatus.SHOWING)
@@ -161,6 +172,8 @@ public class Banner
         kit.AdLoaded += HandleLoaded;
         kit.AdLoadFailed += HandleLoadFailed;
         kit.AdClicked += HandleClicked;
+        kit.AdExpanded += HandleExpandedOrCollapsed;
+        kit.AdCollapsed += HandleExpandedOrCollapsed;
     }
 
     private bool IsMine(string unit) => string.Equals(unit, Identifier, StringComparison.OrdinalIgnoreCase);
@@ -193,6 +206,11 @@ public class Banner
 
         Status = AdStatus.NOT_LOADED;
         OnAdLoadFailed?.Invoke();
+    }
+
+    // A tapped banner opening and closing its landing page changes nothing here.
+    private void HandleExpandedOrCollapsed(string unit, AdInfo info)
+    {
     }
 
     private void HandleClicked(string unit, AdInfo info)

@@ -1,15 +1,23 @@
+using System.Collections;
 using Hexwords.Simulated.Ads;
 
 namespace OrvantaSDK.Ads;
 
 /// <summary>
-/// The rewarded-video unit: keeps its ad loaded, decides whether a show may go ahead and answers each show
-/// exactly once with a <see cref="RewardedVideoResponce"/>. Listens to the mediation kit's rewarded callbacks
-/// for its own unit id. Main thread.
+/// The rewarded-video unit: keeps its ad loaded (a failed load is tried again after a wait that doubles with each
+/// failure in a row), decides whether a show may go ahead and answers each show exactly once with a
+/// <see cref="RewardedVideoResponce"/>. Listens to the mediation kit's rewarded callbacks for its own unit id.
+/// Main thread.
 /// </summary>
 public class RewardedVideo
 {
     public const string PreAdPanelName = "PanelPreAdLoading";
+
+    /// <summary>Real seconds before the first retry of a failed load; each further failure in a row doubles it.</summary>
+    public const float RetryFirstDelaySeconds = 2f;
+
+    /// <summary>The longest wait between two retries.</summary>
+    public const float RetryMaxDelaySeconds = 64f;
 
     public string identifier = string.Empty;
     public float adbreakTime = 1.5f;
@@ -23,6 +31,8 @@ public class RewardedVideo
     private RewardedVideoResponce _rewardCallbackStatus = RewardedVideoResponce.NO_REWARD;
     private string _rewardCallbackMsg = string.Empty;
     private bool _isSubscribed;
+    private int _loadFailuresInRow;
+    private Routine? _retry;
 
     /// <summary>
     /// A unit whose spinner shows count down <paramref name="adbreakTime"/> seconds from
@@ -49,6 +59,15 @@ public class RewardedVideo
     public event Action? OnAdDisplayFailed;
 
     public AdStatus Status { get; private set; } = AdStatus.NOT_INITIALIZED;
+
+    /// <summary>Loads that failed since the last one that found an ad.</summary>
+    public int LoadFailuresInRow => _loadFailuresInRow;
+
+    /// <summary>The wait before the next retry of a failed load; 0 when none is pending.</summary>
+    public float PendingRetryDelay { get; private set; }
+
+    /// <summary>A show's answer is still to come (its ad is on screen or about to be).</summary>
+    public bool IsAnswerPending => _callback != null;
 
     /// <summary>A loaded ad is there to show, and ads of this format are allowed now.</summary>
     public bool IsLoaded
@@ -174,11 +193,23 @@ public class RewardedVideo
 
     public void _ShowAds(Action<RewardedVideoResponce, string>? callback, string placement)
     {
-        // One ad on screen at a time: taking over its pending answer would leave its caller waiting forever.
-        if (!IsReadyToShow(false) || _callback != null)
+        if (!IsReadyToShow(false))
         {
             callback?.Invoke(RewardedVideoResponce.NOT_READY, string.Empty);
             return;
+        }
+
+        if (_callback != null)
+        {
+            // The earlier ad is still on screen: its caller keeps waiting for its own answer.
+            if (MediationKit.IsShowing)
+            {
+                callback?.Invoke(RewardedVideoResponce.NOT_READY, string.Empty);
+                return;
+            }
+
+            // The earlier ad has gone without the kit saying so: its caller hears what it had earned.
+            Deliver();
         }
 
         _callback = callback;
@@ -198,6 +229,7 @@ public class RewardedVideo
         }
 
         _isSubscribed = false;
+        StopRetry();
         var kit = MediationKit.Rewarded;
         kit.AdLoaded -= HandleLoaded;
         kit.AdLoadFailed -= HandleLoadFailed;
@@ -218,9 +250,13 @@ public class RewardedVideo
         }
 
         Status = AdStatus.LOADED;
+        _loadFailuresInRow = 0;
+        StopRetry();
         OnAdLoaded?.Invoke();
     }
 
+    // No fill is often for a while: retrying at once would hammer the kit every frame, so each retry waits
+    // twice as long as the one before, up to a minute or so.
     private void HandleLoadFailed(string unit, AdError error)
     {
         if (!IsMine(unit))
@@ -229,8 +265,34 @@ public class RewardedVideo
         }
 
         Status = AdStatus.NOT_LOADED;
-        Load();
+        _loadFailuresInRow++;
+        float delay = Math.Min(RetryMaxDelaySeconds, RetryFirstDelaySeconds * MathF.Pow(2f, Math.Min(_loadFailuresInRow - 1, 6)));
+        StopRetry();
+        PendingRetryDelay = delay;
+        _retry = RoutineHost.Start(RetryAfter(delay));
         OnAdLoadFailed?.Invoke();
+    }
+
+    private IEnumerator RetryAfter(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        _retry = null;
+        PendingRetryDelay = 0f;
+        if (_isSubscribed && Status == AdStatus.NOT_LOADED)
+        {
+            Load();
+        }
+    }
+
+    private void StopRetry()
+    {
+        if (_retry != null)
+        {
+            RoutineHost.Stop(_retry);
+            _retry = null;
+        }
+
+        PendingRetryDelay = 0f;
     }
 
     private void HandleDisplayed(string unit, AdInfo info)
