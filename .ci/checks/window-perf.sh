@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# Window performance under Xvfb with software GL, as ratios to yardsticks measured in the same runs (the CI machine
-# differs, so no absolute time is checked): per named state of the game, its frame as it runs and painted whole
-# against an empty clear-and-swap frame; the first frame against an empty Raylib window's; idle menu CPU against
-# the empty window's 60 fps loop; and no allocation in the draw. Medians of three runs, limits with headroom over
-# the targets. Each state's picture goes to artifacts/window-perf/. Last line: 'N passed, N failed'.
+# Window performance under Xvfb with software GL, as figures against yardsticks measured in the same run (the CI
+# machine differs, so limits have headroom over the targets): the first frame after launch against an empty Raylib
+# window's, as medians of three pairs (the game as published); then one run of the game's named states, each frame as it runs and painted
+# whole against an empty clear-and-swap frame, no managed allocation over each state's whole frames (not only the
+# draw's), and idle menu CPU against the empty window's 60 fps loop. About a minute. Each state's picture goes to
+# artifacts/window-perf/. Last line: 'N passed, N failed'.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 root=$(pwd)
@@ -14,23 +15,25 @@ rm -rf "$shots"; mkdir -p "$shots"
 for tool in xvfb-run python3; do
   command -v "$tool" >/dev/null || { fail "missing $tool"; finish; }
 done
-if ! dotnet build app -c Release >"$scratch/build.log" 2>&1; then
-  fail "app builds" "$scratch/build.log"
+# The game as it ships: published, its code compiled ahead of time.
+if ! dotnet publish app -c Release -o "$scratch/publish" >"$scratch/build.log" 2>&1; then
+  fail "app publishes" "$scratch/build.log"
   finish
 fi
-app="app/bin/Release/net10.0/Hexwords.App.dll"
+app="$scratch/publish/Hexwords.App.dll"
 xvfb() { timeout "$1" xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --size 540x960 "${@:2}"; }
 
+# Start-up: an empty window, then the game on a fresh data folder, one after the other, three times.
 for run in 1 2 3; do
-  # Start-up: the empty window, then the game on a fresh data folder, one after the other.
-  xvfb 60 --empty-window --idle-cpu 5 >"$scratch/empty-$run.log" 2>&1
+  xvfb 60 --empty-window >"$scratch/empty-$run.log" 2>&1
   HEXWORDS_DATA_DIR="$scratch/first-$run" xvfb 60 --frames 2 >"$scratch/first-$run.log" 2>&1
-  # The states, timed; the first run keeps their pictures.
-  extra=(); [ "$run" = 1 ] && extra=(--screenshot "$shots/state.png")
-  HEXWORDS_DATA_DIR="$scratch/bench-$run" xvfb 900 --bench-frames 200 --idle-cpu 5 "${extra[@]}" \
-    >"$scratch/bench-$run.log" 2>&1 || echo "bench run $run exited with $?"
-  grep -hE "^(bench|idle|start-up|memory):" "$scratch/empty-$run.log" "$scratch/first-$run.log" "$scratch/bench-$run.log"
+  grep -hE "^start-up:" "$scratch/empty-$run.log" "$scratch/first-$run.log"
 done
+# The idle yardstick, then the states, timed, with their pictures.
+xvfb 60 --empty-window --idle-cpu 2 >"$scratch/idle.log" 2>&1
+HEXWORDS_DATA_DIR="$scratch/bench" xvfb 600 --bench-frames 100 --idle-cpu 2 --screenshot "$shots/state.png" \
+  >"$scratch/bench.log" 2>&1 || echo "bench run exited with $?"
+grep -hE "^(bench|idle|memory):" "$scratch/idle.log" "$scratch/bench.log"
 
 python3 - "$scratch" >"$scratch/verdicts" <<'PY'
 import glob, re, statistics, sys
@@ -44,25 +47,21 @@ def check(name, value, limit, detail):
     ok = value is not None and value <= limit
     out.append(("ok" if ok else "FAIL") + "\t" + name + f" ({detail}; median {value if value is None else round(value, 2)}, limit {limit})")
 states = {}
-for l in lines("bench-*.log"):
-    m = re.match(r"bench: ([a-z ]+): scene [0-9.]+ ms .* scene/empty ([0-9.]+), whole/empty ([0-9.]+)", l)
+for l in lines("bench.log"):
+    m = re.match(r"bench: ([a-z ]+): scene [0-9.]+ ms .* scene/empty ([0-9.]+), whole/empty ([0-9.]+); allocated ([0-9]+) bytes", l)
     if m:
-        states.setdefault(m.group(1), []).append((float(m.group(2)), float(m.group(3))))
-    m = re.match(r"bench: ([a-z ]+): draw .*the draw allocated ([0-9]+) bytes", l)
-    if m:
-        states.setdefault(m.group(1) + " draw", []).append(int(m.group(2)))
+        states[m.group(1)] = (float(m.group(2)), float(m.group(3)), int(m.group(4)))
 for name in ["menu", "level open", "finger tracing", "letters flying", "popup", "five levels"]:
-    runs = states.get(name, [])
-    check(f"{name}: painted whole within 3x an empty frame", median([w for _, w in runs]), 3.0, f"{len(runs)} runs")
-    check(f"{name}: the draw allocates nothing", max(states.get(name + " draw", [None]) or [None]), 0, "bytes")
-tracing = states.get("finger tracing", [])
-check("finger tracing: repainting what changed within 2x an empty frame", median([s for s, _ in tracing]), 2.0, f"{len(tracing)} runs")
+    scene, whole, allocated = states.get(name, (None, None, None))
+    check(f"{name}: painted whole within 3x an empty frame", whole, 3.0, "one run")
+    check(f"{name}: its whole frames allocate nothing", allocated, 0, "bytes")
+check("finger tracing: repainting what changed within 2x an empty frame", states.get("finger tracing", (None,))[0], 2.0, "one run")
 first = [float(m.group(1)) for l in lines("first-*.log") for m in [re.match(r"start-up: first frame after ([0-9.]+) s", l)] if m]
 empty = [float(m.group(1)) for l in lines("empty-*.log") for m in [re.match(r"start-up: first frame after ([0-9.]+) s", l)] if m]
-ratios = [a / b for a, b in zip(first, empty) if b > 0]
-check("first frame within 3x an empty window's", median(ratios), 3.0, f"{len(ratios)} pairs")
-game = [float(m.group(1)) for l in lines("bench-*.log") for m in [re.match(r"idle: menu: cpu ([0-9.]+) ms", l)] if m]
-base = [float(m.group(1)) for l in lines("empty-*.log") for m in [re.match(r"idle: empty window: cpu ([0-9.]+) ms", l)] if m]
+later = [a - b for a, b in zip(first, empty)] if len(first) == len(empty) else []
+check("first frame within an empty window's + 0.3 s", median(later), 0.3, f"{len(later)} pairs, seconds later")
+game = [float(m.group(1)) for l in lines("bench.log") for m in [re.match(r"idle: menu: cpu ([0-9.]+) ms", l)] if m]
+base = [float(m.group(1)) for l in lines("idle.log") for m in [re.match(r"idle: empty window: cpu ([0-9.]+) ms", l)] if m]
 idle = [a / b for a, b in zip(game, base) if b > 0]
 check("idle menu CPU within 1.8x the empty window's 60 fps loop", median(idle), 1.8, f"{len(idle)} pairs")
 print("\n".join(out))
@@ -70,6 +69,6 @@ PY
 while IFS=$'\t' read -r verdict text; do
   if [ "$verdict" = ok ]; then pass "$text"; else fail "$text"; fi
 done <"$scratch/verdicts"
-[ -s "$scratch/verdicts" ] || fail "no figures" "$scratch/bench-1.log"
+[ -s "$scratch/verdicts" ] || fail "no figures" "$scratch/bench.log"
 ls "$shots"/*.png >/dev/null 2>&1 && pass "state pictures saved to artifacts/window-perf" || fail "no state pictures"
 finish

@@ -1,3 +1,4 @@
+using HalvineSDK.OrvMeta;
 using Hexwords.Engine.Desktop;
 using Hexwords.Engine.UI;
 using Hexwords.Game.Effects;
@@ -35,7 +36,13 @@ public sealed class WindowBench
     // Time between two traced words: the last word's letters have left the board.
     private const float WordPauseSeconds = 0.4f;
 
+    // The platform's start-up timers beat once about five seconds in (the store's offerings retry, the analytics
+    // queue's first retry), and what they do is not the menu's steady frame: the menu is at rest once they have.
+    private static readonly float StartUpTailSeconds =
+        Math.Max(IAPRevenueCatProvider.OfferingsRetrySeconds, OrvantaSDK.Analytics.RETRY_FIRST_SECONDS) + 1f;
+
     private float _settledAt = -1f;
+    private float _menuSeenAt = -1f;
     private int _playing;
     private float _nextWordAt;
     private bool _levelAsked;
@@ -77,7 +84,13 @@ public sealed class WindowBench
             return false;
         }
 
-        return Settled();
+        float now = EngineTime.UnscaledTime;
+        if (_menuSeenAt < 0f)
+        {
+            _menuSeenAt = now;
+        }
+
+        return now >= _menuSeenAt + StartUpTailSeconds && Settled();
     }
 
     private bool ReachLevel()
@@ -250,7 +263,8 @@ public sealed class WindowBench
         RectTransformUtility.WorldToScreenPoint(null, cell.Transform.Position);
 
     // What a player answers on the way: the consent banner, the fraud check's "Still there?" (the bench's finger
-    // moves no phone, so the check comes during long play), and the interstitial ad between levels, closed.
+    // moves no phone, so the check comes during long play), and the interstitial ad between levels and the coin
+    // booster's offer, closed.
     private static void AnswerPrompts()
     {
         AcceptConsent();
@@ -262,6 +276,14 @@ public sealed class WindowBench
         foreach (var ad in EngineObject.FindObjectsOfType<InterstitialAdOverlay>())
         {
             ad.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == "Close")?.OnClick.Invoke();
+        }
+
+        if (CoinBoosterPopup.IsActive)
+        {
+            foreach (var offer in EngineObject.FindObjectsOfType<CoinBoosterPopup>())
+            {
+                offer._closeButtonComp?.OnClick.Invoke();
+            }
         }
     }
 

@@ -3,15 +3,28 @@ namespace Hexwords.Engine.Audio;
 /// <summary>
 /// The backend when there is no sound device (headless runs, CI): silent, and it records every voice. A voice
 /// plays for its clip's length divided by its pitch, on the host's real clock (virtual in the headless host),
-/// unless it loops or is stopped.
+/// unless it loops or is stopped. Made without a record, it keeps only the voices playing and reuses those that
+/// ended, so a long session on a machine without sound neither grows nor allocates per sound.
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
+    // Room for more voices at once than a game plays, so play does not grow them.
+    private const int VoiceRoom = 64;
+
     private readonly List<AudioPlay> _plays = new();
-    private readonly List<AudioPlay> _active = new();
+    private readonly List<AudioPlay> _active = new(VoiceRoom);
+    private readonly Stack<AudioPlay> _ended = new(VoiceRoom);
+    private readonly bool _keepsRecord;
+    private int _started;
     private double _now;
 
-    /// <summary>Every voice started, in order.</summary>
+    /// <summary>A backend that records every voice started when <paramref name="keepsRecord"/>.</summary>
+    public RecordingAudioBackend(bool keepsRecord = true)
+    {
+        _keepsRecord = keepsRecord;
+    }
+
+    /// <summary>Every voice started, in order (empty when made without a record).</summary>
     public IReadOnlyList<AudioPlay> Plays => _plays;
 
     /// <summary>Voices playing now.</summary>
@@ -20,10 +33,25 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var play = new AudioPlay(_plays.Count + 1, clip, volume, pitch, loop, _now);
-        _plays.Add(play);
+        int voice = ++_started;
+        AudioPlay play;
+        if (_ended.TryPop(out var reused))
+        {
+            play = reused;
+            play.Start(voice, clip, volume, pitch, loop, _now);
+        }
+        else
+        {
+            play = new AudioPlay(voice, clip, volume, pitch, loop, _now);
+        }
+
+        if (_keepsRecord)
+        {
+            _plays.Add(play);
+        }
+
         _active.Add(play);
-        return play.Voice;
+        return voice;
     }
 
     public void SetVolume(int voice, float volume)
@@ -99,6 +127,20 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private void End(AudioPlay play)
     {
         play.EndTime = _now;
-        _active.Remove(play);
+
+        // Found by reference: List.Remove's first use makes the default comparer, an allocation mid-play.
+        for (int i = 0; i < _active.Count; i++)
+        {
+            if (ReferenceEquals(_active[i], play))
+            {
+                _active.RemoveAt(i);
+                break;
+            }
+        }
+
+        if (!_keepsRecord)
+        {
+            _ended.Push(play);
+        }
     }
 }

@@ -22,6 +22,7 @@ public sealed class SqliteKeyValueStore : KeyValueStore
 
     private readonly SqliteStoreOptions _options;
     private SqliteConnection? _connection;
+    private SqliteBatchWriter? _writer;
     private bool _writeFailing;
     private int _lastReopenFrame;
 
@@ -299,43 +300,17 @@ public sealed class SqliteKeyValueStore : KeyValueStore
         }
     }
 
-    private static void WriteBatch(SqliteConnection connection, bool clearAll,
+    // The batch goes through the writer kept for this connection (made at its first batch).
+    private void WriteBatch(SqliteConnection connection, bool clearAll,
         IReadOnlyCollection<KeyValuePair<string, StoredValue?>> changes)
     {
-        using var transaction = connection.BeginTransaction();
-        if (clearAll)
+        if (_writer?.Connection != connection)
         {
-            using var clear = connection.CreateCommand();
-            clear.CommandText = "DELETE FROM entries;";
-            clear.ExecuteNonQuery();
+            _writer?.Dispose();
+            _writer = new SqliteBatchWriter(connection);
         }
 
-        using var upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value) " +
-                             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        var upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        var upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        var upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
-        using var delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM entries WHERE key = $key;";
-        var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-        foreach (var (key, value) in changes)
-        {
-            if (value is { } stored)
-            {
-                upsertKey.Value = key;
-                upsertKind.Value = (int)stored.Kind;
-                upsertValue.Value = stored.Text;
-                upsert.ExecuteNonQuery();
-            }
-            else
-            {
-                deleteKey.Value = key;
-                delete.ExecuteNonQuery();
-            }
-        }
-
-        transaction.Commit();
+        _writer.Write(clearAll, changes);
     }
 
     private static List<KeyValuePair<string, StoredValue>> ReadAll(SqliteConnection connection)
@@ -375,6 +350,8 @@ public sealed class SqliteKeyValueStore : KeyValueStore
 
     private void CloseConnection()
     {
+        _writer?.Dispose();
+        _writer = null;
         _connection?.Dispose();
         _connection = null;
     }

@@ -32,6 +32,8 @@ public sealed partial class DesktopHost : EngineHost
     private string? _capturePath;
     private bool _windowOpen;
     private bool _keepsBackBuffer;
+    private bool _probeMarkShown;
+    private readonly BackBufferProbe _probe = new();
     private bool _forceFullRepaint;
     private int _atlasGeneration = -1;
     private int _windowWidth;
@@ -46,13 +48,14 @@ public sealed partial class DesktopHost : EngineHost
     [ThreadStatic]
     private static StartupTimes _opening;
 
+    // The audio device opens on a worker while the window opens; the host takes it once its own fields exist.
     [ThreadStatic]
-    private static bool _openedKeepsBackBuffer;
+    private static Task<RaylibAudioBackend?>? _audioOpening;
 
     static DesktopHost() => EngineStatics.RegisterReset(() =>
     {
         _opening = default;
-        _openedKeepsBackBuffer = false;
+        _audioOpening = null;
     });
 
     public DesktopHost(DesktopOptions options)
@@ -62,7 +65,6 @@ public sealed partial class DesktopHost : EngineHost
         _options = options;
         _startup = _opening;
         _startup.Scene = LaunchClock.Seconds;
-        _keepsBackBuffer = _openedKeepsBackBuffer;
         _windowOpen = true;
         _renderer = new UIRenderer(_atlas);
         _presenter = new GpuPresenter(_atlas, _drawTimes);
@@ -75,7 +77,8 @@ public sealed partial class DesktopHost : EngineHost
         // No motion sensor here: the mouse's movement stands in for the device's.
         PointerMotion.SwitchOn();
 
-        _audio = RaylibAudioBackend.TryCreate();
+        _audio = _audioOpening?.GetAwaiter().GetResult();
+        _audioOpening = null;
         if (_audio != null)
         {
             AudioSystem.Backend = _audio;
@@ -83,7 +86,7 @@ public sealed partial class DesktopHost : EngineHost
         else
         {
             Debug.Log("No audio device: sounds are recorded silently.");
-            AudioSystem.Backend = new RecordingAudioBackend();
+            AudioSystem.Backend = new RecordingAudioBackend(keepsRecord: false);
         }
 
         _startup.Audio = LaunchClock.Seconds;
@@ -91,10 +94,13 @@ public sealed partial class DesktopHost : EngineHost
 
     // The window opens before the base constructor loads the start scene: its start-up (the platform's server,
     // pictures, fonts) then overlaps with nothing on the main thread, and the first frame follows the scene at once.
+    // The audio device opens and the resampler is compiled on workers meanwhile.
     private static IReadOnlyList<SceneDefinition> OpenWindow(DesktopOptions options)
     {
         _opening = default;
         _opening.Entered = LaunchClock.Seconds;
+        _audioOpening = Task.Run(RaylibAudioBackend.TryCreate);
+        Task.Run(ImageResampler.WarmUp);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Frames go on while the window is minimised, so the game hears its pause and resume as on a phone.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
@@ -114,8 +120,6 @@ public sealed partial class DesktopHost : EngineHost
         _opening.Window = LaunchClock.Seconds;
         Raylib.SetWindowMinSize(180, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        _openedKeepsBackBuffer = BackBufferProbe.KeepsPictureAcrossSwaps();
-        _opening.Probe = LaunchClock.Seconds;
         return options.Scenes;
     }
 
@@ -254,13 +258,14 @@ public sealed partial class DesktopHost : EngineHost
         long t0 = Stopwatch.GetTimestamp();
         var list = _renderer.Build(_viewport, width, height);
         long t1 = Stopwatch.GetTimestamp();
-        if (!_keepsBackBuffer || _forceFullRepaint || width != _windowWidth || height != _windowHeight ||
+        if (!_keepsBackBuffer || _probeMarkShown || _forceFullRepaint || width != _windowWidth || height != _windowHeight ||
             _atlas.Generation != _atlasGeneration)
         {
             _repaint.Invalidate();
             _windowWidth = width;
             _windowHeight = height;
             _atlasGeneration = _atlas.Generation;
+            _probeMarkShown = false;
         }
 
         var kind = _repaint.Compare(list, width, height, out var dirty);
@@ -277,7 +282,14 @@ public sealed partial class DesktopHost : EngineHost
             _capturePath = null;
         }
 
+        _probe.Mark(width, height);
         Raylib.EndDrawing();
+        if (_probe.Read())
+        {
+            _keepsBackBuffer = _probe.KeepsPicture;
+            _probeMarkShown = true;
+        }
+
         long t4 = Stopwatch.GetTimestamp();
         _drawTimes.Add(t1 - t0, t2 - t1, t3 - t2, t4 - t3, list.Count, _presenter.BackdropCount,
             GC.GetAllocatedBytesForCurrentThread() - allocated);

@@ -7,7 +7,6 @@ internal struct StartupTimes
 {
     public double Entered;
     public double Window;
-    public double Probe;
     public double Scene;
     public double Audio;
     public bool Reported;
@@ -16,8 +15,8 @@ internal struct StartupTimes
     {
         Reported = true;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "start-up: first frame after {0:F3} s (before the window {1:F3} s, window {2:F3} s, back-buffer probe " +
-            "{3:F3} s, start scene {4:F3} s, audio {5:F3} s, first frame {6:F3} s)",
-            firstFrame, Entered, Window - Entered, Probe - Window, Scene - Probe, Audio - Scene, firstFrame - Audio));
+            "start-up: first frame after {0:F3} s (before the window {1:F3} s, window {2:F3} s, start scene {3:F3} s, " +
+            "audio {4:F3} s, first frame {5:F3} s)",
+            firstFrame, Entered, Window - Entered, Scene - Window, Audio - Scene, firstFrame - Audio));
     }
 }

@@ -90,4 +90,54 @@ public sealed class BakingTests
         Assert.Equal(generation + 1, atlas.Generation);
         Assert.True(atlas.TryAllocate(60, 40, out _));
     }
+
+    [Fact]
+    public void Emptying_the_atlas_leaves_no_texel_written_before_on_any_shelf()
+    {
+        var atlas = new TextureAtlas(256);
+        for (int i = 0; i < 9; i++)
+        {
+            Assert.True(atlas.TryAllocate(60, 40, out var region));
+            var texels = atlas.Write(region, out int stride);
+            for (int y = 0; y < region.Height; y++)
+            {
+                texels.Slice(y * stride, region.Width * 4).Fill(200);
+            }
+        }
+
+        atlas.Clear();
+
+        var white = atlas.White;
+        var pixels = atlas.Pages[0].Pixels;
+        int written = pixels.Select((value, i) => (value, i)).Count(p => p.value != 0 &&
+            !Inside(p.i / 4 % 256, p.i / 4 / 256, white));
+        Assert.Equal(0, written);
+    }
+
+    [Theory]
+    [InlineData(960, 1024)]
+    [InlineData(1020, 1024)]
+    [InlineData(1021, 2048)]
+    [InlineData(1920, 2048)]
+    [InlineData(5000, 2048)]
+    public void Pages_fit_the_viewport_from_1024_up_to_the_largest_size(int side, int pageSize)
+    {
+        var atlas = new TextureAtlas();
+        Assert.True(atlas.TryAllocate(500, 500, out _));
+        int generation = atlas.Generation;
+
+        atlas.FitPages(side);
+
+        Assert.Equal(pageSize, atlas.PageSize);
+        Assert.Equal(pageSize, Assert.Single(atlas.Pages).Size);
+        Assert.Equal(generation + 1, atlas.Generation);
+        Assert.False(atlas.Overflowed);
+        Assert.Equal(255, atlas.Pages[0].Pixels[(atlas.White.Y * pageSize + atlas.White.X) * 4 + 3]);
+        Assert.True(atlas.TryAllocate(pageSize - 2 * TextureAtlas.Margin, 100, out _));
+    }
+
+    // Within the region or its margin.
+    private static bool Inside(int x, int y, AtlasRegion r) =>
+        x >= r.X - TextureAtlas.Margin && x < r.X + r.Width + TextureAtlas.Margin &&
+        y >= r.Y - TextureAtlas.Margin && y < r.Y + r.Height + TextureAtlas.Margin;
 }

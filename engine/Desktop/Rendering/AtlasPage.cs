@@ -87,7 +87,8 @@ internal sealed class AtlasPage
     /// </summary>
     public void Clear()
     {
-        Array.Clear(Pixels);
+        // Only the rows the shelves reached hold anything (a page that was never written has nothing to clear).
+        Array.Clear(Pixels, 0, Math.Min(Size, _shelfY + _shelfHeight) * Size * 4);
         _shelfY = 0;
         _shelfHeight = 0;
         _cursorX = 0;

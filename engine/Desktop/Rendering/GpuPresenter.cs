@@ -171,6 +171,11 @@ internal sealed class GpuPresenter : IDisposable
     public void Dispose()
     {
         _backdrop.Dispose();
+        UnloadTextures();
+    }
+
+    private void UnloadTextures()
+    {
         foreach (var texture in _textures)
         {
             Raylib.UnloadTexture(texture);
@@ -182,6 +187,12 @@ internal sealed class GpuPresenter : IDisposable
     private unsafe void Upload()
     {
         var pages = _atlas.Pages;
+        if (_textures.Count > 0 && _textures[0].Width != _atlas.PageSize)
+        {
+            // The pages changed size: each is made again at its new size.
+            UnloadTextures();
+        }
+
         for (int i = 0; i < pages.Count; i++)
         {
             var page = pages[i];

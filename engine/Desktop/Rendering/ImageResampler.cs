@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Hexwords.Engine.Desktop.Rendering;
@@ -5,7 +6,7 @@ namespace Hexwords.Engine.Desktop.Rendering;
 /// <summary>
 /// Scales straight-alpha RGBA images into premultiplied texels: an area average when shrinking (every source
 /// texel counts by how much of it each target texel covers, so nothing shimmers) and bilinear when growing.
-/// Separable, with the taps of each axis worked out once; rows are filtered in parallel, since a large
+/// Separable, with the taps of each axis worked out once; bands of rows are filtered in parallel, since a large
 /// background is resampled while the first frame waits.
 /// </summary>
 internal static class ImageResampler
@@ -13,26 +14,68 @@ internal static class ImageResampler
     public static (int Width, int Height) TargetSize(int width, int height, float scale) =>
         (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
 
+    // Target rows made by one worker at a time: the source rows they read, filtered across, fit a small scratch
+    // buffer that each worker reuses, instead of one buffer as large as the whole picture.
+    private const int BandRows = 8;
+
+    /// <summary>
+    /// Resamples a small picture once, so that the filters are compiled (they skip ahead-of-time compilation to be
+    /// compiled optimised) before the first frame's background needs them. Any thread.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var source = new byte[4 * 4 * 4];
+        Resample(source, 4, 4, 2, 2, new byte[2 * 2 * 4], 0, 2 * 4);
+        Resample(source, 4, 4, 8, 8, new byte[8 * 8 * 4], 0, 8 * 4);
+    }
+
     /// <summary>Writes the source scaled to target width × height into <paramref name="target"/> from <paramref name="offset"/>.</summary>
     public static void Resample(byte[] source, int width, int height, int targetWidth, int targetHeight,
         byte[] target, int offset, int stride)
     {
         var across = Taps.For(width, targetWidth);
         var down = Taps.For(height, targetHeight);
-
-        // Horizontal pass: every source row to target width, premultiplied, as floats; then each target row from
-        // the rows it covers.
-        var rows = new float[targetWidth * height * 4];
-        Parallel.For(0, height, y => FilterRow(source, width, targetWidth, across, rows, y));
-        Parallel.For(0, targetHeight, ty => FilterColumn(rows, targetWidth, down, target, offset, stride, ty));
+        int bands = (targetHeight + BandRows - 1) / BandRows;
+        Parallel.For(0, bands, band =>
+            FilterBand(source, width, targetWidth, targetHeight, across, down, target, offset, stride, band));
     }
 
-    // Compiled optimised at once: the first frame resamples the background before tiered compilation would.
+    // Horizontal pass: the band's source rows to target width, premultiplied, as floats; then each target row of
+    // the band from the rows it covers.
+    private static void FilterBand(byte[] source, int width, int targetWidth, int targetHeight, Taps across,
+        Taps down, byte[] target, int offset, int stride, int band)
+    {
+        int top = band * BandRows;
+        int bottom = Math.Min(targetHeight, top + BandRows);
+        int firstRow = down.First[top];
+        int endRow = firstRow;
+        for (int ty = top; ty < bottom; ty++)
+        {
+            endRow = Math.Max(endRow, down.First[ty] + down.Count[ty]);
+        }
+
+        var rows = ArrayPool<float>.Shared.Rent((endRow - firstRow) * targetWidth * 4);
+        for (int y = firstRow; y < endRow; y++)
+        {
+            FilterRow(source, width, targetWidth, across, rows, y, firstRow);
+        }
+
+        for (int ty = top; ty < bottom; ty++)
+        {
+            FilterColumn(rows, targetWidth, down, target, offset, stride, ty, firstRow);
+        }
+
+        ArrayPool<float>.Shared.Return(rows);
+    }
+
+    // Compiled optimised at once (see WarmUp): the first frame resamples the background before tiered compilation
+    // would.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void FilterRow(byte[] source, int width, int targetWidth, Taps across, float[] rows, int y)
+    private static void FilterRow(byte[] source, int width, int targetWidth, Taps across, float[] rows, int y,
+        int firstRow)
     {
         int src = y * width * 4;
-        int dst = y * targetWidth * 4;
+        int dst = (y - firstRow) * targetWidth * 4;
         for (int x = 0; x < targetWidth; x++)
         {
             float r = 0, g = 0, b = 0, a = 0;
@@ -58,9 +101,9 @@ internal static class ImageResampler
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FilterColumn(float[] rows, int targetWidth, Taps down, byte[] target, int offset, int stride,
-        int ty)
+        int ty, int firstRow)
     {
-        int first = down.First[ty];
+        int first = down.First[ty] - firstRow;
         int count = down.Count[ty];
         int dst = offset + ty * stride;
         for (int i = 0; i < targetWidth * 4; i++)

@@ -10,18 +10,22 @@ internal sealed class TextureAtlas
 {
     public const int Margin = 2;
     private const int MaxPages = 8;
+    private const int SmallestPageSize = 1024;
 
     private readonly List<AtlasPage> _pages = new();
+    private readonly int _largestPageSize;
     private bool _overflowed;
 
     public TextureAtlas(int pageSize = 2048)
     {
+        _largestPageSize = pageSize;
         PageSize = pageSize;
         AddPage();
         AllocateWhite();
     }
 
-    public int PageSize { get; }
+    /// <summary>The side of every page now; <see cref="FitPages"/> changes it.</summary>
+    public int PageSize { get; private set; }
 
     public IReadOnlyList<AtlasPage> Pages => _pages;
 
@@ -119,6 +123,33 @@ internal sealed class TextureAtlas
             page.Clear();
         }
 
+        _overflowed = false;
+        Generation++;
+        AllocateWhite();
+    }
+
+    /// <summary>
+    /// Empties the atlas with pages just large enough for a picture <paramref name="side"/> texels across (a
+    /// power of two from 1024 up to the size given at construction): a small window makes, clears and sends less.
+    /// </summary>
+    public void FitPages(int side)
+    {
+        int size = Math.Min(SmallestPageSize, _largestPageSize);
+        while (size < side + 2 * Margin && size < _largestPageSize)
+        {
+            size *= 2;
+        }
+
+        size = Math.Min(size, _largestPageSize);
+        if (size == PageSize)
+        {
+            Clear();
+            return;
+        }
+
+        PageSize = size;
+        _pages.Clear();
+        AddPage();
         _overflowed = false;
         Generation++;
         AllocateWhite();

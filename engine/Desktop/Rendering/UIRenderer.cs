@@ -37,10 +37,15 @@ internal sealed partial class UIRenderer : IDisposable
     /// <summary>Builds the frame for a viewport inside a window (window pixels, top-left origin).</summary>
     public DrawList Build(PixelRect viewport, int windowWidth, int windowHeight)
     {
-        if (viewport.Width != _viewportWidth || viewport.Height != _viewportHeight || _atlas.Overflowed)
+        if (viewport.Width != _viewportWidth || viewport.Height != _viewportHeight)
         {
+            // Nothing larger than the viewport is baked but for a rare sprite drawn past it.
             _viewportWidth = viewport.Width;
             _viewportHeight = viewport.Height;
+            _atlas.FitPages(Math.Max(viewport.Width, viewport.Height));
+        }
+        else if (_atlas.Overflowed)
+        {
             _atlas.Clear();
         }
 

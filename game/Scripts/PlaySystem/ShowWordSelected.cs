@@ -43,6 +43,9 @@ public class ShowWordSelected : SingletonComponent<ShowWordSelected>
 
         var fade = UIAnimation.Alpha(canvasGroup.GameObject, alpha, FadeSeconds);
         fade.style = UIAnimation.Style.Linear;
+
+        // Every letter traced fades the preview again: the tween stays for the next one instead of a new one each.
+        fade.destroyOnFinish = false;
         fade.Play();
     }
 

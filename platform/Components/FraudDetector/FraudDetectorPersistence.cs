@@ -3,7 +3,11 @@ using Hexwords.Engine.Data;
 
 namespace OrvantaSDK;
 
-/// <summary>The blocker's state in the key-value store; every write is saved at once, so a kill loses nothing.</summary>
+/// <summary>
+/// The blocker's state in the key-value store; every write is saved at once, so a kill loses nothing. A value the
+/// store already holds is not written again: motion sets the no-motion time to 0 in every frame it is seen, and
+/// that must not be a save per frame.
+/// </summary>
 public class FraudDetectorPersistence
 {
     public const string KEY_IS_BLOCKED = "isClBlock";
@@ -36,6 +40,12 @@ public class FraudDetectorPersistence
         get => Prefs.GetFloat(KEY_ACCUMULATED_NO_MOTION_TIME, 0f);
         set
         {
+            if (Prefs.Store.TryGetRaw(KEY_ACCUMULATED_NO_MOTION_TIME, out var stored) && stored.TryGetFloat(out var held) &&
+                BitConverter.SingleToInt32Bits(held) == BitConverter.SingleToInt32Bits(value))
+            {
+                return;
+            }
+
             Prefs.SetFloat(KEY_ACCUMULATED_NO_MOTION_TIME, value);
             Prefs.Save();
         }
@@ -54,6 +64,12 @@ public class FraudDetectorPersistence
         get => Prefs.GetString(KEY_FRAUD_CASE_ID, string.Empty);
         set
         {
+            if (Prefs.Store.TryGetRaw(KEY_FRAUD_CASE_ID, out var stored) && stored.Kind == StoredValueKind.String &&
+                stored.Text == (value ?? string.Empty))
+            {
+                return;
+            }
+
             Prefs.SetString(KEY_FRAUD_CASE_ID, value);
             Prefs.Save();
         }
@@ -92,6 +108,11 @@ public class FraudDetectorPersistence
 
     private static void SetInt(string key, int value)
     {
+        if (Prefs.Store.TryGetRaw(key, out var stored) && stored.TryGetInt(out var held) && held == value)
+        {
+            return;
+        }
+
         Prefs.SetInt(key, value);
         Prefs.Save();
     }

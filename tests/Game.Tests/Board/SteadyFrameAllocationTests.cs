@@ -17,6 +17,7 @@ public sealed class SteadyFrameAllocationTests
     [InlineData("resting")]
     [InlineData("sliding")]
     [InlineData("back and forth")]
+    [InlineData("back and forth, resting on each cell past its lift")]
     public void A_frame_with_a_finger_down_allocates_nothing(string finger)
     {
         using var rig = new GameRig(RepositoryFolder.Assets, beforeScene: () =>
@@ -39,6 +40,9 @@ public sealed class SteadyFrameAllocationTests
                     break;
                 case "back and forth":
                     rig.Host.PointerMove(frame % 2 == 0 ? first + new Vector2(12f, 0f) : second);
+                    break;
+                case "back and forth, resting on each cell past its lift":
+                    rig.Host.PointerMove(frame / 6 % 2 == 0 ? first + new Vector2(12f, 0f) : second);
                     break;
             }
 

@@ -206,6 +206,32 @@ public sealed class FraudDetectorBlockerTests
     }
 
     [Fact]
+    public void The_no_motion_time_is_saved_once_a_second_while_still_and_once_when_motion_zeroes_it_not_every_moving_frame()
+    {
+        using var host = new HeadlessHost();
+        var store = new RecordingStore();
+        Prefs.Use(store);
+        var rig = new BlockerRig(host);
+        const string key = FraudDetectorPersistence.KEY_ACCUMULATED_NO_MOTION_TIME;
+        store.Batches.Clear();
+
+        host.StepSeconds(3.05f);
+        Assert.Equal(3, store.WritesOf(key));
+        Assert.InRange(Prefs.GetFloat(key), 2.9f, 3.1f);
+
+        store.Batches.Clear();
+        for (int i = 0; i < 120; i++)
+        {
+            host.SetMotion(i % 2 == 0 ? BlockerRig.Tilted : BlockerRig.Still);
+            host.Step();
+        }
+
+        Assert.Equal(1, store.WritesOf(key));
+        Assert.Equal(0f, Prefs.GetFloat(key, -1f));
+        Assert.False(rig.Handler.IsBlockerEnabled);
+    }
+
+    [Fact]
     public void Stored_times_read_in_both_forms()
     {
         var at = new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Utc);

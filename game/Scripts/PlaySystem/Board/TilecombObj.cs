@@ -163,6 +163,10 @@ public class TilecombObj : MonoHandler
         var lift = UIAnimation.PositionY(GetRectT(), selected ? originPosition.Y + SelectLift : originPosition.Y,
             SelectTweenSeconds);
         lift.style = UIAnimation.Style.Linear;
+
+        // The lift is over in a few frames and comes again at the next touch of the cell: it stays on the cell for
+        // that, instead of a new tween per touch.
+        lift.destroyOnFinish = false;
         lift.Play();
     }
 
