@@ -2,7 +2,7 @@
 # The ads a player sees beside the game, in the real window under Xvfb (540x960), on the app's own settings: the
 # banner strip at the bottom centre under the game screen, with the board and the boosters above it; the app-open
 # splash with "Continue ›" when the player comes back to the minimised window, and the game with its banner after it;
-# on the next run (its coin-booster offer closed), the round audio-ad icon with its countdown two seconds after a
+# on the next run, the round audio-ad icon with its countdown two seconds after a
 # won level. Screenshots go to artifacts/ads-on-screen/. Last line: 'N passed, N failed'.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
@@ -25,8 +25,6 @@ splash_in() { local back card pill; back=$(share "$1" 540x80+0+0 "#24175E" 4%); 
 # The audio-ad icon at the left, between the hint rows and the board: its violet face and its orange ring.
 icon_box=130x200+0+160
 icon_in() { local face ring; face=$(share "$1" $icon_box "#6B45C4" 8%); ring=$(share "$1" $icon_box "#FF9F1C" 10%); [ "${face:-0}" -gt 60 ] && [ "${ring:-0}" -gt 8 ]; }
-# The coin booster's offer: its orange title band across the upper middle of the window.
-offer_shown() { local rgb; rgb=$(probe 100 270 b); [ -n "$rgb" ] && [ "${rgb% *}" -gt 200 ] && [ "${rgb#* }" -lt 100 ]; }
 # Polls the window every 0.2 s for up to $2 s until the test $3 holds; the last picture is saved as $1.
 wait_for() { for _ in $(seq $(( $2 * 5 ))); do shoot "$1"; "$3" "$1" && return 0; sleep 0.2; done; return 1; }
 
@@ -60,15 +58,7 @@ menu_shown || { fail "no menu on the second run" "$scratch/app.log"; finish; }
 sleep 1; close_gift; sleep 0.5
 click 270 462
 board_shown || { fail "level 1 did not open from the menu" "$scratch/app.log"; finish; }
-# The first move opens the coin booster's offer once a rewarded ad is ready (once a run); the player closes it.
-# The taps go to the lowest cell, below the offer's Boost button.
 sleep 1
-low=$(cells 1 0 | tr ' ' '\n' | grep , | sort -t, -k2 -n | tail -n 1)
-click "${low%,*}" "${low#*,}"
-for _ in $(seq 30); do sleep 0.5; offer_shown && break; click "${low%,*}" "${low#*,}"; done
-# Its close button takes taps once the popup has come in.
-for _ in 1 2 3; do offer_shown || break; sleep 0.8; shoot booster-offer; click 475 236; sleep 0.8; done
-offer_shown && { fail "the coin booster's offer did not close" "$scratch/app.log"; finish; }
 play_words 1
 if wait_for audio-ad 5 icon_in; then
   pass "an audio ad plays after the won level: its round icon counts down"

@@ -19,14 +19,20 @@ server_pid=""
 stop_server() { [ -n "$server_pid" ] && { kill "$server_pid" 2>/dev/null; wait "$server_pid" 2>/dev/null; }; server_pid=""; }
 trap 'stop_server; cleanup' EXIT
 
-# The app's settings with a short booster: the server answers the booster configuration from its settings.
+# The app's settings with a short booster: the server answers the booster configuration from its settings. The
+# shipped game values open the offer by itself only from level 8 on; this server's let it open in level 1.
 cp -r app/Assets/Settings "$scratch/settings"
-python3 - "$scratch/settings/platform-server.json" <<'PY'
-import json, sys
-path = sys.argv[1]
+python3 - "$scratch/settings" <<'PY'
+import json, os, sys
+folder = sys.argv[1]
+path = os.path.join(folder, "platform-server.json")
 settings = json.load(open(path))
 settings["metaConfigurations"]["android/coins-booster-configuration"] = "30,20"
 json.dump(settings, open(path, "w"), indent=2)
+path = os.path.join(folder, "remote-game-variables.json")
+variables = json.load(open(path))
+variables["intVariables"]["min_level_to_activate_meta_booster_popup"] = 0
+json.dump(variables, open(path, "w"), indent=2)
 PY
 
 port=$(python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()')

@@ -71,7 +71,9 @@ click 270 462
 sleep 3
 shoot layers-opened
 layer0=$(cells 36 0)
-while read -r word points; do drag "$points"; done <<< "$layer0"
+# A player this far meets the coin booster's offer as the level opens or at a move; it is closed and play goes on.
+close_booster_offer
+while read -r word points; do drag "$points"; sleep 0.4; close_booster_offer; done <<< "$layer0"
 sleep 0.5
 shoot layer-clearing
 sleep 1.5

@@ -203,6 +203,19 @@ play_words() {
   while read -r word points; do drag "$points"; done <<< "$words"
 }
 
+# The coin booster's offer, which opens by itself at a move of a player past the level its game values name (once a
+# run, once a rewarded ad is ready): its orange title band across the upper middle of the window.
+booster_offer_shown() { local rgb; rgb=$(probe 100 270 b); [ -n "$rgb" ] && [ "${rgb% *}" -gt 200 ] && [ "${rgb#* }" -lt 100 ]; }
+
+# Closes the booster offer with its ✕ when it is up, as a player who does not want it would; true once it is gone.
+close_booster_offer() {
+  for _ in 1 2 3; do
+    booster_offer_shown || return 0
+    sleep 0.6; click 475 236; sleep 0.6
+  done
+  ! booster_offer_shown
+}
+
 # Whether the win popup's green title band is up in a saved picture.
 win_band() {
   convert "$shots/$1.png" -crop 400x60+70+255 -fuzz 12% -fill white -opaque "#2EC27E" -fill black +opaque white -format "%[fx:int(1000*mean)]" info: 2>/dev/null
