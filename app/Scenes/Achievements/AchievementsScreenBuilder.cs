@@ -2,7 +2,6 @@ using Hexwords.App.Scenes.Menu;
 using Hexwords.App.Theme;
 using Hexwords.Engine.Resources;
 using Hexwords.Engine.UI;
-using Hexwords.Engine.UI.Layout;
 using Hexwords.Game.Achievements;
 using Hexwords.Game.Levels;
 using Hexwords.Game.Sound;
@@ -19,8 +18,6 @@ namespace Hexwords.App.Scenes.Achievements;
 public sealed class AchievementsScreenBuilder
 {
     private const string LaddersResource = "Settings/achievements";
-    private const float TitleTop = 110f;
-    private const float ListTop = 220f;
     private const float RowWidth = 960f;
     private const float RowHeight = 230f;
     private const float BarWidth = 340f;
@@ -56,33 +53,10 @@ public sealed class AchievementsScreenBuilder
 
         var title = Texts.Follow(_kit.Text("Title", root, Texts.Get("achievements", AchievementScreenObj.HeaderText), TypeSize.Title, true, Palette.TextOnDark, new Vector2(700f, 100f)), "achievements");
         title.RectTransform.AnchorMin = title.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        title.RectTransform.AnchoredPosition = new Vector2(0f, -TitleTop);
+        title.RectTransform.AnchoredPosition = new Vector2(0f, -ListScreenFrame.TitleTop);
         title.GameObject.AddComponent<ShrinkToFit>();
-        BackButton = _kit.RoundButton("BackButton", root, SpriteNames.IconBack);
-        var back = (RectTransform)BackButton.Transform;
-        back.AnchorMin = back.AnchorMax = new Vector2(0f, 1f);
-        back.AnchoredPosition = new Vector2(Space.ScreenMargin + (Layout.RoundButtonSize / 2f), -TitleTop);
-
-        var view = UIObject.Create<Image>("List", root);
-        view.Color = new Color(1f, 1f, 1f, 0f);
-        var viewRect = view.RectTransform;
-        viewRect.AnchorMin = new Vector2(0.5f, 0f);
-        viewRect.AnchorMax = new Vector2(0.5f, 1f);
-        viewRect.Pivot = new Vector2(0.5f, 1f);
-        viewRect.AnchoredPosition = new Vector2(0f, -ListTop);
-        viewRect.SizeDelta = new Vector2(RowWidth, -ListTop - Space.L);
-        view.GameObject.AddComponent<Mask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        var content = UIObject.Create("Content", viewRect);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.ChildForceExpandHeight = false;
-        column.Spacing = Space.S;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
+        BackButton = ListScreenFrame.BackButton(_kit, root);
+        var (scroll, content) = ListScreenFrame.ScrollingColumn(root, RowWidth, Space.S);
 
         screen.achievementListContainer = content;
         screen.achievementScrollRect = scroll;

@@ -11,8 +11,6 @@ namespace Hexwords.App.Scenes.Levels;
 /// <summary>The chapter list: a title, a back button and the scrolling pooled list of chapter rows.</summary>
 public sealed class LevelsScreenBuilder
 {
-    private const float TitleTop = 110f;
-    private const float ListTop = 220f;
     private const float RowWidth = 920f;
     private const float RowHeight = 300f;
 
@@ -40,32 +38,9 @@ public sealed class LevelsScreenBuilder
 
         var title = Menu.Texts.Follow(_kit.Text("Title", root, Menu.Texts.Get("chapters", "Chapters"), TypeSize.Title, true, Palette.TextOnDark, new Vector2(700f, 100f)), "chapters");
         title.RectTransform.AnchorMin = title.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        title.RectTransform.AnchoredPosition = new Vector2(0f, -TitleTop);
-        BackButton = _kit.RoundButton("BackButton", root, SpriteNames.IconBack);
-        var back = (RectTransform)BackButton.Transform;
-        back.AnchorMin = back.AnchorMax = new Vector2(0f, 1f);
-        back.AnchoredPosition = new Vector2(Space.ScreenMargin + (Layout.RoundButtonSize / 2f), -TitleTop);
-
-        var view = UIObject.Create<Image>("List", root);
-        view.Color = new Color(1f, 1f, 1f, 0f);
-        var viewRect = view.RectTransform;
-        viewRect.AnchorMin = new Vector2(0.5f, 0f);
-        viewRect.AnchorMax = new Vector2(0.5f, 1f);
-        viewRect.Pivot = new Vector2(0.5f, 1f);
-        viewRect.AnchoredPosition = new Vector2(0f, -ListTop);
-        viewRect.SizeDelta = new Vector2(RowWidth, -ListTop - Space.L);
-        view.GameObject.AddComponent<Mask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        var content = UIObject.Create("Content", viewRect);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.ChildForceExpandHeight = false;
-        column.Spacing = Space.M;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
+        title.RectTransform.AnchoredPosition = new Vector2(0f, -ListScreenFrame.TitleTop);
+        BackButton = ListScreenFrame.BackButton(_kit, root);
+        var (scroll, content) = ListScreenFrame.ScrollingColumn(root, RowWidth, Space.M);
 
         screen.packItemPrefab = PackTemplate();
         screen.packListContainer = content;
