@@ -66,6 +66,8 @@ cp "$scratch/now.png" "$shots/notice.png"
 case "$notice" in *"Progress not saved"*"cannot be saved"*) pass "the player is told that progress cannot be saved ($notice)" ;; *) fail "no notice (read: ${notice:-nothing})" "$scratch/app.log" ;; esac
 if grep -q "cannot be opened for writing (.*); its 2 saved entries were read" "$scratch/app.log"; then pass "the store read the saved entries"; else fail "the store did not read the saved entries" "$scratch/app.log"; fi
 click 270 585; sleep 1
+# The daily gift comes in once the notice is gone (later on a busy machine); the player closes it.
+for _ in $(seq 10); do gift_shown && break; sleep 0.3; done
 close_gift; sleep 0.5
 shoot menu
 # The play button's second line, light on green: made dark on white for the OCR.
