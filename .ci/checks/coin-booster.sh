@@ -126,13 +126,24 @@ case "$said" in
   *) fail "no confirmation after the ad (it reads \"$said\")" "$scratch/app.log" ;;
 esac
 
+# The button's countdown in seconds, from a screenshot named NAME: read again a few times, since the button swells
+# for a moment (its pulse in the last seconds), when the text leaves the part that is read.
+countdown_seconds() {
+  local value=""
+  for _ in $(seq 6); do
+    shoot "$1"
+    value=$(seconds_of "$(button_words "$1")")
+    [ -n "$value" ] && break
+    sleep 0.3
+  done
+  echo "$value"
+}
+
 # Once the confirmation has gone, the button counts down.
 sleep 3.5
-shoot counting
-first=$(seconds_of "$(button_words counting)")
+first=$(countdown_seconds counting)
 sleep 3
-shoot counting-later
-later=$(seconds_of "$(button_words counting-later)")
+later=$(countdown_seconds counting-later)
 if [ -n "$first" ] && [ -n "$later" ] && [ "$later" -lt "$first" ] && [ "$first" -le 20 ]; then
   pass "the booster button counts down ($first s, then $later s left)"
 else
