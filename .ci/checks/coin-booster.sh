@@ -32,6 +32,8 @@ json.dump(settings, open(path, "w"), indent=2)
 path = os.path.join(folder, "remote-game-variables.json")
 variables = json.load(open(path))
 variables["intVariables"]["min_level_to_activate_meta_booster_popup"] = 0
+# The expiry banner stays 30 s instead of 5, so a slow machine's screenshots still meet it.
+variables["floatVariables"]["notification_booster_showing_time"] = 30
 json.dump(variables, open(path, "w"), indent=2)
 PY
 
