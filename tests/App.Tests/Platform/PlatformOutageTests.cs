@@ -30,15 +30,16 @@ public sealed class PlatformOutageTests
         bool back = false;
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
         // The game API's address: the outage until the platform is back, then the platform itself.
-        using var front = new LoopbackServer(exchange => back ? Forward(http, platform, exchange) : outage switch
+        using var front = new LoopbackServer(exchange => back ? ForwardAsync(http, platform, exchange) : Task.FromResult(outage switch
         {
             "500" => new Reply(500, "{\"isValidUser\":false}"),
             "malformed" => new Reply(200, "{\"isValidUser\":"),
             _ => Reply.Never,
-        });
+        }));
         try
         {
-            using var host = StartApp(front.Url.TrimEnd('/'), platform);
+            // A stalled call is waited for only briefly in real time, so that its time-out comes on the virtual clock.
+            using var host = StartApp(front.Url.TrimEnd('/'), platform, outage == "stalled" ? 0.5 : AnswerGuardSeconds);
 
             Assert.True(host.RunUntil(() => Dialogs().Any(), 240), "no popup");
             var popup = Assert.Single(Dialogs());
@@ -55,7 +56,7 @@ public sealed class PlatformOutageTests
             Assert.True(host.RunUntil(() => host.Log.Contains(LogLevel.Info, "VPN check response: {\"isValidUser\":true"), 60),
                 "the check did not run again");
             Assert.True(host.RunUntil(() => GameManager.Instance != null && GameManager.Instance.Play, 120), "level 1 did not open");
-            host.StepSeconds(5);
+            host.RunUntil(() => false, 5);
             Assert.Empty(Dialogs());
             Assert.False(Application.IsQuitRequested);
             Assert.Contains(lines, l => l.Contains("sanity check of com.halvine.hexwords", StringComparison.Ordinal));
@@ -78,11 +79,11 @@ public sealed class PlatformOutageTests
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
         using var front = new LoopbackServer(exchange =>
             back && (statusBack || !exchange.PathAndQuery.Contains("/status/v2", StringComparison.Ordinal))
-                ? Forward(http, platform, exchange)
-                : new Reply(500, "{}"));
+                ? ForwardAsync(http, platform, exchange)
+                : Task.FromResult(new Reply(500, "{}")));
         try
         {
-            using var host = StartApp(front.Url.TrimEnd('/'), platform);
+            using var host = StartApp(front.Url.TrimEnd('/'), platform, AnswerGuardSeconds);
             Assert.True(host.RunUntil(() => Dialogs().Any(), 240), "no popup");
 
             // The start-up's status call has ended without a status and waits longer with each failed round.
@@ -107,7 +108,7 @@ public sealed class PlatformOutageTests
                 // A level won while the status call still fails: its score waits for the user id.
                 GameManager.Instance!.WinGame();
                 Assert.True(host.RunUntil(() => handler.HeldScores == 1, 10), "the score was not held");
-                host.StepSeconds(10);
+                host.RunUntil(() => false, 10);
                 Assert.Equal(1, handler.HeldScores);
                 Assert.DoesNotContain(lines, l => l.Contains("score 4", StringComparison.Ordinal));
                 statusBack = true;
@@ -139,12 +140,16 @@ public sealed class PlatformOutageTests
         }
     }
 
+    // Real seconds the virtual clock waits for a loopback answer before it runs on: a busy machine answers late,
+    // and a request time-out that ran out on the virtual clock meanwhile would fail the call, not the platform.
+    private const double AnswerGuardSeconds = 10;
+
     private static void Stop(PlatformServer platform) => Task.Run(() => platform.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
     private static List<NativeDialogOverlay> Dialogs() =>
         EngineObject.FindObjectsOfType<NativeDialogOverlay>().Where(d => !d.IsClosed).ToList();
 
-    private static Reply Forward(HttpClient http, PlatformServer platform, Exchange exchange)
+    private static async Task<Reply> ForwardAsync(HttpClient http, PlatformServer platform, Exchange exchange)
     {
         using var request = new HttpRequestMessage(new HttpMethod(exchange.Method), platform.BaseUrl + exchange.PathAndQuery);
         if (exchange.Method == "POST")
@@ -157,8 +162,8 @@ public sealed class PlatformOutageTests
             request.Headers.TryAddWithoutValidation("Authorization", authorization);
         }
 
-        using var reply = http.Send(request);
-        return new Reply((int)reply.StatusCode, reply.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+        using var reply = await http.SendAsync(request);
+        return new Reply((int)reply.StatusCode, await reply.Content.ReadAsStringAsync());
     }
 
     private static PlatformServer Start(ConcurrentQueue<string> lines) =>
@@ -169,7 +174,7 @@ public sealed class PlatformOutageTests
         })).GetAwaiter().GetResult();
 
     // A first run whose game API is the given address; everything else, the probes included, is the platform's.
-    private static HeadlessHost StartApp(string apiBaseUrl, PlatformServer platform)
+    private static HeadlessHost StartApp(string apiBaseUrl, PlatformServer platform, double ioGuardSeconds)
     {
         string endpoints = "{\"apiBaseUrl\": \"" + apiBaseUrl + "\", \"userApiHost\": \"" + platform.BaseUrl
                            + "\", \"analyticsEventsUrl\": \"" + platform.AnalyticsEventsUrl + "\", \"webSocketUrl\": \""
@@ -186,7 +191,7 @@ public sealed class PlatformOutageTests
                 start.Build(scene);
             },
         };
-        var host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, IoGuardSeconds = 0.5 });
+        var host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, IoGuardSeconds = ioGuardSeconds });
         ResourceLoader.RootFolder = RepositoryFolder.Assets;
         SimulatedConsent.Script.Answer = ConsentAnswer.AcceptAll;
         return host;

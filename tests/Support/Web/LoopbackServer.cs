@@ -26,11 +26,20 @@ public sealed record Reply(int Status, string Body = "", byte[]? Bytes = null, b
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly Func<Exchange, Reply> _handler;
+    private readonly Func<Exchange, Task<Reply>> _handler;
     private readonly List<Exchange> _exchanges = [];
     private readonly LoopbackListener _listener;
 
     public LoopbackServer(Func<Exchange, Reply> handler)
+        : this(exchange => Task.FromResult(handler(exchange)))
+    {
+    }
+
+    /// <summary>
+    /// A server whose handler awaits its answer, e.g. from another server: waiting on a pool thread instead would
+    /// starve the pool that both servers share on a busy machine.
+    /// </summary>
+    public LoopbackServer(Func<Exchange, Task<Reply>> handler)
     {
         _handler = handler;
         _listener = new LoopbackListener(ServeAsync);
@@ -76,7 +85,7 @@ public sealed class LoopbackServer : IDisposable
                     _exchanges.Add(exchange);
                 }
 
-                var reply = _handler(exchange);
+                var reply = await _handler(exchange);
                 if (reply.Hang)
                 {
                     return; // the connection stays open, unanswered, until the server is disposed
