@@ -159,6 +159,43 @@ public class ServerLimitsTests
         Assert.Equal(expected, reply.StatusCode);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_events_body_is_read_to_its_declared_length_and_one_cut_short_is_refused_and_not_kept(bool completed)
+    {
+        await using var rig = await ServerRig.StartAsync();
+        byte[] body = Encoding.UTF8.GetBytes("{\"message\":\"{\\\"event\\\":\\\"level_start\\\"}\"}");
+        using (var tcp = new TcpClient())
+        {
+            await tcp.ConnectAsync(IPAddress.Loopback, rig.Server.Port).WaitAsync(ServerRig.Patience);
+            var stream = tcp.GetStream();
+            await stream.WriteAsync(Encoding.ASCII.GetBytes("POST /events HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: application/json\r\n"
+                + "x-api-token: " + ServerRig.AnalyticsToken + "\r\nContent-Length: " + body.Length + "\r\n\r\n"));
+            await stream.WriteAsync(body.AsMemory(0, 10));
+
+            // The rest comes only once the server is reading the body: it must wait for it, not take the first piece.
+            Assert.True(SpinWait.SpinUntil(() => rig.Log.Contains(Prefix + "POST /events (" + body.Length + " bytes)"), ServerRig.Patience));
+            if (completed)
+            {
+                await stream.WriteAsync(body.AsMemory(10));
+                var buffer = new byte[4096];
+                int read = await stream.ReadAsync(buffer).AsTask().WaitAsync(ServerRig.Patience);
+                Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(buffer, 0, read), StringComparison.Ordinal);
+            }
+        }
+
+        // Cut short, the connection closed mid-body as by a client that gave up at its own time-out: refused, not kept.
+        using var after = await rig.Http.PostAsync("android/status/v2", new StringContent("{}"));
+        Assert.True(SpinWait.SpinUntil(() => completed || rig.Log.Contains(Prefix + "refused /events: Unexpected end of request content."),
+            ServerRig.Patience));
+        Assert.Equal(HttpStatusCode.OK, after.StatusCode);
+        Assert.Equal(completed ? 1 : 0, rig.Log.Count(l => l == Prefix + "analytics event of 23 characters"));
+        string[] kept = completed ? ["{\"event\":\"level_start\"}"] : [];
+        Assert.Equal(kept, rig.Server.Context.State.AnalyticsEvents);
+        Assert.DoesNotContain(rig.Log, l => l.StartsWith(Prefix + "failed ", StringComparison.Ordinal));
+    }
+
     private static async Task<ClientWebSocket> ConnectAsync(ServerRig rig, string userId)
     {
         var socket = new ClientWebSocket();
