@@ -39,9 +39,9 @@ public sealed class PlatformOutageTests
         try
         {
             // A stalled call is waited for only briefly in real time, so that its time-out comes on the virtual clock.
-            using var host = StartApp(front.Url.TrimEnd('/'), platform, outage == "stalled" ? 0.5 : AnswerGuardSeconds);
+            using var host = StartApp(front.Url.TrimEnd('/'), platform, outage == "stalled" ? 0.25 : AnswerGuardSeconds);
 
-            Assert.True(host.RunUntil(() => Dialogs().Any(), 240), "no popup");
+            Assert.True(RunUntilHeldEachSecond(host, () => Dialogs().Any(), 240), "no popup");
             var popup = Assert.Single(Dialogs());
             Assert.Equal(CoreService._MSG_TIMEOUT, popup.Message);
             var text = popup.GetComponentsInChildren<Text>().Single(t => t.GameObject.Name == "Message");
@@ -53,10 +53,10 @@ public sealed class PlatformOutageTests
             back = true;
             host.Tap(popup.GetComponentsInChildren<Button>().Single().GameObject);
 
-            Assert.True(host.RunUntil(() => host.Log.Contains(LogLevel.Info, "VPN check response: {\"isValidUser\":true"), 60),
+            Assert.True(RunUntilHeldEachSecond(host, () => host.Log.Contains(LogLevel.Info, "VPN check response: {\"isValidUser\":true"), 60),
                 "the check did not run again");
-            Assert.True(host.RunUntil(() => GameManager.Instance != null && GameManager.Instance.Play, 120), "level 1 did not open");
-            host.RunUntil(() => false, 5);
+            Assert.True(RunUntilHeldEachSecond(host, () => GameManager.Instance != null && GameManager.Instance.Play, 120), "level 1 did not open");
+            RunUntilHeldEachSecond(host, () => false, 5);
             Assert.Empty(Dialogs());
             Assert.False(Application.IsQuitRequested);
             Assert.Contains(lines, l => l.Contains("sanity check of com.halvine.hexwords", StringComparison.Ordinal));
@@ -143,6 +143,24 @@ public sealed class PlatformOutageTests
     // Real seconds the virtual clock waits for a loopback answer before it runs on: a busy machine answers late,
     // and a request time-out that ran out on the virtual clock meanwhile would fail the call, not the platform.
     private const double AnswerGuardSeconds = 10;
+
+    /// <summary>
+    /// Runs until <paramref name="condition"/> holds, a virtual second at a time: a call stalled past the guard lets
+    /// the clock run only for the rest of its second, and each next second holds it again for the answers that do
+    /// come, so a slow answer is not timed out by the stalled call's guard.
+    /// </summary>
+    private static bool RunUntilHeldEachSecond(HeadlessHost host, Func<bool> condition, double timeoutSeconds)
+    {
+        for (double waited = 0; waited < timeoutSeconds; waited++)
+        {
+            if (host.RunUntil(condition, Math.Min(1, timeoutSeconds - waited)))
+            {
+                return true;
+            }
+        }
+
+        return condition();
+    }
 
     private static void Stop(PlatformServer platform) => Task.Run(() => platform.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
