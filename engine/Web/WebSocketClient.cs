@@ -101,6 +101,28 @@ public sealed class WebSocketClient : IDisposable
             _socket = socket;
         }
 
+        // Only the handshake counts as I/O in flight (an open socket may idle for the whole run), and it counts
+        // until its outcome has been raised, so a waiting host sees the socket open or closed before it moves on.
+        bool open;
+        try
+        {
+            open = await HandshakeAsync(socket).ConfigureAwait(false);
+        }
+        finally
+        {
+            io.Dispose();
+        }
+
+        if (open)
+        {
+            await ReceiveLoopAsync(socket).ConfigureAwait(false);
+            socket.Dispose();
+        }
+    }
+
+    /// <summary>Connects and raises the outcome: true once <see cref="Opened"/> has been raised.</summary>
+    private async Task<bool> HandshakeAsync(ClientWebSocket socket)
+    {
         try
         {
             await socket.ConnectAsync(new Uri(Url), _stop.Token).ConfigureAwait(false);
@@ -126,12 +148,7 @@ public sealed class WebSocketClient : IDisposable
 
             RaiseClosed(AbnormalClosure, string.Empty);
             socket.Dispose();
-            return;
-        }
-        finally
-        {
-            // Only the handshake counts as I/O in flight: an open socket may idle for the whole run.
-            io.Dispose();
+            return false;
         }
 
         // A close or a time-out that came while the handshake was finishing wins: the socket never counts as open.
@@ -152,12 +169,11 @@ public sealed class WebSocketClient : IDisposable
             }
 
             RaiseClosed(AbnormalClosure, string.Empty);
-            return;
+            return false;
         }
 
         RaiseOpened();
-        await ReceiveLoopAsync(socket).ConfigureAwait(false);
-        socket.Dispose();
+        return true;
     }
 
     private async Task ReceiveLoopAsync(ClientWebSocket socket)

@@ -111,6 +111,32 @@ public class WebSocketClientTests
         Assert.Equal(1000, code);
     }
 
+    [Theory]
+    [InlineData(true, "open")]
+    [InlineData(false, "close 1006")]
+    public void A_waiting_host_holds_virtual_time_until_the_handshakes_outcome_is_raised(bool accepting, string outcome)
+    {
+        using var host = new HeadlessHost();
+        using var server = accepting
+            ? LoopbackWebSocketServer.Accepting(async socket => await socket.ReceiveAsync(new byte[16], default))
+            : LoopbackWebSocketServer.Refusing(403);
+        using var client = new WebSocketClient(server.Url);
+        var raised = new ConcurrentQueue<(string Event, int PendingIo)>();
+        client.Opened += () => raised.Enqueue(("open", PendingIo.Count));
+        client.Closed += (code, _) => raised.Enqueue(("close " + code, PendingIo.Count));
+        double start = Time.RealNow;
+
+        client.Connect();
+
+        Assert.True(host.RunUntil(() => !raised.IsEmpty, 1));
+        Assert.Equal(start, Time.RealNow);
+        var (first, pending) = raised.First();
+        Assert.Equal(outcome, first);
+        Assert.Equal(1, pending); // the handshake still counts as in flight while its outcome is raised
+        Assert.Equal(accepting ? Hexwords.Engine.Web.WebSocketState.Open : Hexwords.Engine.Web.WebSocketState.Closed,
+            client.State);
+    }
+
     [Fact]
     public void A_handshake_that_outlasts_its_time_out_on_the_engine_clock_raises_error_then_close()
     {

@@ -164,10 +164,15 @@ public sealed class ScoreStatSenderTests
         rig.Sender.InternetCheckSeconds = 30;
         Application.InternetReachability = NetworkReachability.NotReachable;
 
-        // Within the first interval after start the score goes straight to the handler.
+        int sent = 0;
+        rig.Handler.StatSendMessageSuccess += () => sent++;
+
+        // Within the first interval after start the score goes straight to the handler. Its answer is awaited
+        // before the clock moves on, so the request cannot time out while virtual time runs ahead of the reply.
         Assert.True(Hexwords.Engine.Time.GameTime < 30);
         rig.Sender.SubmitData(amount: 4, milestone: 1);
-        Assert.True(host.RunUntil(() => rig.ScorePosts.Count() == 1, 10));
+        Assert.True(host.RunUntil(() => sent == 1, 10));
+        Assert.Single(rig.ScorePosts);
 
         host.StepSeconds(30);
         rig.Sender.SubmitData(amount: 4, milestone: 2);
@@ -178,7 +183,8 @@ public sealed class ScoreStatSenderTests
         // The check has answered, so the resumed submission is not checked again.
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         rig.Core.LastResume!();
-        Assert.True(host.RunUntil(() => rig.ScorePosts.Count() == 2, 10));
+        Assert.True(host.RunUntil(() => sent == 2, 10));
+        Assert.Equal(2, rig.ScorePosts.Count());
         Assert.Contains("&milestone=2&", rig.ScorePosts.Last().PathAndQuery);
         Assert.Equal(1, rig.Core.NoInternetPanels);
     }
